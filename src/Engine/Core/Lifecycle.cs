@@ -1,0 +1,266 @@
+namespace Gravemoor.Engine;
+
+/// <summary>
+/// Runs the creation, enable, disable, start and destroy steps, and keeps the lists of behaviours whose
+/// every-frame and after-every-frame steps run. Lists are compacted after each pass, so steps may
+/// enable, disable or destroy anything while a pass runs.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component> _deferred = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _starting = new();
+    private readonly List<Behaviour?> _updaters = new();
+    private readonly List<Behaviour?> _lateUpdaters = new();
+    private int _batchDepth;
+    private bool _updatersDirty;
+    private bool _lateUpdatersDirty;
+
+    public Lifecycle(World world) => _world = world;
+
+    public bool IsBatching => _batchDepth > 0;
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0)
+        {
+            return;
+        }
+
+        // Creation steps run in the order the components were added, after the batch set every field.
+        for (var i = 0; i < _deferred.Count; i++)
+        {
+            var component = _deferred[i];
+            if (component.IsAlive && component.GameObject.ActiveInHierarchy)
+            {
+                ActivateNow(component);
+            }
+        }
+
+        _deferred.Clear();
+    }
+
+    public void Activate(Component component)
+    {
+        if (_batchDepth > 0)
+        {
+            _deferred.Add(component);
+            return;
+        }
+
+        ActivateNow(component);
+    }
+
+    private void ActivateNow(Component component)
+    {
+        if (component.Stage == LifeStage.Added)
+        {
+            component.Stage = LifeStage.Created;
+            Guard(component, static c => c.OnCreate(), "OnCreate");
+        }
+
+        if (component is Behaviour behaviour)
+        {
+            Refresh(behaviour);
+        }
+    }
+
+    public void Deactivate(Component component)
+    {
+        if (component is not Behaviour behaviour)
+        {
+            return;
+        }
+
+        // Deactivating an object stops its sequences, whether or not the behaviour was enabled.
+        behaviour.StopAllRoutines();
+        Refresh(behaviour);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.Stage == LifeStage.Destroyed)
+        {
+            return;
+        }
+
+        if (component is Behaviour behaviour)
+        {
+            behaviour.StopAllRoutines();
+            SetRunning(behaviour, false);
+        }
+
+        var wasCreated = component.Stage != LifeStage.Added;
+        component.Stage = LifeStage.Destroyed;
+        if (wasCreated)
+        {
+            Guard(component, static c => c.OnDestroy(), "OnDestroy");
+        }
+    }
+
+    /// <summary>Brings a behaviour's running state in line with its enabled flag and its object.</summary>
+    public void Refresh(Behaviour behaviour)
+    {
+        var should = behaviour.IsAlive && behaviour.Stage != LifeStage.Added && behaviour.Enabled &&
+                     behaviour.GameObject.ActiveInHierarchy;
+        SetRunning(behaviour, should);
+    }
+
+    private void SetRunning(Behaviour behaviour, bool running)
+    {
+        if (behaviour.IsRunning == running)
+        {
+            return;
+        }
+
+        behaviour.IsRunning = running;
+        var steps = BehaviourSteps.Of(behaviour.GetType());
+        if (running)
+        {
+            if (steps.HasUpdate)
+            {
+                behaviour.UpdateSlot = _updaters.Count;
+                _updaters.Add(behaviour);
+            }
+
+            if (steps.HasLateUpdate)
+            {
+                behaviour.LateUpdateSlot = _lateUpdaters.Count;
+                _lateUpdaters.Add(behaviour);
+            }
+
+            if (behaviour.Stage == LifeStage.Created && !behaviour.StartPending)
+            {
+                behaviour.StartPending = true;
+                _startQueue.Add(behaviour);
+            }
+
+            Guard(behaviour, static b => ((Behaviour)b).OnEnable(), "OnEnable");
+        }
+        else
+        {
+            if (behaviour.UpdateSlot >= 0)
+            {
+                _updaters[behaviour.UpdateSlot] = null;
+                behaviour.UpdateSlot = -1;
+                _updatersDirty = true;
+            }
+
+            if (behaviour.LateUpdateSlot >= 0)
+            {
+                _lateUpdaters[behaviour.LateUpdateSlot] = null;
+                behaviour.LateUpdateSlot = -1;
+                _lateUpdatersDirty = true;
+            }
+
+            Guard(behaviour, static b => ((Behaviour)b).OnDisable(), "OnDisable");
+        }
+    }
+
+    /// <summary>Runs the start step of every behaviour that became active and has not started yet.</summary>
+    public void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may enable further behaviours; those wait for the next frame's pass.
+        _starting.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (var i = 0; i < _starting.Count; i++)
+        {
+            var behaviour = _starting[i];
+            behaviour.StartPending = false;
+            if (!behaviour.IsRunning || behaviour.Stage != LifeStage.Created)
+            {
+                // Disabled or destroyed before its start: it starts when it runs again, if ever.
+                continue;
+            }
+
+            behaviour.Stage = LifeStage.Started;
+            Guard(behaviour, static b => ((Behaviour)b).Start(), "Start");
+        }
+
+        _starting.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        // PERF: indexed loop over a slot list; behaviours added during the pass wait for the next frame.
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _updaters[i];
+            if (behaviour is not null && behaviour.Stage == LifeStage.Started)
+            {
+                Guard(behaviour, static b => ((Behaviour)b).Update(), "Update");
+            }
+        }
+
+        if (_updatersDirty)
+        {
+            Compact(_updaters, static (b, slot) => b.UpdateSlot = slot);
+            _updatersDirty = false;
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _lateUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = _lateUpdaters[i];
+            if (behaviour is not null && behaviour.Stage == LifeStage.Started)
+            {
+                Guard(behaviour, static b => ((Behaviour)b).LateUpdate(), "LateUpdate");
+            }
+        }
+
+        if (_lateUpdatersDirty)
+        {
+            Compact(_lateUpdaters, static (b, slot) => b.LateUpdateSlot = slot);
+            _lateUpdatersDirty = false;
+        }
+    }
+
+    /// <summary>Runs one lifecycle call, logging a failure instead of ending the game unless told to throw.</summary>
+    public void Guard(Component component, Action<Component> step, string stepName)
+    {
+        if (_world.ThrowScriptErrors)
+        {
+            step(component);
+            return;
+        }
+
+        try
+        {
+            step(component);
+        }
+        catch (Exception error)
+        {
+            _world.Log.Error($"{stepName} of {component} failed: {error}");
+        }
+    }
+
+    private static void Compact(List<Behaviour?> list, Action<Behaviour, int> setSlot)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var behaviour = list[read];
+            if (behaviour is null)
+            {
+                continue;
+            }
+
+            setSlot(behaviour, write);
+            list[write++] = behaviour;
+        }
+
+        list.RemoveRange(write, list.Count - write);
+    }
+}

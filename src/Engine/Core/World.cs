@@ -1,0 +1,102 @@
+using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Storage;
+
+namespace Gravemoor.Engine;
+
+/// <summary>
+/// The engine's state: scenes and objects, the clock, the timed sequences, the services (log, stored
+/// preferences, random source) and the subsystems stepped each frame. One frame is <see cref="Step"/>
+/// (events, every-frame steps, sequences, after-every-frame steps), the front end's drawing, then
+/// <see cref="EndFrame"/> (end-of-frame sequences, due destroys, a requested scene load).
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<(int Order, IWorldSystem System)> _systems = new();
+    private double _lastPreferenceSave;
+
+    public World(Log? log = null, IPreferenceStore? preferences = null, int seed = 0)
+    {
+        Log = log ?? new Log();
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Random = new RandomSource(seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        PersistentScene = new Scene(-1, "DontDestroyOnLoad");
+        ActiveScene = new Scene(0, "Empty");
+    }
+
+    public Log Log { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public RandomSource Random { get; }
+
+    public GameTime Time { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>When true, a failing lifecycle step or sequence throws instead of being logged (tests).</summary>
+    public bool ThrowScriptErrors { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Defers creation and enable steps until the returned scope is disposed.</summary>
+    public BatchScope Batch() => new(this);
+
+    /// <summary>Adds a subsystem; systems run in ascending <paramref name="order"/> within each phase.</summary>
+    public T AddSystem<T>(T system, int order) where T : IWorldSystem
+    {
+        var index = _systems.Count;
+        while (index > 0 && _systems[index - 1].Order > order)
+        {
+            index--;
+        }
+
+        _systems.Insert(index, (order, system));
+        return system;
+    }
+
+    /// <summary>The first half of a frame: everything up to the drawing.</summary>
+    public void Step(float frameTime)
+    {
+        Time.Advance(frameTime);
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].System.BeforeUpdate(dt);
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].System.AfterUpdate(dt);
+        }
+
+        Routines.ResumeReady();
+        Lifecycle.RunLateUpdates();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].System.AfterLateUpdate(dt);
+        }
+    }
+
+    /// <summary>The second half of a frame, after the drawing.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        DestroyDue();
+        ApplySceneLoad();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].System.EndFrame();
+        }
+
+        // The store saves itself about once a second of real time; forcing it is the caller's choice.
+        if (Preferences.IsDirty && Time.UnscaledTimeAsDouble - _lastPreferenceSave >= 1.0)
+        {
+            _lastPreferenceSave = Time.UnscaledTimeAsDouble;
+            Preferences.Save();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Gravemoor.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

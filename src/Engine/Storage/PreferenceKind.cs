@@ -1,0 +1,8 @@
+namespace Gravemoor.Engine.Storage;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    Text,
+}

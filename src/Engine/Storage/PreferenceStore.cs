@@ -1,0 +1,44 @@
+namespace Gravemoor.Engine.Storage;
+
+/// <summary>The in-memory half every store shares; subclasses decide where <see cref="Save"/> puts it.</summary>
+public abstract class PreferenceStore : IPreferenceStore
+{
+    protected Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
+
+    public bool IsDirty { get; protected set; }
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, new PreferenceValue(PreferenceKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Put(key, new PreferenceValue(PreferenceKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) =>
+        Put(key, new PreferenceValue(PreferenceKind.Text, 0, 0f, value ?? string.Empty));
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public abstract void Save();
+
+    private void Put(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+        IsDirty = true;
+    }
+}
