@@ -1,0 +1,7 @@
+namespace Gravemoor.Engine.Rendering;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

@@ -1,0 +1,19 @@
+namespace Gravemoor.Engine.Rendering;
+
+/// <summary>Draws a primitive shape at the object's transform, lit by the scene's lights.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public PrimitiveShape Shape = PrimitiveShape.Box;
+    public Color Color = Color.White;
+
+    /// <summary>A generated texture, tiled <see cref="TextureTiling"/> times across each face; null for flat colour.</summary>
+    public Texture? Texture;
+
+    public float TextureTiling = 1f;
+
+    /// <summary>Light the surface gives off itself (a lamp's bulb, a lighter's flame); black for none.</summary>
+    public Color Emission = Color.Black;
+
+    /// <summary>False to draw the surface at full colour, ignoring lights (markers, effects).</summary>
+    public bool Lit = true;
+}
