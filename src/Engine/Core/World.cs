@@ -23,7 +23,16 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         PersistentScene = new Scene(-1, "DontDestroyOnLoad");
         ActiveScene = new Scene(0, "Empty");
+        _current = this;
     }
+
+    [ThreadStatic] private static World? _current;
+
+    /// <summary>
+    /// The world last created or stepped on this thread: the game's one world, reached by code that has no
+    /// object at hand (a single-instance lookup).
+    /// </summary>
+    public static World? Current => _current;
 
     public Log Log { get; }
 
@@ -59,6 +68,7 @@ public sealed partial class World
     /// <summary>The first half of a frame: everything up to the drawing.</summary>
     public void Step(float frameTime)
     {
+        _current = this;
         Time.Advance(frameTime);
         var dt = Time.DeltaTime;
         for (var i = 0; i < _systems.Count; i++)
