@@ -62,11 +62,12 @@ internal static class PreferenceFileFormat
         {
             foreach (var member in entry.Value.EnumerateObject())
             {
+                var isNumber = member.Value.ValueKind == JsonValueKind.Number;
                 switch (member.Name)
                 {
-                    case "int" when member.Value.TryGetInt32(out var i):
+                    case "int" when isNumber && member.Value.TryGetInt32(out var i):
                         return new PreferenceValue(PreferenceKind.Int, i, 0f, null);
-                    case "float" when member.Value.TryGetSingle(out var f):
+                    case "float" when isNumber && member.Value.TryGetSingle(out var f):
                         return new PreferenceValue(PreferenceKind.Float, 0, f, null);
                     case "text" when member.Value.ValueKind == JsonValueKind.String:
                         return new PreferenceValue(PreferenceKind.Text, 0, 0f, member.Value.GetString());

@@ -1,0 +1,36 @@
+using System.Collections;
+using Gravemoor.Engine;
+
+namespace Gravemoor.Engine.Tests.Core;
+
+/// <summary>Runs timed sequences for tests and notes the frame each step was reached in.</summary>
+public sealed class Waiter : Behaviour
+{
+    public readonly List<(string Step, long Frame)> Steps = new();
+
+    public IEnumerator WaitSeconds(float seconds)
+    {
+        Steps.Add(("begin", World.Time.FrameCount));
+        yield return new WaitForSeconds(seconds);
+        Steps.Add(("end", World.Time.FrameCount));
+    }
+
+    public IEnumerator WaitFor(IAsyncOperation operation)
+    {
+        yield return operation;
+        Steps.Add(("done", World.Time.FrameCount));
+    }
+
+    public IEnumerator EndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Steps.Add(("end-of-frame", World.Time.FrameCount));
+    }
+
+    public IEnumerator Nested()
+    {
+        Steps.Add(("outer", World.Time.FrameCount));
+        yield return WaitSeconds(0.5f);
+        Steps.Add(("after-inner", World.Time.FrameCount));
+    }
+}
