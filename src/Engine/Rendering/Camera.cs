@@ -7,7 +7,7 @@ namespace Gravemoor.Engine.Rendering;
 /// A view of the world. Cameras without a target texture draw to the screen, lowest <see cref="Depth"/>
 /// first; one with a target texture draws into it (the minimap).
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IRenderListMember
 {
     public CameraProjection Projection = CameraProjection.Perspective;
 
@@ -71,4 +71,16 @@ public sealed class Camera : Behaviour
 
         return new Vector3((nx + 1f) * 0.5f * size.X, (1f - ny) * 0.5f * size.Y, local.Z);
     }
+
+    internal long EnableSequence { get; private set; }
+
+    int IRenderListMember.RenderListSlot { get; set; } = -1;
+
+    protected internal override void OnEnable()
+    {
+        EnableSequence = World.Rendering.NextEnableSequence();
+        World.Rendering.Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => World.Rendering.Cameras.Remove(this);
 }

@@ -1,7 +1,7 @@
 namespace Gravemoor.Engine.Rendering;
 
 /// <summary>A point or spot light; it shines while enabled and its object is active.</summary>
-public sealed class Light : Behaviour
+public sealed class Light : Behaviour, IRenderListMember
 {
     public LightType Type = LightType.Point;
     public Color Color = Color.White;
@@ -12,4 +12,13 @@ public sealed class Light : Behaviour
 
     /// <summary>Full cone angle in degrees, for spot lights.</summary>
     public float SpotAngle = 30f;
+
+    int IRenderListMember.RenderListSlot { get; set; } = -1;
+
+    protected internal override void OnEnable()
+    {
+        World.Rendering.Lights.Add(this);
+    }
+
+    protected internal override void OnDisable() => World.Rendering.Lights.Remove(this);
 }

@@ -1,7 +1,7 @@
 namespace Gravemoor.Engine.Rendering;
 
 /// <summary>Draws a primitive shape at the object's transform, lit by the scene's lights.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IRenderListMember
 {
     public PrimitiveShape Shape = PrimitiveShape.Box;
     public Color Color = Color.White;
@@ -16,4 +16,13 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>False to draw the surface at full colour, ignoring lights (markers, effects).</summary>
     public bool Lit = true;
+
+    int IRenderListMember.RenderListSlot { get; set; } = -1;
+
+    protected internal override void OnEnable()
+    {
+        World.Rendering.MeshRenderers.Add(this);
+    }
+
+    protected internal override void OnDisable() => World.Rendering.MeshRenderers.Remove(this);
 }
