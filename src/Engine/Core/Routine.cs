@@ -40,6 +40,12 @@ public sealed class Routine : IAsyncOperation
         }
 
         IsFinished = true;
+        // A stopped sequence takes what it was waiting for with it: a request in flight is abandoned.
+        if (Wait == RoutineWait.Operation && WaitOperation is IAbandonable pending && !pending.IsDone)
+        {
+            pending.Abandon();
+        }
+
         Wait = RoutineWait.None;
         WaitOperation = null;
         _stack.Clear();

@@ -1,0 +1,7 @@
+namespace Gravemoor.Engine.Tests.Json;
+
+public sealed class SampleRow
+{
+    public int score;
+    public string? facebookId;
+}
