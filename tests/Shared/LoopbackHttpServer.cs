@@ -31,6 +31,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public CannedReply Reply { get; set; }
 
+    /// <summary>When set, chooses the reply for each request instead of <see cref="Reply"/>.</summary>
+    public Func<ReceivedRequest, CannedReply>? Respond { get; set; }
+
     public IReadOnlyList<ReceivedRequest> Received => _received.ToArray();
 
     /// <summary>From now on, replies wait until <see cref="ReleaseReplies"/>.</summary>
@@ -110,7 +113,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 _received.Enqueue(request);
                 await _release.Task;
 
-                await WriteReplyAsync(stream, Reply);
+                await WriteReplyAsync(stream, Respond?.Invoke(request) ?? Reply);
             }
             catch (IOException)
             {

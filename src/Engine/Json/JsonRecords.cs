@@ -49,6 +49,18 @@ public static class JsonRecords
         return record is not null;
     }
 
+    /// <summary>True when <paramref name="json"/> is a JSON object (not empty, not an array, not malformed).</summary>
+    public static bool IsObject(string? json)
+    {
+        if (!TryParseObject(json, out var document))
+        {
+            return false;
+        }
+
+        document.Dispose();
+        return true;
+    }
+
     /// <summary>
     /// True when <paramref name="json"/> is an object carrying every one of <paramref name="keys"/> as a whole
     /// number within 32 bits (a key missing, null, text or fractional fails).

@@ -77,6 +77,18 @@ public sealed class JsonRecordsTests
         Assert.Null(JsonRecords.FromJson<SampleRecord>(json));
     }
 
+    [Theory]
+    [InlineData("{}", true)]
+    [InlineData(" {\"a\":[1]} ", true)]
+    [InlineData("", false)]
+    [InlineData("[]", false)]
+    [InlineData("1", false)]
+    [InlineData("{", false)]
+    public void Tells_an_object_from_anything_else(string json, bool expected)
+    {
+        Assert.Equal(expected, JsonRecords.IsObject(json));
+    }
+
     [Fact]
     public void Reads_what_it_wrote()
     {
