@@ -1,0 +1,8 @@
+namespace Gravemoor.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+
+namespace Gravemoor.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ColliderPair> _triggerPairs = new();
+    private readonly Dictionary<PairKey, int> _triggerIndex = new();
+    private readonly List<ColliderPair> _contacts = new();
+    private readonly Dictionary<PairKey, int> _contactIndex = new();
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly Collision _collisionForFirst = new(null!, default, default, default);
+    private readonly Collision _collisionForSecond = new(null!, default, default, default);
+    private bool _delivering;
+
+    /// <summary>Trigger pairs overlapping now.</summary>
+    public int TriggerPairCount => _triggerPairs.Count;
+
+    /// <summary>
+    /// Finds the trigger pairs of this step. Only colliders that move with a body look for partners, so the
+    /// cost follows the number of moving colliders, not of all colliders. A collider takes part once it has
+    /// started, so its object's behaviours have run their start steps before its first event.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Stage != LifeStage.Started)
+            {
+                continue;
+            }
+
+            var body = AttachmentOf(collider);
+            if (body is null)
+            {
+                continue;
+            }
+
+            _candidates.Clear();
+            _grid.Query(collider.Shape.Bounds, _candidates);
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                var other = _candidates[j];
+                if (other == collider || other.Stage != LifeStage.Started || (!collider.IsTrigger && !other.IsTrigger))
+                {
+                    continue;
+                }
+
+                var otherBody = AttachmentOf(other);
+                if (otherBody == body || (otherBody is not null && other.PhysicsId < collider.PhysicsId))
+                {
+                    // Same body, or a moving partner that finds this pair from its own side.
+                    continue;
+                }
+
+                if (ShapeGeometry.Overlaps(collider.Shape, other.Shape))
+                {
+                    SeeTriggerPair(collider, other);
+                }
+            }
+        }
+
+        for (var i = _triggerPairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _triggerPairs[i];
+            if (pair.SeenStep != _step)
+            {
+                RemovePair(_triggerPairs, _triggerIndex, i);
+                Queue(PhysicsEventKind.TriggerExit, pair.First, pair.Second);
+            }
+        }
+    }
+
+    private void SeeTriggerPair(Collider first, Collider second)
+    {
+        var key = new PairKey(first.PhysicsId, second.PhysicsId);
+        if (_triggerIndex.TryGetValue(key, out var index))
+        {
+            var pair = _triggerPairs[index];
+            pair.SeenStep = _step;
+            _triggerPairs[index] = pair;
+            return;
+        }
+
+        _triggerIndex.Add(key, _triggerPairs.Count);
+        _triggerPairs.Add(new ColliderPair { First = first, Second = second, Key = key, SeenStep = _step });
+        Queue(PhysicsEventKind.TriggerEnter, first, second);
+    }
+
+    /// <summary>Notes that <paramref name="first"/> touches <paramref name="second"/>; a new contact raises a collision.</summary>
+    private void SeeContact(Collider first, Collider second, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        var key = new PairKey(first.PhysicsId, second.PhysicsId);
+        if (_contactIndex.TryGetValue(key, out var index))
+        {
+            var pair = _contacts[index];
+            pair.SeenStep = _step;
+            _contacts[index] = pair;
+            return;
+        }
+
+        _contactIndex.Add(key, _contacts.Count);
+        _contacts.Add(new ColliderPair { First = first, Second = second, Key = key, SeenStep = _step });
+        _events.Add(new PhysicsEvent
+        {
+            Kind = PhysicsEventKind.CollisionEnter,
+            First = first,
+            Second = second,
+            Point = point,
+            Normal = normal,
+            RelativeVelocity = relativeVelocity,
+        });
+    }
+
+    /// <summary>Contacts not touched in this step have ended; the next touch is a new collision.</summary>
+    private void ExpireContacts()
+    {
+        for (var i = _contacts.Count - 1; i >= 0; i--)
+        {
+            if (_contacts[i].SeenStep != _step)
+            {
+                RemovePair(_contacts, _contactIndex, i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A collider left physics: its trigger pairs leave and its contacts end. Inside a delivery the leaves go
+    /// out in the same pass; otherwise (a script disabled the collider) at the start of the next physics phase.
+    /// </summary>
+    private void DropPairsOf(Collider collider)
+    {
+        for (var i = _triggerPairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _triggerPairs[i];
+            if (pair.First == collider || pair.Second == collider)
+            {
+                RemovePair(_triggerPairs, _triggerIndex, i);
+                Queue(PhysicsEventKind.TriggerExit, pair.First, pair.Second);
+            }
+        }
+
+        for (var i = _contacts.Count - 1; i >= 0; i--)
+        {
+            var pair = _contacts[i];
+            if (pair.First == collider || pair.Second == collider)
+            {
+                RemovePair(_contacts, _contactIndex, i);
+            }
+        }
+
+    }
+
+    private static void RemovePair(List<ColliderPair> pairs, Dictionary<PairKey, int> index, int at)
+    {
+        index.Remove(pairs[at].Key);
+        var last = pairs.Count - 1;
+        if (at != last)
+        {
+            var moved = pairs[last];
+            pairs[at] = moved;
+            index[moved.Key] = at;
+        }
+
+        pairs.RemoveAt(last);
+    }
+
+    private void Queue(PhysicsEventKind kind, Collider first, Collider second) =>
+        _events.Add(new PhysicsEvent { Kind = kind, First = first, Second = second });
+
+    /// <summary>
+    /// Delivers the queued events in order. Events raised by the handlers themselves (a collider disabled in
+    /// an enter handler) join the queue and are delivered in the same pass.
+    /// </summary>
+    private void DeliverEvents()
+    {
+        if (_delivering || _events.Count == 0)
+        {
+            return;
+        }
+
+        _delivering = true;
+        try
+        {
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                switch (e.Kind)
+                {
+                    case PhysicsEventKind.TriggerEnter:
+                        SendTrigger(e.First, e.Second, enter: true);
+                        SendTrigger(e.Second, e.First, enter: true);
+                        break;
+                    case PhysicsEventKind.TriggerExit:
+                        SendTrigger(e.First, e.Second, enter: false);
+                        SendTrigger(e.Second, e.First, enter: false);
+                        break;
+                    default:
+                        _collisionForFirst.Set(e.Second, e.Point, e.Normal, e.RelativeVelocity);
+                        SendCollision(e.First, _collisionForFirst);
+                        _collisionForSecond.Set(e.First, e.Point, -e.Normal, -e.RelativeVelocity);
+                        SendCollision(e.Second, _collisionForSecond);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _delivering = false;
+        }
+    }
+
+    /// <summary>
+    /// Tells every live behaviour on the receiver's object (enabled or not, so a handler can switch it on)
+    /// about the other collider. An object that is inactive or destroyed hears nothing.
+    /// </summary>
+    private void SendTrigger(Collider receiver, Collider other, bool enter)
+    {
+        var owner = receiver.GameObject;
+        for (var i = 0; i < owner.ComponentCount; i++)
+        {
+            if (!owner.IsAlive || !owner.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (owner.GetComponentAt(i) is not Behaviour { IsAlive: true } behaviour)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (enter)
+                {
+                    behaviour.OnTriggerEnter(other);
+                }
+                else
+                {
+                    behaviour.OnTriggerExit(other);
+                }
+            }
+            catch (Exception error) when (!_world.ThrowScriptErrors)
+            {
+                _world.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {behaviour} failed: {error}");
+            }
+        }
+    }
+
+    private void SendCollision(Collider receiver, Collision collision)
+    {
+        var owner = receiver.GameObject;
+        for (var i = 0; i < owner.ComponentCount; i++)
+        {
+            if (!owner.IsAlive || !owner.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (owner.GetComponentAt(i) is not Behaviour { IsAlive: true } behaviour)
+            {
+                continue;
+            }
+
+            try
+            {
+                behaviour.OnCollisionEnter(collision);
+            }
+            catch (Exception error) when (!_world.ThrowScriptErrors)
+            {
+                _world.Log.Error($"OnCollisionEnter of {behaviour} failed: {error}");
+            }
+        }
+    }
+}
