@@ -1,0 +1,57 @@
+using Gravemoor.Server.Hosting;
+using Gravemoor.Server.Protocol;
+using Gravemoor.Server.Storage;
+using Gravemoor.Server.Validation;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Gravemoor.Server.Endpoints;
+
+/// <summary>The feedback form's endpoint: keeps a valid name and message and thanks the sender.</summary>
+internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions options, TimeProvider clock, ILogger<FeedbackEndpoint> logger)
+{
+    public async Task HandleAsync(HttpContext context)
+    {
+        var limit = options.MaxRequestBodyBytes;
+        var body = await ReadBodyAsync(context, limit);
+        if (body is null)
+        {
+            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status413PayloadTooLarge,
+                new ErrorReply($"is larger than {limit} bytes", "body"));
+            return;
+        }
+
+        var error = FeedbackBodyParser.TryParse(body, out var feedback);
+        if (error is not null)
+        {
+            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status400BadRequest, error);
+            return;
+        }
+
+        await store.AddFeedbackAsync(feedback.Name, feedback.Message, clock.GetUtcNow());
+        ServerLog.FeedbackStored(logger, feedback.Name.Length, feedback.Message.Length);
+        await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, FeedbackReply.Thanks, ServerJsonContext.Default.FeedbackReply);
+    }
+
+    /// <summary>The whole body, or null when it is larger than the limit.</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpContext context, long limit)
+    {
+        if (context.Request.ContentLength > limit) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[4096];
+        try
+        {
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+            {
+                if (buffer.Length + read > limit) return null;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (BadHttpRequestException tooLarge) when (tooLarge.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return null;
+        }
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Gravemoor.Server.Protocol;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Gravemoor.Server.Hosting;
+
+/// <summary>Logs each request's outcome and turns an unexpected failure into a JSON 500 rather than a dropped reply.</summary>
+internal sealed class RequestLogMiddleware(RequestDelegate next, ILogger<RequestLogMiddleware> logger)
+{
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await next(context);
+        }
+        catch (Exception exception) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            if (context.Response.HasStarted) throw;
+            if (exception is BadHttpRequestException badRequest)
+            {
+                await JsonReplies.RefuseAsync(context, logger, badRequest.StatusCode, new ErrorReply(badRequest.Message));
+            }
+            else
+            {
+                ServerLog.RequestFailed(logger, exception, context.Request.Method, context.Request.Path.Value ?? string.Empty);
+                await JsonReplies.WriteAsync(context, StatusCodes.Status500InternalServerError,
+                    new ErrorReply("the server failed to handle the request"), ServerJsonContext.Default.ErrorReply);
+            }
+        }
+        if (logger.IsEnabled(LogLevel.Debug))
+        {
+            ServerLog.RequestServed(logger, context.Request.Method, context.Request.Path.Value ?? string.Empty,
+                context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+    }
+}

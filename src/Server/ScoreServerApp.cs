@@ -1,0 +1,83 @@
+using Gravemoor.Server.Endpoints;
+using Gravemoor.Server.Hosting;
+using Gravemoor.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Gravemoor.Server;
+
+/// <summary>Builds the score server's web application, the same one whether it runs alone or embedded.</summary>
+internal static class ScoreServerApp
+{
+    /// <summary>Opens the store (creating its schema on first start) and builds the application, not yet started.</summary>
+    public static async Task<WebApplication> CreateAsync(ScoreServerOptions options, CancellationToken cancellationToken)
+    {
+        // The command line is read by our own parser; everything the server needs comes from the options.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ScoreServerApp).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+        ConfigureLogging(builder.Logging, options);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
+
+        var store = ScoreStoreFactory.Create(options);
+        try
+        {
+            await store.InitializeAsync(cancellationToken);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+        // Registered through a factory so the container closes the store when the application is disposed.
+        builder.Services.AddSingleton<IScoreStore>(_ => store);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<DetailsEndpoint>();
+        builder.Services.AddSingleton<ScoresEndpoint>();
+        builder.Services.AddSingleton<FeedbackEndpoint>();
+        builder.Services.AddSingleton<HealthEndpoint>();
+        if (options.RateLimitPerMinute > 0) builder.Services.AddClientRateLimiting(options.RateLimitPerMinute);
+
+        var app = builder.Build();
+        app.UseMiddleware<RequestLogMiddleware>();
+        if (options.RateLimitPerMinute > 0) app.UseRateLimiter();
+        var services = app.Services;
+        app.MapGet(ProtocolPaths.Details, services.GetRequiredService<DetailsEndpoint>().HandleAsync);
+        app.MapGet(ProtocolPaths.Scores, services.GetRequiredService<ScoresEndpoint>().HandleAsync);
+        app.MapPost(ProtocolPaths.Feedback, services.GetRequiredService<FeedbackEndpoint>().HandleAsync);
+        app.MapGet(ProtocolPaths.Health, services.GetRequiredService<HealthEndpoint>().HandleAsync);
+
+        var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ScoreServerApp));
+        ServerLog.StoreReady(logger, store.Description);
+        app.Lifetime.ApplicationStopped.Register(() => ServerLog.Stopped(logger));
+        return app;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ScoreServerOptions options)
+    {
+        logging.ClearProviders();
+        logging.SetMinimumLevel(options.MinimumLogLevel);
+        // The framework's own per-request lines would drown ours; its warnings and errors still show.
+        logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (options.ConsoleLogs)
+        {
+            logging.AddJsonConsole(json =>
+            {
+                json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+                json.UseUtcTimestamp = true;
+            });
+        }
+    }
+}

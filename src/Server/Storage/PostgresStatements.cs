@@ -1,0 +1,46 @@
+namespace Gravemoor.Server.Storage;
+
+/// <summary>The SQL the PostgreSQL store runs; every outside value goes in as a parameter.</summary>
+internal static class PostgresStatements
+{
+    // Several servers may start at once on one database; the advisory lock lets one create the schema at a time.
+    public const string CreateSchema = """
+        SELECT pg_advisory_xact_lock(7403112925);
+        CREATE SEQUENCE IF NOT EXISTS player_score_order;
+        CREATE TABLE IF NOT EXISTS players (
+            facebook_id varchar(64) NOT NULL PRIMARY KEY,
+            score integer NOT NULL CHECK (score >= 0),
+            tutorial integer NOT NULL CHECK (tutorial >= 0),
+            cash integer NOT NULL CHECK (cash >= 0),
+            score_order bigint NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS players_by_rank ON players (score DESC, score_order ASC) INCLUDE (facebook_id);
+        CREATE TABLE IF NOT EXISTS feedback (
+            id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            name text NOT NULL,
+            message text NOT NULL,
+            received_at timestamptz NOT NULL
+        );
+        """;
+
+    public const string FindPlayer =
+        "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = @id";
+
+    // score_order is drawn afresh each time a player reaches a new best score, so equal scores rank by who got there first.
+    public const string SavePlayer = """
+        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order)
+        VALUES (@id, @score, @tutorial, @cash, nextval('player_score_order'))
+        ON CONFLICT (facebook_id) DO UPDATE SET
+            score = GREATEST(p.score, EXCLUDED.score),
+            tutorial = GREATEST(p.tutorial, EXCLUDED.tutorial),
+            cash = EXCLUDED.cash,
+            score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END
+        RETURNING facebook_id, score, tutorial, cash
+        """;
+
+    public const string TopScores =
+        "SELECT score, facebook_id FROM players ORDER BY score DESC, score_order ASC LIMIT @count";
+
+    public const string AddFeedback =
+        "INSERT INTO feedback (name, message, received_at) VALUES (@name, @message, @receivedAt)";
+}

@@ -1,0 +1,10 @@
+namespace Gravemoor.Server.Storage;
+
+/// <summary>Chooses the store the settings ask for.</summary>
+internal static class ScoreStoreFactory
+{
+    public static IScoreStore Create(ScoreServerOptions options) =>
+        string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteScoreStore(options.ResolveDatabasePath())
+            : new PostgresScoreStore(options.PostgresConnectionString);
+}
