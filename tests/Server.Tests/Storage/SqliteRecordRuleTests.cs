@@ -1,0 +1,10 @@
+using Gravemoor.Server.Tests.Support;
+
+namespace Gravemoor.Server.Tests.Storage;
+
+public sealed class SqliteRecordRuleTests(SqliteServerFixture fixture) : IClassFixture<SqliteServerFixture>
+{
+    [Theory]
+    [MemberData(nameof(RecordRuleCases.Names), MemberType = typeof(RecordRuleCases))]
+    public Task Record_rule_holds(string rule) => RecordRuleCheck.RunAsync(fixture.Server, RecordRuleCases.Named(rule));
+}

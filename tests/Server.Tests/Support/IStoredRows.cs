@@ -1,0 +1,10 @@
+namespace Gravemoor.Server.Tests.Support;
+
+/// <summary>Looks straight into the database a server uses, to see what was really written.</summary>
+public interface IStoredRows
+{
+    Task<long> CountAsync(string table);
+
+    /// <summary>The name and message of the newest feedback row.</summary>
+    Task<(string Name, string Message)> LatestFeedbackAsync();
+}

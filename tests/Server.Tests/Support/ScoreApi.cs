@@ -1,0 +1,51 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace Gravemoor.Server.Tests.Support;
+
+/// <summary>Talks to a running server over loopback the way the game does, headers included.</summary>
+public sealed class ScoreApi : IDisposable
+{
+    private readonly HttpClient client;
+
+    public ScoreApi(string baseAddress)
+    {
+        client = new HttpClient { BaseAddress = new Uri(baseAddress), Timeout = TimeSpan.FromSeconds(30) };
+        client.DefaultRequestHeaders.TryAddWithoutValidation("Accept", "application/json");
+        client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", "Bearer ");
+    }
+
+    public Task<HttpResponseMessage> GetAsync(string pathAndQuery) => client.GetAsync(pathAndQuery);
+
+    public Task<HttpResponseMessage> DetailsAsync(string query) =>
+        client.GetAsync("/game-api/public/api/details?" + query);
+
+    /// <summary>Sends the values as the game builds the address, and returns the record answered.</summary>
+    public async Task<PlayerValues> SendDetailsAsync(string facebookId, int score, int tutorial, int cash)
+    {
+        using var response = await DetailsAsync($"facebookId={facebookId}&score={score}&tutorial={tutorial}&cash={cash}");
+        var body = await response.Content.ReadAsStringAsync();
+        Assert.True(response.StatusCode == HttpStatusCode.OK, $"{response.StatusCode}: {body}");
+        return PlayerValues.Parse(body);
+    }
+
+    public Task<PlayerValues> ReadDetailsAsync(string facebookId) => SendDetailsAsync(facebookId, 0, 0, 0);
+
+    public async Task<List<LeaderboardRow>> ScoresAsync()
+    {
+        using var response = await client.GetAsync("/game-api/public/api/scores");
+        var body = await response.Content.ReadAsStringAsync();
+        Assert.True(response.StatusCode == HttpStatusCode.OK, $"{response.StatusCode}: {body}");
+        using var document = JsonDocument.Parse(body);
+        var rows = new List<LeaderboardRow>();
+        foreach (var entry in document.RootElement.GetProperty("highscoreEntryList").EnumerateArray())
+            rows.Add(new LeaderboardRow(entry.GetProperty("score").GetInt32(), entry.GetProperty("facebookId").GetString()!));
+        return rows;
+    }
+
+    public Task<HttpResponseMessage> FeedbackAsync(string body) =>
+        client.PostAsync("/game-api/public/api/feedback", new StringContent(body, Encoding.UTF8, "application/json"));
+
+    public void Dispose() => client.Dispose();
+}
