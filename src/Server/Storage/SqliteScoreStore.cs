@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gravemoor.Server.Protocol;
 using Microsoft.Data.Sqlite;
 
@@ -6,13 +5,12 @@ namespace Gravemoor.Server.Storage;
 
 /// <summary>
 /// Records in one SQLite file in WAL mode: readers use pooled connections and never wait for the
-/// writer; every write goes through one connection in turn, so writers never spin on a busy database.
+/// writer; every write goes through one queued writer connection, so writers never spin on a busy database.
 /// </summary>
 internal sealed class SqliteScoreStore : IScoreStore
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
-    private SqliteConnection? writer;
+    private SqliteWriteQueue? writes;
 
     public SqliteScoreStore(string databasePath)
     {
@@ -34,10 +32,20 @@ internal sealed class SqliteScoreStore : IScoreStore
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(DatabasePath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        writer = new SqliteConnection(connectionString);
-        await writer.OpenAsync(cancellationToken);
-        await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;", cancellationToken);
-        await ExecuteAsync(writer, SqliteStatements.CreateSchema, cancellationToken);
+        var writer = new SqliteConnection(connectionString);
+        try
+        {
+            await writer.OpenAsync(cancellationToken);
+            // FULL: a write is on disk before its caller hears of it; batching keeps that affordable.
+            await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;", cancellationToken);
+            await ExecuteAsync(writer, SqliteStatements.CreateSchema, cancellationToken);
+        }
+        catch
+        {
+            await writer.DisposeAsync();
+            throw;
+        }
+        writes = new SqliteWriteQueue(writer);
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string facebookId, CancellationToken cancellationToken)
@@ -50,25 +58,11 @@ internal sealed class SqliteScoreStore : IScoreStore
         return await reader.ReadAsync(cancellationToken) ? ReadPlayer(reader) : null;
     }
 
-    public async Task<PlayerRecord> SavePlayerAsync(PlayerRecord sent)
+    public Task<PlayerRecord> SavePlayerAsync(PlayerRecord sent)
     {
-        await writeGate.WaitAsync();
-        try
-        {
-            await using var command = Writer.CreateCommand();
-            command.CommandText = SqliteStatements.SavePlayer;
-            command.Parameters.AddWithValue("$id", sent.FacebookId);
-            command.Parameters.AddWithValue("$score", sent.Score);
-            command.Parameters.AddWithValue("$tutorial", sent.Tutorial);
-            command.Parameters.AddWithValue("$cash", sent.Cash);
-            await using var reader = await command.ExecuteReaderAsync();
-            if (!await reader.ReadAsync()) throw new InvalidOperationException("The saved record was not returned.");
-            return ReadPlayer(reader);
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        var write = new SavePlayerWrite(sent);
+        Writes.Enqueue(write);
+        return write.Task;
     }
 
     public async Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken)
@@ -84,22 +78,11 @@ internal sealed class SqliteScoreStore : IScoreStore
         return entries;
     }
 
-    public async Task AddFeedbackAsync(string name, string message, DateTimeOffset receivedAt)
+    public Task AddFeedbackAsync(string name, string message, DateTimeOffset receivedAt)
     {
-        await writeGate.WaitAsync();
-        try
-        {
-            await using var command = Writer.CreateCommand();
-            command.CommandText = SqliteStatements.AddFeedback;
-            command.Parameters.AddWithValue("$name", name);
-            command.Parameters.AddWithValue("$message", message);
-            command.Parameters.AddWithValue("$receivedAt", receivedAt.ToString("O", CultureInfo.InvariantCulture));
-            await command.ExecuteNonQueryAsync();
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        var write = new AddFeedbackWrite(name, message, receivedAt);
+        Writes.Enqueue(write);
+        return write.Task;
     }
 
     public async Task<bool> IsHealthyAsync(CancellationToken cancellationToken)
@@ -118,23 +101,15 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async ValueTask DisposeAsync()
     {
-        await writeGate.WaitAsync();
-        try
-        {
-            if (writer is not null) await writer.DisposeAsync();
-            writer = null;
-            // Pooled readers would otherwise keep the file open after the server has stopped.
-            using var poolKey = new SqliteConnection(connectionString);
-            SqliteConnection.ClearPool(poolKey);
-        }
-        finally
-        {
-            writeGate.Release();
-        }
+        // The queue stays in place once closed, so a late write fails with ObjectDisposedException.
+        if (writes is not null) await writes.DisposeAsync();
+        // Pooled readers would otherwise keep the file open after the server has stopped.
+        using var poolKey = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(poolKey);
     }
 
-    private SqliteConnection Writer =>
-        writer ?? throw new InvalidOperationException("The store is not initialised or already closed.");
+    private SqliteWriteQueue Writes =>
+        writes ?? throw new InvalidOperationException("The store is not initialised.");
 
     private async Task<SqliteConnection> OpenReaderAsync(CancellationToken cancellationToken)
     {

@@ -1,0 +1,112 @@
+#!/usr/bin/env bash
+# Load benchmark of the score server (SQLite) beside nginx serving the same reply bytes as a static
+# file, on this machine, in one run: requests per second and 99th-percentile latency, 64 connections.
+# Usage: bash bench/server-load.sh [seconds per measured run, default 10]
+# Needs root only to install nginx and wrk when they are missing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+bench_dir=$(pwd)/bench
+
+duration=${1:-10}
+warmup=3
+connections=64
+threads=${WRK_THREADS:-4}
+server_port=${SERVER_PORT:-18080}
+nginx_port=${NGINX_PORT:-18081}
+
+have() { command -v "$1" >/dev/null 2>&1 || [ -x "/usr/sbin/$1" ]; }
+if ! have nginx || ! have wrk; then
+  echo "installing nginx and wrk" >&2
+  # Keep the package from starting its own nginx on port 80: we run ours on loopback only.
+  made_policy=""
+  if [ ! -e /usr/sbin/policy-rc.d ]; then
+    printf '#!/bin/sh\nexit 101\n' > /usr/sbin/policy-rc.d && chmod +x /usr/sbin/policy-rc.d && made_policy=1
+  fi
+  apt-get update -qq >/dev/null
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq nginx wrk >/dev/null
+  [ -n "$made_policy" ] && rm -f /usr/sbin/policy-rc.d
+fi
+nginx_bin=$(command -v nginx || echo /usr/sbin/nginx)
+
+work=$(mktemp -d /tmp/gravemoor-bench.XXXXXX)
+chmod 755 "$work"
+server_pid=""
+nginx_pid=""
+cleanup() {
+  [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null && wait "$server_pid" 2>/dev/null
+  [ -n "$nginx_pid" ] && kill "$nginx_pid" 2>/dev/null && wait "$nginx_pid" 2>/dev/null
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+wait_for() { # url: wait up to 30 s for a 200
+  for _ in $(seq 1 300); do
+    curl -fsS -o /dev/null "$1" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  echo "no answer from $1" >&2; return 1
+}
+
+echo "building the server (Release)" >&2
+dotnet build src/Server -c Release -o "$work/server" -v q -nologo >/dev/null
+
+# The limiter stays in the pipeline, raised far above what this run can send.
+dotnet "$work/server/Gravemoor.Server.dll" --urls "http://127.0.0.1:$server_port" --data-dir "$work/data" \
+  --rate-limit 1000000000 > "$work/server.log" 2>&1 &
+server_pid=$!
+server="http://127.0.0.1:$server_port"
+wait_for "$server/healthz"
+
+# wrk [lua script or -] url -> "requests_per_second p99_ms"
+measure() {
+  local script=$1 url=$2 seconds=$3 out
+  if [ "$script" = "-" ]; then
+    out=$(wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency "$url")
+  else
+    out=$(wrk -t"$threads" -c"$connections" -d"${seconds}s" --latency -s "$bench_dir/$script" "$url")
+  fi
+  if grep -q "Non-2xx" <<<"$out"; then echo "non-2xx replies from $url:" >&2; echo "$out" >&2; return 1; fi
+  local rps p99
+  rps=$(awk '/^Requests\/sec:/ {print $2}' <<<"$out")
+  p99=$(awk '$1 == "99%" {v=$2; if (v ~ /us$/) {sub(/us$/,"",v); v/=1000} else if (v ~ /ms$/) {sub(/ms$/,"",v)} else if (v ~ /s$/) {sub(/s$/,"",v); v*=1000}; printf "%.2f", v}' <<<"$out")
+  echo "$rps $p99"
+}
+
+rows=()
+run_pair() { # label, lua script for the server, server path, static file name
+  local label=$1 script=$2 path=$3 file=$4 s n
+  measure "$script" "$server$path" "$warmup" >/dev/null
+  s=$(measure "$script" "$server$path" "$duration")
+  measure - "http://127.0.0.1:$nginx_port/$file" "$warmup" >/dev/null
+  n=$(measure - "http://127.0.0.1:$nginx_port/$file" "$duration")
+  rows+=("$label $s $n")
+}
+
+# Fill the database first, so the reads and the leaderboard work on 10 000 players.
+echo "seeding 10000 players" >&2
+measure details-write.lua "$server/" 5 >/dev/null
+
+# nginx serves the very bytes the server answers, from its own config in the work folder.
+mkdir -p "$work/www" "$work/nginx"
+curl -fsS "$server/game-api/public/api/details?facebookId=p42&score=0&tutorial=0&cash=0" > "$work/www/details.json"
+curl -fsS "$server/game-api/public/api/scores" > "$work/www/scores.json"
+chmod 644 "$work/www/"*.json
+chmod 755 "$work/www"
+sed -e "s|@WORK@|$work|g" -e "s|@PORT@|$nginx_port|g" "$bench_dir/nginx.conf.template" > "$work/nginx/nginx.conf"
+"$nginx_bin" -p "$work/nginx" -c "$work/nginx/nginx.conf" -e "$work/nginx/error.log" &
+nginx_pid=$!
+wait_for "http://127.0.0.1:$nginx_port/details.json"
+
+echo "measuring, ${duration} s a run, $connections connections, $threads wrk threads" >&2
+run_pair "details-write" details-write.lua "/" details.json
+run_pair "details-read" details-read.lua "/" details.json
+run_pair "scores-top100" - "/game-api/public/api/scores" scores.json
+
+echo
+echo "Score server (SQLite, WAL) beside nginx static file; $(nproc) cores; $connections connections; ${duration} s each"
+printf "%-15s %14s %12s | %14s %12s\n" "request" "server req/s" "server p99" "nginx req/s" "nginx p99"
+for row in "${rows[@]}"; do
+  read -r label srps sp99 nrps np99 <<<"$row"
+  printf "%-15s %14s %9s ms | %14s %9s ms\n" "$label" "$srps" "$sp99" "$nrps" "$np99"
+done
+echo "static sizes: details $(stat -c %s "$work/www/details.json") B, scores $(stat -c %s "$work/www/scores.json") B"

@@ -1,0 +1,15 @@
+using Microsoft.Data.Sqlite;
+
+namespace Gravemoor.Server.Storage;
+
+/// <summary>One write waiting for the SQLite writer; its caller hears of it only once its batch is committed.</summary>
+internal abstract class SqliteWrite
+{
+    /// <summary>Runs the write's statements inside the batch's transaction and keeps their result.</summary>
+    public abstract void Execute(SqliteConnection connection, SqliteTransaction transaction);
+
+    /// <summary>Hands the result to the caller; called after the commit.</summary>
+    public abstract void Complete();
+
+    public abstract void Fail(Exception error);
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Gravemoor.Server.Tests.Support;
+
+namespace Gravemoor.Server.Tests.Hosting;
+
+/// <summary>The server as its own process: started from its command line, stopped by SIGTERM.</summary>
+public sealed partial class StandaloneServerTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public async Task Runs_alone_logs_structured_lines_and_stops_gracefully_on_sigterm()
+    {
+        using var folder = new TempFolder();
+        var serverDll = Path.Combine(AppContext.BaseDirectory, "Gravemoor.Server.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { serverDll, "--urls", "http://127.0.0.1:0", "--data-dir", folder.Path }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var lines = new List<string>();
+        var listening = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (lines) lines.Add(e.Data);
+            var match = ListeningLine().Match(e.Data);
+            if (match.Success) listening.TrySetResult(match.Groups[1].Value);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            var baseAddress = await listening.Task.WaitAsync(Patience);
+            using (var api = new ScoreApi(baseAddress))
+                Assert.Equal(new PlayerValues("solo", 9, 2, 40), await api.SendDetailsAsync("solo", 9, 2, 40));
+
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) await kill.WaitForExitAsync();
+            await process.WaitForExitAsync().WaitAsync(Patience);
+
+            Assert.Equal(0, process.ExitCode);
+            string[] logged;
+            lock (lines) logged = [.. lines];
+            Assert.All(logged, line => Assert.StartsWith("{", line));
+            Assert.Contains(logged, line => line.Contains("\"Message\":\"Score server stopped\""));
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+        }
+
+        await using var again = await ScoreServerHost.StartAsync(new ScoreServerOptions { DataDirectory = folder.Path, ConsoleLogs = false });
+        using var check = new ScoreApi(again.BaseAddress);
+        Assert.Equal(new PlayerValues("solo", 9, 2, 40), await check.ReadDetailsAsync("solo"));
+    }
+
+    [GeneratedRegex(@"Now listening on: (http://127\.0\.0\.1:[0-9]+)")]
+    private static partial Regex ListeningLine();
+}
