@@ -12,8 +12,22 @@ public static class Program
             await Console.Error.WriteLineAsync(ServerCommandLine.Usage);
             return 2;
         }
-        await using var app = await ScoreServerApp.CreateAsync(options, CancellationToken.None);
-        await app.RunAsync();
+        Microsoft.AspNetCore.Builder.WebApplication app;
+        try
+        {
+            app = await ScoreServerApp.CreateAsync(options, CancellationToken.None);
+        }
+        catch (Exception startFailure) when (startFailure is ArgumentException or IOException or UnauthorizedAccessException
+            or System.Data.Common.DbException)
+        {
+            // A wrong connection string, an unreachable database or an unwritable data folder: say which, without a stack trace.
+            await Console.Error.WriteLineAsync($"Gravemoor.Server: could not open the score store: {startFailure.Message}");
+            return 1;
+        }
+        await using (app)
+        {
+            await app.RunAsync();
+        }
         return 0;
     }
 }
