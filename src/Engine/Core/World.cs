@@ -12,6 +12,11 @@ namespace Gravemoor.Engine;
 public sealed partial class World
 {
     private readonly List<(int Order, IWorldSystem System)> _systems = new();
+
+    // The systems in step order, rebuilt on each addition: a system created lazily inside a phase (a button
+    // handler's first web request) joins from the next phase on and never makes a running loop skip or repeat.
+    private IWorldSystem[] _stepOrder = Array.Empty<IWorldSystem>();
+
     private double _lastPreferenceSave;
 
     public World(Log? log = null, IPreferenceStore? preferences = null, int seed = 0)
@@ -62,6 +67,13 @@ public sealed partial class World
         }
 
         _systems.Insert(index, (order, system));
+        var stepOrder = new IWorldSystem[_systems.Count];
+        for (var i = 0; i < stepOrder.Length; i++)
+        {
+            stepOrder[i] = _systems[i].System;
+        }
+
+        _stepOrder = stepOrder;
         return system;
     }
 
@@ -71,23 +83,26 @@ public sealed partial class World
         _current = this;
         Time.Advance(frameTime);
         var dt = Time.DeltaTime;
-        for (var i = 0; i < _systems.Count; i++)
+        var systems = _stepOrder;
+        for (var i = 0; i < systems.Length; i++)
         {
-            _systems[i].System.BeforeUpdate(dt);
+            systems[i].BeforeUpdate(dt);
         }
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        for (var i = 0; i < _systems.Count; i++)
+        systems = _stepOrder;
+        for (var i = 0; i < systems.Length; i++)
         {
-            _systems[i].System.AfterUpdate(dt);
+            systems[i].AfterUpdate(dt);
         }
 
         Routines.ResumeReady();
         Lifecycle.RunLateUpdates();
-        for (var i = 0; i < _systems.Count; i++)
+        systems = _stepOrder;
+        for (var i = 0; i < systems.Length; i++)
         {
-            _systems[i].System.AfterLateUpdate(dt);
+            systems[i].AfterLateUpdate(dt);
         }
     }
 
@@ -97,9 +112,10 @@ public sealed partial class World
         Routines.ResumeEndOfFrame();
         DestroyDue();
         ApplySceneLoad();
-        for (var i = 0; i < _systems.Count; i++)
+        var systems = _stepOrder;
+        for (var i = 0; i < systems.Length; i++)
         {
-            _systems[i].System.EndFrame();
+            systems[i].EndFrame();
         }
 
         // The store saves itself about once a second of real time; forcing it is the caller's choice.
