@@ -1,0 +1,9 @@
+namespace Gravemoor.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

@@ -1,0 +1,49 @@
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Hosting;
+
+namespace Gravemoor.Engine.Tests.Audio;
+
+public class AudioAllocationTests
+{
+    [Fact]
+    public void Playing_sounds_allocates_nothing_per_frame_and_the_record_stays_bounded()
+    {
+        var shot = SoundGenerator.Noise("Shot", 0.2f);
+        var music = SoundGenerator.Tone("BG", 110f, 1f);
+        AudioSource? gun = null;
+        AudioSource? ui = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            gun = world.CreateObject("Gun").AddComponent<AudioSource>();
+            ui = world.CreateObject("UI").AddComponent<AudioSource>(s =>
+            {
+                s.Clip = music;
+                s.Loop = true;
+            });
+        });
+        ui!.Play();
+        var frame = 0;
+        void Run(int frames)
+        {
+            for (var end = frame + frames; frame < end; frame++)
+            {
+                if (frame % 3 == 0)
+                {
+                    gun!.PlayOneShot(shot, 0.7f);
+                }
+
+                host.World.Audio.MasterVolume = frame % 20 < 10 ? 1f : 0.5f;
+                host.Frame();
+            }
+        }
+
+        // Past the record's limit first, so the measured frames are the steady state.
+        Run(4000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(4000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(host.World.Audio.Headless.Plays.Count, 1, HeadlessAudioBackend.MaxRecords);
+        Assert.True(ui.IsPlayingClip);
+    }
+}
