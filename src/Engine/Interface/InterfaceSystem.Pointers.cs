@@ -135,17 +135,16 @@ public sealed partial class InterfaceSystem
 
     private void Drag(PointerState pointer)
     {
-        if (!pointer.IsPressed || pointer.DragTarget is null)
+        var data = pointer.Data;
+        if (!pointer.IsPressed || pointer.DragTarget is null || data.Delta == Vector2.Zero)
         {
             return;
         }
 
-        var data = pointer.Data;
-        var moving = data.Delta != Vector2.Zero;
         if (!data.IsDragging)
         {
-            if (!moving || (data.UseDragThreshold &&
-                            Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold))
+            if (data.UseDragThreshold &&
+                Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold)
             {
                 return;
             }

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Gravemoor.Engine.Input;
+using Gravemoor.Engine.Interface;
+
+namespace Gravemoor.Engine.Tests.Interface;
+
+public class InputFieldTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _changes = new();
+    private readonly List<string> _endEdits = new();
+
+    private InputSystem Input => _ui.World.Input;
+
+    /// <summary>A field whose rectangle covers (100, 100) to (400, 140).</summary>
+    private InputField Field(int limit = 0)
+    {
+        var field = UiBuilder.CreateInputField(_ui.Canvas.Transform, "Name", "Your name", limit);
+        field.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(300f, 40f));
+        field.OnValueChanged.AddListener(_changes.Add);
+        field.OnEndEdit.AddListener(_endEdits.Add);
+        return field;
+    }
+
+    private void Type(string text)
+    {
+        Input.TypeText(text);
+        _ui.Host.Frame();
+    }
+
+    private void Tap(Key key)
+    {
+        Input.TapKey(key);
+        _ui.Host.Frame();
+    }
+
+    [Fact]
+    public void A_press_focuses_the_field_and_typing_goes_in_at_the_caret()
+    {
+        var field = Field();
+        Type("ignored");
+        Assert.False(field.IsFocused);
+
+        _ui.Click(new Vector2(200f, 120f));
+        Type("Jo");
+        Type("hn");
+
+        Assert.True(field.IsFocused);
+        Assert.True(_ui.World.Interface.IsEditingText);
+        Assert.Equal("John", field.Text);
+        Assert.Equal("John", field.TextComponent!.Text);
+        Assert.Equal(4, field.CaretPosition);
+        Assert.Equal(new[] { "Jo", "John" }, _changes);
+    }
+
+    [Fact]
+    public void Backspace_delete_and_the_caret_keys_edit_where_the_caret_is()
+    {
+        var field = Field();
+        field.Focus();
+        Type("abcd");
+
+        Tap(Key.Backspace);
+        Assert.Equal("abc", field.Text);
+        Tap(Key.Home);
+        Tap(Key.Delete);
+        Assert.Equal("bc", field.Text);
+        Tap(Key.Right);
+        Type("X");
+        Assert.Equal("bXc", field.Text);
+        Tap(Key.End);
+        Input.PressKey(Key.Backspace);
+        _ui.Host.Frame();
+        Input.RepeatKey(Key.Backspace);
+        _ui.Host.Frame();
+        Assert.Equal("b", field.Text);
+
+        Tap(Key.Left);
+        Tap(Key.Backspace);
+        Tap(Key.Left);
+        Assert.Equal("b", field.Text);
+        Assert.Equal(0, field.CaretPosition);
+    }
+
+    [Fact]
+    public void Ctrl_V_pastes_the_clipboard_as_one_line_and_Ctrl_C_copies_the_text()
+    {
+        var field = Field();
+        field.Focus();
+        Input.Clipboard.SetText("Mad\r\ndog");
+
+        Input.PressKey(Key.LeftControl);
+        Tap(Key.V);
+        Assert.Equal("Maddog", field.Text);
+
+        field.Text = "copied";
+        Tap(Key.C);
+        Assert.Equal("copied", Input.Clipboard.GetText());
+    }
+
+    [Theory]
+    [InlineData("abcdef", "abcd")]
+    [InlineData("ab", "ab")]
+    public void The_character_limit_holds_for_typing_pasting_and_text_set_from_code(string typed, string expected)
+    {
+        var field = Field(limit: 4);
+        field.Focus();
+        Type(typed);
+        Assert.Equal(expected, field.Text);
+
+        field.Text = string.Empty;
+        Input.Clipboard.SetText(typed);
+        Input.PressKey(Key.RightControl);
+        Tap(Key.V);
+        Assert.Equal(expected, field.Text);
+
+        field.Text = "0123456789";
+        Assert.Equal("0123", field.Text);
+    }
+
+    [Fact]
+    public void Enter_ends_the_edit_and_later_typing_goes_nowhere()
+    {
+        var field = Field();
+        field.Focus();
+        Type("Ann");
+        Tap(Key.Enter);
+        Type("e");
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("Ann", field.Text);
+        Assert.Equal(new[] { "Ann" }, _endEdits);
+    }
+
+    [Fact]
+    public void A_press_elsewhere_ends_the_edit_and_a_press_on_another_field_moves_the_focus()
+    {
+        var first = Field();
+        var second = UiBuilder.CreateInputField(_ui.Canvas.Transform, "Message");
+        second.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(100f, -300f), new Vector2(300f, 40f));
+
+        _ui.Click(new Vector2(200f, 120f));
+        Type("a");
+        _ui.Click(new Vector2(200f, 320f));
+        Type("b");
+        _ui.Click(new Vector2(900f, 600f));
+        Type("c");
+
+        Assert.Equal("a", first.Text);
+        Assert.Equal("b", second.Text);
+        Assert.Null(_ui.World.Interface.FocusedField);
+        Assert.Equal(new[] { "a" }, _endEdits);
+    }
+
+    [Fact]
+    public void The_placeholder_shows_only_while_the_text_is_empty()
+    {
+        var field = Field();
+        _ui.Host.Frame();
+        Assert.True(field.Placeholder!.Enabled);
+        Assert.Contains(field.Placeholder, _ui.World.Interface.DrawList);
+
+        field.Text = "x";
+        Assert.False(field.Placeholder.Enabled);
+        Assert.DoesNotContain(field.Placeholder, _ui.World.Interface.DrawList);
+        field.Text = string.Empty;
+        Assert.True(field.Placeholder.Enabled);
+        Assert.Equal(new[] { "x", string.Empty }, _changes);
+    }
+
+    [Fact]
+    public void Deactivating_or_making_the_field_non_interactable_ends_the_edit()
+    {
+        var field = Field();
+        field.Focus();
+        field.GameObject.SetActive(false);
+        Assert.False(field.IsFocused);
+
+        field.GameObject.SetActive(true);
+        field.Focus();
+        field.Interactable = false;
+        Type("z");
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(string.Empty, field.Text);
+        Assert.Equal(2, _endEdits.Count);
+    }
+}
