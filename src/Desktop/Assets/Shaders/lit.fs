@@ -1,0 +1,75 @@
+#version 330
+
+// Point and spot lights with a range, a dim ambient, emission and distance fog.
+// Lighting is summed in linear space and written out with a plain 2.2 gamma.
+#define MAX_LIGHTS 16
+
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform vec3 viewPos;
+uniform vec3 ambient;
+uniform vec3 emission;
+uniform int lit;
+uniform float tiling;
+uniform vec3 fogColor;
+uniform float fogDistance;
+
+uniform int lightCount;
+uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
+uniform vec3 lightColor[MAX_LIGHTS];      // colour times intensity
+uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz spot direction, w cosine of the outer half angle (-2 for a point light)
+uniform float lightInnerCos[MAX_LIGHTS];
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord * tiling);
+    vec4 base = texel * colDiffuse * fragColor;
+    vec3 albedo = pow(base.rgb, vec3(2.2));
+    vec3 color = albedo;
+
+    if (lit == 1)
+    {
+        vec3 n = normalize(fragNormal);
+        if (!gl_FrontFacing) n = -n;
+        vec3 toEye = normalize(viewPos - fragPosition);
+        vec3 light = ambient;
+        vec3 shine = vec3(0.0);
+        for (int i = 0; i < lightCount; i++)
+        {
+            vec3 toLight = lightPosRange[i].xyz - fragPosition;
+            float d = length(toLight);
+            vec3 l = toLight / max(d, 0.0001);
+            float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+            fade *= fade;
+            if (lightDirCone[i].w > -1.5)
+            {
+                float c = dot(-l, lightDirCone[i].xyz);
+                fade *= smoothstep(lightDirCone[i].w, lightInnerCos[i], c);
+            }
+
+            float diffuse = max(dot(n, l), 0.0);
+            light += lightColor[i] * diffuse * fade;
+            vec3 h = normalize(l + toEye);
+            shine += lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * fade * step(0.0, diffuse);
+        }
+
+        color = albedo * light + shine;
+    }
+
+    color += pow(emission, vec3(2.2));
+    if (fogDistance > 0.0)
+    {
+        float f = clamp(length(viewPos - fragPosition) / fogDistance, 0.0, 1.0);
+        color = mix(color, pow(fogColor, vec3(2.2)), f * f);
+    }
+
+    finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Gravemoor.Desktop.Rendering;
+using Gravemoor.Engine;
+using Raylib_cs;
+
+namespace Gravemoor.Desktop;
+
+/// <summary>
+/// The window and its frame loop: feed input, step the world with the frame time, draw what it
+/// describes, end the frame; until the window closes, the game quits, or a scripted run is done.
+/// </summary>
+public sealed class DesktopApp
+{
+    private const float FixedFrameTime = 1f / 60f;
+    private const float LongestFrameTime = 0.1f;
+    private const int BenchWarmUpFrames = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly GameSession _session;
+    private int _appliedTargetFps = int.MinValue;
+    private int _appliedVSync = -1;
+
+    public DesktopApp(DesktopOptions options, GameSession session)
+    {
+        _options = options;
+        _session = session;
+    }
+
+    private World World => _session.World;
+
+    /// <summary>Runs to the end; the process exit code.</summary>
+    public int Run()
+    {
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+
+        try
+        {
+            using var renderer = new WorldRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders"), World.Log.Error);
+            var scan = new SceneScan();
+            World.LoadSceneNow(_options.Scene ?? 0);
+            return Loop(renderer, scan);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Frames is null && _options.BenchSeconds is null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, "Gravemoor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Gravemoor could not open its window (no OpenGL 3.3 driver?).");
+            return false;
+        }
+
+        // Escape pauses the game; only the window's close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private int Loop(WorldRenderer renderer, SceneScan scan)
+    {
+        var scripted = _options.Frames is not null;
+        var bench = _options.BenchSeconds is { } seconds
+            ? new FrameTimeReport((int)(seconds * 240))
+            : null;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frame = 0;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !World.QuitRequested)
+        {
+            frame++;
+            var now = clock.Elapsed.TotalSeconds;
+            var measured = now - last;
+            last = now;
+            if (bench is not null && frame > BenchWarmUpFrames + 1)
+            {
+                bench.Add(measured);
+                if (bench.TotalSeconds >= _options.BenchSeconds)
+                {
+                    break;
+                }
+            }
+
+            ApplyFramePacing(scripted || bench is not null);
+            HandleWindowKeys();
+            World.Screen.Width = Raylib.GetRenderWidth();
+            World.Screen.Height = Raylib.GetRenderHeight();
+            var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
+            World.Step(frameTime);
+
+            Raylib.BeginDrawing();
+            scan.Gather(World);
+            renderer.Draw(scan);
+            var lastFrame = scripted && frame >= _options.Frames;
+            if (lastFrame && _options.Screenshot is { } path && !ScreenGrab.SavePng(path))
+            {
+                World.Log.Error($"The screenshot could not be written to {path}");
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            World.EndFrame();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Keeps raylib's frame cap and vertical sync in step with what the game asks.</summary>
+    private void ApplyFramePacing(bool uncapped)
+    {
+        var target = uncapped ? 0 : World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 60;
+        if (target != _appliedTargetFps)
+        {
+            _appliedTargetFps = target;
+            Raylib.SetTargetFPS(target);
+        }
+
+        var vsync = uncapped ? 0 : Math.Min(World.Time.VSyncCount, 1);
+        if (vsync != _appliedVSync)
+        {
+            _appliedVSync = vsync;
+            if (vsync > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    private static void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}

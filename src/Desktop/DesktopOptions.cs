@@ -1,0 +1,220 @@
+using System.Globalization;
+
+namespace Gravemoor.Desktop;
+
+/// <summary>The command line, parsed by hand: every option is a flag or takes one value.</summary>
+public sealed class DesktopOptions
+{
+    public const string HelpText = """
+        Gravemoor: a first-person zombie-survival game.
+
+        Usage: Gravemoor.Desktop [options]
+
+          --data-dir DIR          where preferences, the log and the profile are kept
+                                  (default: the user's data folder, Gravemoor)
+          --server URL            the score server (default: an embedded one on loopback)
+          --width N               window width in pixels (default 1280)
+          --height N              window height in pixels (default 720)
+          --fullscreen            start full screen (F11 switches)
+          --seed N                seed of the random source
+          --scene N               the scene to open (default 0)
+          --frames N              run N frames with a fixed 1/60 s step, then exit 0
+          --screenshot FILE       with --frames: save the last frame as a PNG file
+          --bench SECONDS         run for SECONDS without a frame cap and print the frame times
+          --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
+          --sandbox-light on|off  whether the sandbox room's light starts on (default on)
+          --no-ads                show no video ads
+          --help                  show this list
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public Uri? Server { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public bool Fullscreen { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public int? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public double? BenchSeconds { get; private set; }
+
+    public bool SandboxLightOn { get; private set; } = true;
+
+    public bool NoAds { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public List<ScriptedClick> Clicks { get; } = new();
+
+    /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        string? problem = null;
+        for (var i = 0; i < args.Count && problem is null; i++)
+        {
+            var name = args[i];
+            string? inlineValue = null;
+            var equals = name.IndexOf('=');
+            if (name.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inlineValue = name[(equals + 1)..];
+                name = name[..equals];
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                problem = $"{name} needs a value";
+                return string.Empty;
+            }
+
+            var wrong = options.Apply(name, Value);
+            problem ??= wrong;
+        }
+
+        problem ??= options.Check();
+        error = problem;
+        return problem is null ? options : null;
+    }
+
+    private string? Apply(string name, Func<string> value)
+    {
+        switch (name)
+        {
+            case "--help" or "-h" or "-?":
+                ShowHelp = true;
+                return null;
+            case "--fullscreen":
+                Fullscreen = true;
+                return null;
+            case "--no-ads":
+                NoAds = true;
+                return null;
+            case "--data-dir":
+                DataDir = value();
+                return DataDir.Length == 0 ? "--data-dir needs a folder" : null;
+            case "--server":
+                return ParseServer(value());
+            case "--width":
+                return ParseInt(name, value(), 64, 16384, v => Width = v);
+            case "--height":
+                return ParseInt(name, value(), 64, 16384, v => Height = v);
+            case "--seed":
+                return ParseInt(name, value(), int.MinValue, int.MaxValue, v => Seed = v);
+            case "--scene":
+                return ParseInt(name, value(), 0, 1000, v => Scene = v);
+            case "--frames":
+                return ParseInt(name, value(), 1, int.MaxValue, v => Frames = v);
+            case "--screenshot":
+                Screenshot = value();
+                return Screenshot.Length == 0 ? "--screenshot needs a file name" : null;
+            case "--bench":
+                return ParseBench(value());
+            case "--click":
+                return ParseClick(value());
+            case "--sandbox-light":
+                return ParseOnOff(value());
+            default:
+                return $"unknown option '{name}'";
+        }
+    }
+
+    private string? Check()
+    {
+        if (Screenshot is not null && Frames is null)
+        {
+            return "--screenshot needs --frames N";
+        }
+
+        if (BenchSeconds is not null && Frames is not null)
+        {
+            return "--bench and --frames cannot be used together";
+        }
+
+        return null;
+    }
+
+    private static string? ParseInt(string name, string text, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            return $"{name} needs a whole number from {min} to {max}, not '{text}'";
+        }
+
+        set(value);
+        return null;
+    }
+
+    private string? ParseServer(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return $"--server needs an http or https address, not '{text}'";
+        }
+
+        Server = uri;
+        return null;
+    }
+
+    private string? ParseBench(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0 && seconds <= 3600))
+        {
+            return $"--bench needs a number of seconds from 0 to 3600, not '{text}'";
+        }
+
+        BenchSeconds = seconds;
+        return null;
+    }
+
+    private string? ParseClick(string text)
+    {
+        var at = text.IndexOf('@');
+        var comma = text.IndexOf(',');
+        if (at > 0 && comma > 0 && comma < at &&
+            int.TryParse(text.AsSpan(0, comma), NumberStyles.Integer, CultureInfo.InvariantCulture, out var x) &&
+            int.TryParse(text.AsSpan(comma + 1, at - comma - 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var y) &&
+            int.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) &&
+            x >= 0 && y >= 0 && frame >= 1)
+        {
+            Clicks.Add(new ScriptedClick(x, y, frame));
+            return null;
+        }
+
+        return $"--click needs X,Y@FRAME with whole numbers (frames from 1), not '{text}'";
+    }
+
+    private string? ParseOnOff(string text)
+    {
+        switch (text)
+        {
+            case "on":
+                SandboxLightOn = true;
+                return null;
+            case "off":
+                SandboxLightOn = false;
+                return null;
+            default:
+                return $"--sandbox-light needs on or off, not '{text}'";
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Game.Scenes;
+
+namespace Gravemoor.Desktop;
+
+/// <summary>
+/// The game behind the window: the data folder, the log (console and a file there), the stored
+/// preferences and the world with the game's scenes registered.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "gravemoor.log";
+    public const string PreferencesFileName = "preferences.json";
+
+    private readonly StreamWriter? _logFile;
+
+    private GameSession(string dataDir, StreamWriter? logFile, Log log, FilePreferenceStore preferences, World world)
+    {
+        DataDir = dataDir;
+        _logFile = logFile;
+        Log = log;
+        Preferences = preferences;
+        World = world;
+    }
+
+    public string DataDir { get; }
+
+    public Log Log { get; }
+
+    public FilePreferenceStore Preferences { get; }
+
+    public World World { get; }
+
+    public static GameSession Create(DesktopOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        Directory.CreateDirectory(dataDir);
+        var log = new Log(new TextWriterLogSink(Console.Out));
+        StreamWriter? logFile = null;
+        try
+        {
+            logFile = new StreamWriter(Path.Combine(dataDir, LogFileName), append: true);
+            log.AddSink(new TextWriterLogSink(logFile));
+        }
+        catch (IOException e)
+        {
+            log.Error($"The log file cannot be written: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Error($"The log file cannot be written: {e.Message}");
+        }
+
+        var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
+        var world = new World(log, preferences, options.Seed ?? Environment.TickCount);
+        GameScenes.Register(world, new SandboxScene
+        {
+            LightOnAtStart = options.SandboxLightOn,
+            MovingPrimitives = options.BenchSeconds is null ? 0 : 100,
+        });
+        return new GameSession(dataDir, logFile, log, preferences, world);
+    }
+
+    public void Dispose()
+    {
+        if (Preferences.IsDirty)
+        {
+            Preferences.Save();
+        }
+
+        _logFile?.Dispose();
+    }
+
+    private static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        return Path.Combine(string.IsNullOrEmpty(root) ? Path.GetTempPath() : root, "Gravemoor");
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Gravemoor.Desktop.Rendering;
+
+/// <summary>
+/// The world's surface shader and its uniforms. Light arrays are kept as fields and filled in place each
+/// frame, so setting them allocates nothing.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 16;
+
+    private readonly Vector4[] _posRange = new Vector4[MaxLights];
+    private readonly Vector3[] _color = new Vector3[MaxLights];
+    private readonly Vector4[] _dirCone = new Vector4[MaxLights];
+    private readonly float[] _innerCos = new float[MaxLights];
+    private readonly int _viewPos;
+    private readonly int _ambient;
+    private readonly int _emission;
+    private readonly int _lit;
+    private readonly int _tiling;
+    private readonly int _fogColor;
+    private readonly int _fogDistance;
+    private readonly int _lightCount;
+    private readonly int _lightPosRange;
+    private readonly int _lightColor;
+    private readonly int _lightDirCone;
+    private readonly int _lightInnerCos;
+    private Vector3 _lastEmission = new(-1f);
+    private int _lastLit = -1;
+    private float _lastTiling = -1f;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        _ambient = Raylib.GetShaderLocation(shader, "ambient");
+        _emission = Raylib.GetShaderLocation(shader, "emission");
+        _lit = Raylib.GetShaderLocation(shader, "lit");
+        _tiling = Raylib.GetShaderLocation(shader, "tiling");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogDistance = Raylib.GetShaderLocation(shader, "fogDistance");
+        _lightCount = Raylib.GetShaderLocation(shader, "lightCount");
+        _lightPosRange = Raylib.GetShaderLocation(shader, "lightPosRange");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _lightDirCone = Raylib.GetShaderLocation(shader, "lightDirCone");
+        _lightInnerCos = Raylib.GetShaderLocation(shader, "lightInnerCos");
+    }
+
+    public Shader Shader { get; }
+
+    public int LightCount { get; private set; }
+
+    /// <summary>Loads the shader from the folder beside the program; null (with the reason) if it does not link.</summary>
+    public static LitShader? Load(string shaderFolder, out string? problem)
+    {
+        var shader = Raylib.LoadShader(Path.Combine(shaderFolder, "lit.vs"), Path.Combine(shaderFolder, "lit.fs"));
+
+        // A shader that fails to compile comes back as raylib's default one, still "valid".
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            problem = "the lit shader did not compile; surfaces are drawn unlit";
+            return null;
+        }
+
+        problem = null;
+        return new LitShader(shader);
+    }
+
+    public void BeginLights() => LightCount = 0;
+
+    /// <summary>Adds a light in raylib space; <paramref name="outerCos"/> below -1.5 makes it a point light.</summary>
+    public void AddLight(Vector3 position, float range, Vector3 color, Vector3 direction, float outerCos, float innerCos)
+    {
+        if (LightCount >= MaxLights)
+        {
+            return;
+        }
+
+        var i = LightCount++;
+        _posRange[i] = new Vector4(position, MathF.Max(range, 0.001f));
+        _color[i] = color;
+        _dirCone[i] = new Vector4(direction, outerCos);
+        _innerCos[i] = innerCos;
+    }
+
+    /// <summary>Sends what holds for the whole view: eye, ambient, fog and the lights gathered.</summary>
+    public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance)
+    {
+        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDistance, fogDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _lightCount, LightCount, ShaderUniformDataType.Int);
+        if (LightCount > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, LightCount);
+            Raylib.SetShaderValueV(Shader, _lightColor, _color, ShaderUniformDataType.Vec3, LightCount);
+            Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, LightCount);
+            Raylib.SetShaderValueV(Shader, _lightInnerCos, _innerCos, ShaderUniformDataType.Float, LightCount);
+        }
+    }
+
+    /// <summary>Per-surface values, sent only when they change from the last surface drawn.</summary>
+    public void ApplySurface(Vector3 emission, bool lit, float tiling)
+    {
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        }
+
+        var litValue = lit ? 1 : 0;
+        if (litValue != _lastLit)
+        {
+            _lastLit = litValue;
+            Raylib.SetShaderValue(Shader, _lit, litValue, ShaderUniformDataType.Int);
+        }
+
+        if (tiling != _lastTiling)
+        {
+            _lastTiling = tiling;
+            Raylib.SetShaderValue(Shader, _tiling, tiling, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

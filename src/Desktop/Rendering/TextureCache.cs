@@ -1,0 +1,70 @@
+using Raylib_cs;
+using EngineTexture = Gravemoor.Engine.Rendering.Texture;
+
+namespace Gravemoor.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's generated textures: uploaded on first use and again when the texture's
+/// version changes.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (_uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version)
+            {
+                return entry.Gpu;
+            }
+
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        var gpu = Upload(texture);
+        _uploaded[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _uploaded.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        _uploaded.Clear();
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            if (IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height))
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            }
+
+            Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+            return gpu;
+        }
+    }
+
+    private static bool IsPowerOfTwo(int value) => (value & (value - 1)) == 0;
+}
