@@ -110,7 +110,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             scan.Gather(World);
-            renderer.Draw(scan);
+            renderer.Draw(scan, World.Screen.Height);
             var lastFrame = scripted && frame >= _options.Frames;
             if (lastFrame && _options.Screenshot is { } path && !ScreenGrab.SavePng(path))
             {

@@ -14,6 +14,9 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = "gravemoor.log";
     public const string PreferencesFileName = "preferences.json";
 
+    /// <summary>The load a frame-time run puts in the sandbox: lit shapes that move every frame.</summary>
+    public const int BenchMovingPrimitives = 100;
+
     private readonly StreamWriter? _logFile;
 
     private GameSession(string dataDir, StreamWriter? logFile, Log log, FilePreferenceStore preferences, World world)
@@ -58,7 +61,7 @@ public sealed class GameSession : IDisposable
         GameScenes.Register(world, new SandboxScene
         {
             LightOnAtStart = options.SandboxLightOn,
-            MovingPrimitives = options.BenchSeconds is null ? 0 : 100,
+            MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
         });
         return new GameSession(dataDir, logFile, log, preferences, world);
     }

@@ -4,29 +4,41 @@ using Raylib_cs;
 namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per engine shape, sized as the engine's colliders are: box 1 x 1 x 1, sphere diameter 1,
-/// cylinder and capsule diameter 1 and height 2, plane 1 x 1 facing up; all centred on the origin.
+/// The GPU meshes of the engine's shapes, sized as the engine's colliders are: box 1 x 1 x 1, sphere
+/// diameter 1, cylinder and capsule diameter 1 and height 2, plane 1 x 1 facing up; all centred on the
+/// origin. Round shapes come in two levels of detail: a software rasterizer shades whole 4 x 4 pixel
+/// blocks for every triangle, so a small shape drawn with many tiny triangles costs many times its size.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[5];
+    private readonly Mesh[] _fine = new Mesh[5];
+    private readonly Mesh[] _coarse = new Mesh[5];
 
     public PrimitiveMeshes()
     {
-        _meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _meshes[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(20);
-        _meshes[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(20, 6);
-        _meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _fine[(int)PrimitiveShape.Box] = _coarse[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _fine[(int)PrimitiveShape.Plane] = _coarse[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _fine[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
+        _coarse[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 7, 10);
+        _fine[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(24);
+        _coarse[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(10);
+        _fine[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(24, 6);
+        _coarse[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(10, 3);
     }
 
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+    /// <summary>The mesh for a shape that covers about <paramref name="screenHeight"/> pixels.</summary>
+    public Mesh Get(PrimitiveShape shape, float screenHeight) =>
+        screenHeight < 90f ? _coarse[(int)shape] : _fine[(int)shape];
 
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++)
+        for (var i = 0; i < _fine.Length; i++)
         {
-            Raylib.UnloadMesh(_meshes[i]);
+            Raylib.UnloadMesh(_fine[i]);
+            if (_coarse[i].VaoId != _fine[i].VaoId)
+            {
+                Raylib.UnloadMesh(_coarse[i]);
+            }
         }
     }
 }

@@ -24,5 +24,8 @@ public static class Space
 
     public static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
 
+    /// <summary>The colour in the shader's linear space (a gamma of 2: squared).</summary>
+    public static Vector3 Linear(EngineColor color) => new(color.R * color.R, color.G * color.G, color.B * color.B);
+
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

@@ -18,8 +18,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly LitShader? _shader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightPicker _lightPicker = new();
-    private readonly List<MeshRenderer> _transparent = new();
+    private readonly Texture2D _white;
     private Material _material;
+
+    // Per-mesh data of the current frame, indexed like the scan's mesh list; grown, never shrunk.
+    private Matrix4x4[] _models = new Matrix4x4[256];
+    private Vector3[] _centres = new Vector3[256];
+    private float[] _sizes = new float[256];
+    private float[] _screenHeights = new float[256];
+    private float[] _keys = new float[256];
+    private int[] _order = new int[256];
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
@@ -30,6 +38,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         _material = Raylib.LoadMaterialDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (_shader is not null)
         {
             _material.Shader = _shader.Shader;
@@ -41,8 +50,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     public RenderTargetCache Targets { get; } = new();
 
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
-    public void Draw(SceneScan scan)
+    public void Draw(SceneScan scan, int screenHeight)
     {
+        PrepareMeshes(scan.Meshes);
         var cameras = scan.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -51,7 +61,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 var texture = Targets.Get(target);
                 Raylib.BeginTextureMode(texture);
                 Raylib.ClearBackground(Space.ToRaylib(cameras[i].ClearColor));
-                DrawView(cameras[i], scan);
+                DrawView(cameras[i], scan, target.Height);
                 Raylib.EndTextureMode();
             }
         }
@@ -70,7 +80,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 cleared = true;
             }
 
-            DrawView(cameras[i], scan);
+            DrawView(cameras[i], scan, screenHeight);
         }
 
         if (!cleared)
@@ -91,7 +101,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    private void DrawView(EngineCamera camera, SceneScan scan)
+    private void DrawView(EngineCamera camera, SceneScan scan, int viewHeight)
     {
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -99,28 +109,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_shader is not null)
         {
             GatherLights(scan.Lights, camera.Transform.Position);
-            _shader.ApplyView(view.Position, Ambient, Space.Rgb(camera.ClearColor), camera.FogDistance);
+            _shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance);
         }
 
-        _transparent.Clear();
-        var meshes = scan.Meshes;
-        for (var i = 0; i < meshes.Count; i++)
+        var opaque = SortByDistance(camera, scan.Meshes, viewHeight, out var transparentFrom);
+        for (var i = 0; i < opaque; i++)
         {
-            if (meshes[i].Color.A < 0.999f)
-            {
-                _transparent.Add(meshes[i]);
-                continue;
-            }
-
-            DrawMesh(meshes[i]);
+            DrawMesh(scan.Meshes, _order[i]);
         }
 
-        if (_transparent.Count > 0)
+        if (transparentFrom < scan.Meshes.Count)
         {
+            // Far to near, without writing depth, so glass and effects blend over what is behind them.
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _transparent.Count; i++)
+            for (var i = scan.Meshes.Count - 1; i >= transparentFrom; i--)
             {
-                DrawMesh(_transparent[i]);
+                DrawMesh(scan.Meshes, _order[i]);
             }
 
             Rlgl.EnableDepthMask();
@@ -130,15 +134,81 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer renderer)
+    /// <summary>
+    /// Orders the meshes for one view: opaque ones near to far (the depth test then skips shading what
+    /// is hidden), then the transparent ones; also estimates how tall each one is on screen.
+    /// </summary>
+    private int SortByDistance(EngineCamera camera, List<MeshRenderer> meshes, int viewHeight, out int transparentFrom)
     {
+        EnsureCapacity(meshes.Count);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var orthographic = camera.Projection == Gravemoor.Engine.Rendering.CameraProjection.Orthographic;
+        var pixelsPerUnitAtOne = orthographic
+            ? viewHeight / (2f * camera.OrthographicSize)
+            : viewHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        var opaqueCount = 0;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var depth = Vector3.Dot(_centres[i] - eye, forward);
+            var size = _sizes[i] * pixelsPerUnitAtOne;
+            _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
+            _order[i] = i;
+
+            // Transparent meshes sort after every opaque one, still by depth among themselves.
+            var transparent = meshes[i].Color.A < 0.999f;
+            _keys[i] = transparent ? 1e9f + depth : depth - _sizes[i];
+            if (!transparent)
+            {
+                opaqueCount++;
+            }
+        }
+
+        Array.Sort(_keys, _order, 0, meshes.Count);
+        transparentFrom = opaqueCount;
+        return opaqueCount;
+    }
+
+    private void DrawMesh(List<MeshRenderer> meshes, int index)
+    {
+        var renderer = meshes[index];
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Space.ToRaylib(renderer.Color);
-        map->Texture = renderer.Texture is { } texture
-            ? Textures.Get(texture)
-            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _shader?.ApplySurface(Space.Rgb(renderer.Emission), renderer.Lit, renderer.Texture is null ? 1f : renderer.TextureTiling);
-        Raylib.DrawMesh(_meshes[renderer.Shape], _material, Space.Model(renderer.Transform.LocalToWorld));
+        map->Texture = renderer.Texture is { } texture ? Textures.Get(texture) : _white;
+        _shader?.ApplySurface(Space.Linear(renderer.Emission), renderer.Lit, renderer.Texture is null ? 1f : renderer.TextureTiling);
+        Raylib.DrawMesh(_meshes.Get(renderer.Shape, _screenHeights[index]), _material, _models[index]);
+    }
+
+    /// <summary>Each mesh's raylib model matrix, centre and size, once a frame for all views.</summary>
+    private void PrepareMeshes(List<MeshRenderer> meshes)
+    {
+        EnsureCapacity(meshes.Count);
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var localToWorld = meshes[i].Transform.LocalToWorld;
+            _models[i] = Space.Model(localToWorld);
+            _centres[i] = localToWorld.Translation;
+            var x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
+            var y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
+            var z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
+            _sizes[i] = MathF.Max(x, MathF.Max(y, z));
+        }
+    }
+
+    private void EnsureCapacity(int count)
+    {
+        if (_models.Length >= count)
+        {
+            return;
+        }
+
+        var size = Math.Max(count, _models.Length * 2);
+        Array.Resize(ref _models, size);
+        Array.Resize(ref _centres, size);
+        Array.Resize(ref _sizes, size);
+        Array.Resize(ref _screenHeights, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _order, size);
     }
 
     private void DrawSprites(List<SpriteRenderer> sprites, Camera3D view)
@@ -167,7 +237,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var light = _lightPicker[i];
             var t = light.Transform;
-            var color = Space.Rgb(light.Color) * light.Intensity;
+            var color = Space.Linear(light.Color) * light.Intensity;
             if (light.Type == LightType.Spot)
             {
                 var half = light.SpotAngle * 0.5f * MathF.PI / 180f;

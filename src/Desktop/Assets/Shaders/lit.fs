@@ -1,7 +1,8 @@
 #version 330
 
 // Point and spot lights with a range, a dim ambient, emission and distance fog.
-// Lighting is summed in linear space and written out with a plain 2.2 gamma.
+// Lighting is summed in linear space (colours squared in, square root out: a cheap gamma of 2);
+// emission and fog colours arrive already linear.
 #define MAX_LIGHTS 16
 
 in vec3 fragPosition;
@@ -32,7 +33,7 @@ void main()
 {
     vec4 texel = texture(texture0, fragTexCoord * tiling);
     vec4 base = texel * colDiffuse * fragColor;
-    vec3 albedo = pow(base.rgb, vec3(2.2));
+    vec3 albedo = base.rgb * base.rgb;
     vec3 color = albedo;
 
     if (lit == 1)
@@ -58,18 +59,20 @@ void main()
             float diffuse = max(dot(n, l), 0.0);
             light += lightColor[i] * diffuse * fade;
             vec3 h = normalize(l + toEye);
-            shine += lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * fade * step(0.0, diffuse);
+            float s = max(dot(n, h), 0.0);
+            s *= s; s *= s; s *= s; s *= s;
+            shine += lightColor[i] * (s * 0.12 * fade * step(0.0001, diffuse));
         }
 
         color = albedo * light + shine;
     }
 
-    color += pow(emission, vec3(2.2));
+    color += emission;
     if (fogDistance > 0.0)
     {
         float f = clamp(length(viewPos - fragPosition) / fogDistance, 0.0, 1.0);
-        color = mix(color, pow(fogColor, vec3(2.2)), f * f);
+        color = mix(color, fogColor, f * f);
     }
 
-    finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+    finalColor = vec4(sqrt(color), base.a);
 }

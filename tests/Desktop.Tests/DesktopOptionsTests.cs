@@ -1,0 +1,87 @@
+namespace Gravemoor.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var options = DesktopOptions.Parse([], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Server);
+        Assert.True(options.SandboxLightOn);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = DesktopOptions.Parse(
+            [
+                "--data-dir", "/tmp/x", "--server", "http://127.0.0.1:5000/", "--width", "800", "--height=600",
+                "--fullscreen", "--seed", "-7", "--scene", "1", "--frames", "12", "--screenshot", "a.png",
+                "--click", "10,20@3", "--click", "1,2@4", "--sandbox-light", "off", "--no-ads",
+            ],
+            out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.Equal(new Uri("http://127.0.0.1:5000/"), options.Server);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.True(options.Fullscreen);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(1, options.Scene);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal("a.png", options.Screenshot);
+        Assert.Equal([new ScriptedClick(10, 20, 3), new ScriptedClick(1, 2, 4)], options.Clicks);
+        Assert.False(options.SandboxLightOn);
+        Assert.True(options.NoAds);
+    }
+
+    [Fact]
+    public void Bench_takes_seconds()
+    {
+        var options = DesktopOptions.Parse(["--bench", "2.5"], out _)!;
+
+        Assert.Equal(2.5, options.BenchSeconds);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--volume'", "--volume", "3")]
+    [InlineData("--width needs a value", "--width")]
+    [InlineData("--width needs a whole number", "--width", "wide")]
+    [InlineData("--height needs a whole number", "--height", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "-1")]
+    [InlineData("--server needs an http or https address", "--server", "ftp://example.org")]
+    [InlineData("--server needs an http or https address", "--server", "not a url")]
+    [InlineData("--click needs X,Y@FRAME", "--click", "10,20")]
+    [InlineData("--click needs X,Y@FRAME", "--click", "10,20@0")]
+    [InlineData("--sandbox-light needs on or off", "--sandbox-light", "dim")]
+    [InlineData("--bench needs a number of seconds", "--bench", "0")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--bench and --frames cannot be used together", "--bench", "1", "--frames", "5")]
+    public void Mistakes_are_named(string expected, params string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        string[] names =
+        [
+            "--data-dir", "--server", "--width", "--height", "--fullscreen", "--seed", "--scene", "--frames",
+            "--screenshot", "--bench", "--click", "--sandbox-light", "--no-ads", "--help",
+        ];
+
+        foreach (var name in names)
+        {
+            Assert.Contains(name, DesktopOptions.HelpText);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Gravemoor.Desktop.Tests;
+
+public sealed class NoDisplayTests
+{
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        var run = ProgramRun.Start(display: null, "--frames", "5");
+
+        Assert.Equal(3, run.ExitCode);
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Gravemoor needs a display and found none: DISPLAY is not set (run it under xvfb-run -a for a virtual one).", Assert.Single(lines));
+        Assert.Equal(string.Empty, run.Output);
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named()
+    {
+        var run = ProgramRun.Start(display: ":4999", "--frames", "5");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("the X display ':4999' does not answer", run.Errors);
+    }
+
+    [Fact]
+    public void Help_needs_no_display()
+    {
+        var run = ProgramRun.Start(display: null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot FILE", run.Output);
+    }
+
+    [Fact]
+    public void A_wrong_option_exits_with_a_usage_error()
+    {
+        var run = ProgramRun.Start(display: null, "--frames", "many");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--frames needs a whole number", run.Errors);
+    }
+}

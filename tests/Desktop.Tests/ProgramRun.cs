@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Gravemoor.Desktop.Tests;
+
+/// <summary>The built program started as a child process with a fresh data folder; what it printed and returned.</summary>
+public sealed class ProgramRun
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    private ProgramRun(int exitCode, string output, string errors, string dataDir)
+    {
+        ExitCode = exitCode;
+        Output = output;
+        Errors = errors;
+        DataDir = dataDir;
+    }
+
+    public int ExitCode { get; }
+
+    public string Output { get; }
+
+    public string Errors { get; }
+
+    public string DataDir { get; }
+
+    public static string ProgramPath =>
+        typeof(ProgramRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .First(a => a.Key == "DesktopProgram").Value!;
+
+    /// <summary>Runs the program with <paramref name="display"/> as DISPLAY, or with none when null.</summary>
+    public static ProgramRun Start(string? display, params string[] args)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gravemoor-desktop-test-").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataDir,
+        };
+        start.ArgumentList.Add(Path.GetFullPath(ProgramPath));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s");
+        }
+
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result, dataDir);
+    }
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
