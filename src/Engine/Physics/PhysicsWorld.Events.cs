@@ -54,7 +54,18 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (ShapeGeometry.Overlaps(collider.Shape, other.Shape))
+                if (!ShapeGeometry.Overlaps(collider.Shape, other.Shape))
+                {
+                    continue;
+                }
+
+                // The trigger volume hears first; of two triggers, the one without a body (the zone).
+                var otherFirst = !collider.IsTrigger || (other.IsTrigger && otherBody is null);
+                if (otherFirst)
+                {
+                    SeeTriggerPair(other, collider);
+                }
+                else
                 {
                     SeeTriggerPair(collider, other);
                 }
