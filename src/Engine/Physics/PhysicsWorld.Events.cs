@@ -4,11 +4,11 @@ namespace Gravemoor.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ColliderPair> _triggerPairs = new();
-    private readonly Dictionary<PairKey, int> _triggerIndex = new();
-    private readonly List<ColliderPair> _contacts = new();
-    private readonly Dictionary<PairKey, int> _contactIndex = new();
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<ColliderPair> _triggerPairs = new(256);
+    private readonly Dictionary<PairKey, int> _triggerIndex = new(256);
+    private readonly List<ColliderPair> _contacts = new(256);
+    private readonly Dictionary<PairKey, int> _contactIndex = new(256);
+    private readonly List<PhysicsEvent> _events = new(256);
     private readonly Collision _collisionForFirst = new(null!, default, default, default);
     private readonly Collision _collisionForSecond = new(null!, default, default, default);
     private bool _delivering;

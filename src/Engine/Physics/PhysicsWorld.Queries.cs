@@ -33,17 +33,13 @@ public sealed partial class PhysicsWorld
         var walk = new GridRayWalk(_grid, origin, direction, maxDistance);
         while (walk.Next(out var x, out var y, out var z, out var leaveDistance))
         {
-            var bucket = _grid.BucketAt(x, y, z);
-            if (bucket is not null)
+            for (var entry = _grid.FirstEntry(x, y, z); entry >= 0;)
             {
-                for (var i = 0; i < bucket.Count; i++)
+                var candidate = _grid.EntryAt(entry, out entry);
+                if (candidate.QueryStamp != stamp)
                 {
-                    var candidate = bucket[i];
-                    if (candidate.QueryStamp != stamp)
-                    {
-                        candidate.QueryStamp = stamp;
-                        TestRay(candidate, origin, direction, triggers, ref best, ref bestCollider, ref bestNormal);
-                    }
+                    candidate.QueryStamp = stamp;
+                    TestRay(candidate, origin, direction, triggers, ref best, ref bestCollider, ref bestNormal);
                 }
             }
 
@@ -84,15 +80,9 @@ public sealed partial class PhysicsWorld
         var walk = new GridRayWalk(_grid, origin, direction, maxDistance);
         while (walk.Next(out var x, out var y, out var z, out _))
         {
-            var bucket = _grid.BucketAt(x, y, z);
-            if (bucket is null)
+            for (var entry = _grid.FirstEntry(x, y, z); entry >= 0;)
             {
-                continue;
-            }
-
-            for (var i = 0; i < bucket.Count; i++)
-            {
-                var candidate = bucket[i];
+                var candidate = _grid.EntryAt(entry, out entry);
                 if (candidate.QueryStamp != stamp)
                 {
                     candidate.QueryStamp = stamp;

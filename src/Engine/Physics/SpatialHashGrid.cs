@@ -5,7 +5,9 @@ namespace Gravemoor.Engine.Physics;
 /// <summary>
 /// The broad phase: a uniform grid of cubic cells hashed into a fixed table of buckets. A collider is filed in
 /// every cell its bounds touch; one too large for that is kept in a short list that every query tests. Cells
-/// that share a bucket only cost a few extra bounds tests. Nothing is allocated once the buckets have grown.
+/// that share a bucket only cost a few extra bounds tests. Buckets are chains of entries in one shared
+/// array with a free chain, so filing and refiling allocate nothing once the array has grown to the most
+/// filings ever held at once.
 /// </summary>
 internal sealed class SpatialHashGrid
 {
@@ -13,7 +15,10 @@ internal sealed class SpatialHashGrid
     private const int Mask = BucketCount - 1;
     private const long MaxCellsPerCollider = 512;
 
-    private readonly List<Collider>?[] _buckets = new List<Collider>?[BucketCount];
+    private readonly int[] _heads = new int[BucketCount];
+    private GridEntry[] _entries = new GridEntry[4096];
+    private int _used;
+    private int _free = -1;
     private readonly List<Collider> _large = new();
     private readonly float _inverseCellSize;
     private int _stamp;
@@ -22,6 +27,7 @@ internal sealed class SpatialHashGrid
     {
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
+        Array.Fill(_heads, -1);
         OccupiedMin = new Vector3(float.MaxValue);
         OccupiedMax = new Vector3(float.MinValue);
     }
@@ -64,8 +70,7 @@ internal sealed class SpatialHashGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    var index = Hash(x, y, z);
-                    (_buckets[index] ??= new List<Collider>(8)).Add(collider);
+                    Link(Hash(x, y, z), collider);
                 }
             }
         }
@@ -92,7 +97,7 @@ internal sealed class SpatialHashGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    _buckets[Hash(x, y, z)]?.Remove(collider);
+                    Unlink(Hash(x, y, z), collider);
                 }
             }
         }
@@ -130,7 +135,7 @@ internal sealed class SpatialHashGrid
             // A query wider than the table: every bucket is visited once.
             for (var i = 0; i < BucketCount; i++)
             {
-                Collect(_buckets[i], bounds, stamp, results);
+                Collect(_heads[i], bounds, stamp, results);
             }
 
             return;
@@ -142,27 +147,30 @@ internal sealed class SpatialHashGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    Collect(_buckets[Hash(x, y, z)], bounds, stamp, results);
+                    Collect(_heads[Hash(x, y, z)], bounds, stamp, results);
                 }
             }
         }
     }
 
-    /// <summary>The colliders filed in the bucket of one cell (and of the cells that share its bucket).</summary>
-    public List<Collider>? BucketAt(int x, int y, int z) => _buckets[Hash(x, y, z)];
+    /// <summary>The first entry of the bucket of one cell (shared with the cells that hash alike); -1 when empty.</summary>
+    public int FirstEntry(int x, int y, int z) => _heads[Hash(x, y, z)];
+
+    /// <summary>The collider of an entry, and the next entry of its bucket (-1 at the end).</summary>
+    public Collider EntryAt(int entry, out int next)
+    {
+        ref readonly var e = ref _entries[entry];
+        next = e.Next;
+        return e.Collider!;
+    }
 
     public int CellCoordinate(float value) => (int)Math.Clamp(MathF.Floor(value * _inverseCellSize), -1_000_000f, 1_000_000f);
 
-    private static void Collect(List<Collider>? bucket, in Bounds bounds, int stamp, List<Collider> results)
+    private void Collect(int entry, in Bounds bounds, int stamp, List<Collider> results)
     {
-        if (bucket is null)
+        for (; entry >= 0; entry = _entries[entry].Next)
         {
-            return;
-        }
-
-        for (var i = 0; i < bucket.Count; i++)
-        {
-            var candidate = bucket[i];
+            var candidate = _entries[entry].Collider!;
             if (candidate.QueryStamp == stamp)
             {
                 continue;
@@ -173,6 +181,54 @@ internal sealed class SpatialHashGrid
             {
                 results.Add(candidate);
             }
+        }
+    }
+
+    private void Link(int bucket, Collider collider)
+    {
+        int entry;
+        if (_free >= 0)
+        {
+            entry = _free;
+            _free = _entries[entry].Next;
+        }
+        else
+        {
+            if (_used == _entries.Length)
+            {
+                Array.Resize(ref _entries, _entries.Length * 2);
+            }
+
+            entry = _used++;
+        }
+
+        _entries[entry] = new GridEntry { Collider = collider, Next = _heads[bucket] };
+        _heads[bucket] = entry;
+    }
+
+    private void Unlink(int bucket, Collider collider)
+    {
+        var previous = -1;
+        for (var entry = _heads[bucket]; entry >= 0; previous = entry, entry = _entries[entry].Next)
+        {
+            if (_entries[entry].Collider != collider)
+            {
+                continue;
+            }
+
+            var next = _entries[entry].Next;
+            if (previous < 0)
+            {
+                _heads[bucket] = next;
+            }
+            else
+            {
+                _entries[previous].Next = next;
+            }
+
+            _entries[entry] = new GridEntry { Collider = null, Next = _free };
+            _free = entry;
+            return;
         }
     }
 
