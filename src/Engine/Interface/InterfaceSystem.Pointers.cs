@@ -115,6 +115,8 @@ public sealed partial class InterfaceSystem
 
     private void Press(PointerState pointer, GameObject? hit)
     {
+        // A finger lifted and put down again between two frames: the earlier press ends without a click.
+        Release(pointer, null);
         var data = pointer.Data;
         data.PressPosition = data.Position;
         data.IsDragging = false;

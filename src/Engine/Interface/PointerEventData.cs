@@ -20,6 +20,14 @@ public sealed class PointerEventData
         Button = button;
     }
 
+    /// <summary>An event for a handler called directly (a test, or a widget forwarding to another).</summary>
+    public PointerEventData(int pointerId, Vector2 position, MouseButton button = MouseButton.Left)
+        : this(pointerId, button)
+    {
+        Position = position;
+        PressPosition = position;
+    }
+
     public int PointerId { get; internal set; }
 
     /// <summary>The mouse button; touches count as the left button.</summary>

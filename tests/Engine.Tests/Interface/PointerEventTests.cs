@@ -183,6 +183,37 @@ public class PointerEventTests
         Assert.False(_ui.World.Interface.IsOverWidget(new Vector2(150f, 10f)));
     }
 
+    [Fact]
+    public void Without_a_mouse_nothing_hovers_and_every_handler_on_the_hit_object_gets_the_event()
+    {
+        var first = Area("corner", 0f, 0f, 100f, 100f);
+        var second = first.GameObject.AddComponent<PointerRecorder>();
+        _ui.Host.Frames(2);
+        Assert.Empty(first.Events);
+
+        Input.BeginTouch(0, new Vector2(5f, 5f));
+        _ui.Host.Frame();
+
+        Assert.Equal(new[] { "corner enter 0", "corner down 0" }, first.Events);
+        Assert.Equal(first.Events, second.Events);
+    }
+
+    [Fact]
+    public void A_finger_lifted_and_put_down_elsewhere_between_frames_releases_the_first_widget_without_a_click()
+    {
+        var first = Area("first", 0f, 0f, 100f, 100f);
+        var second = Area("second", 200f, 0f, 100f, 100f);
+        Input.BeginTouch(0, new Vector2(50f, 50f));
+        _ui.Host.Frame();
+
+        Input.EndTouch(0);
+        Input.BeginTouch(0, new Vector2(250f, 50f));
+        _ui.Host.Frame();
+
+        Assert.Equal(new[] { "first enter 0", "first down 0", "first exit 0", "first up 0" }, first.Events);
+        Assert.Equal(new[] { "second enter 0", "second down 0" }, second.Events);
+    }
+
     private sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         public bool Pressed;
