@@ -50,6 +50,8 @@ public sealed class Transform
 
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        // Draw order follows sibling order, so readers that cache by version must see the change.
+        Parent.Touch();
     }
 
     public Vector3 LocalPosition

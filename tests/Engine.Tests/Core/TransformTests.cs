@@ -54,6 +54,21 @@ public class TransformTests
     }
 
     [Fact]
+    public void Moving_a_sibling_reorders_children_and_bumps_their_versions()
+    {
+        var world = new HeadlessHost().StartWith(_ => { }).World;
+        var parent = world.CreateObject("canvas");
+        var back = world.CreateObject("back", parent.Transform);
+        var front = world.CreateObject("front", parent.Transform);
+        var seen = back.Transform.Version;
+
+        back.Transform.SetSiblingIndex(1);
+
+        Assert.Equal([front.Transform, back.Transform], [parent.Transform.GetChild(0), parent.Transform.GetChild(1)]);
+        Assert.NotEqual(seen, back.Transform.Version);
+    }
+
+    [Fact]
     public void Components_are_found_on_the_object_or_the_nearest_ancestor_that_has_one()
     {
         var host = new HeadlessHost().StartWith(_ => { });
