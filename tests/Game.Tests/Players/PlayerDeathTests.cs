@@ -21,8 +21,11 @@ public sealed class PlayerDeathTests : PlayerFixture
         Assert.Equal((42, 130), (Host.World.Preferences.GetInt("Score"), Host.World.Preferences.GetInt("Cash")));
         Host.Frames(23);
         Assert.Equal(1f, Host.World.Time.TimeScale);
+        Assert.Empty(Host.World.Audio.Headless.Plays);
         Host.Frame();
         Assert.Equal(0f, Host.World.Time.TimeScale);
+        var plays = Host.World.Audio.Headless.Plays.Select(p => (p.Clip, p.Source, p.VolumeScale));
+        Assert.Equal(new[] { (Player.Gameover, Player.audios, 0.7f), (Player.Hit, Player.audios, 0.5f) }, plays);
     }
 
     [Theory]
