@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Input;
 using Gravemoor.Game.Platform;
 
 namespace Gravemoor.Game.Tests.Platform;
@@ -152,5 +154,42 @@ public class HouseAdServiceTests
         host.RunSeconds(5f);
 
         Assert.Equal(new[] { ShowResult.Finished }, results);
+    }
+
+    [Fact]
+    public void The_card_covers_the_screen_counts_down_and_offers_a_skip_button_that_the_mouse_clicks_after_two_seconds()
+    {
+        var (host, ads) = Started();
+        host.RunSeconds(2f);
+        var results = new List<ShowResult>();
+        var skipSpot = new Vector2(1160f, 655f);
+        var input = host.World.Input;
+
+        ads.Show(HouseAdService.RewardedVideoPlacement, new ShowOptions { ResultCallback = results.Add });
+        host.Frame();
+        var card = ads.Card!;
+        Assert.Equal(HouseAdCard.RewardedTitle, card.Title.Text);
+        Assert.Equal("Ad ends in 5", card.Countdown.Text);
+        Assert.Same(card.Root, host.World.Interface.Raycast(new Vector2(10f, 10f))!.Transform.Parent!.GameObject);
+        Click(host, input, skipSpot);
+        Assert.False(card.SkipButton.GameObject.ActiveSelf);
+        Assert.Empty(results);
+
+        host.RunSeconds(2f);
+        Assert.Equal("Ad ends in 3", card.Countdown.Text);
+        Assert.True(card.SkipButton.GameObject.ActiveSelf);
+        Click(host, input, skipSpot);
+
+        Assert.Equal(new[] { ShowResult.Skipped }, results);
+        Assert.False(card.Root.ActiveSelf);
+    }
+
+    private static void Click(HeadlessHost host, InputSystem input, Vector2 spot)
+    {
+        input.MoveMouse(spot);
+        input.PressMouse();
+        host.Frame();
+        input.ReleaseMouse();
+        host.Frame();
     }
 }
