@@ -112,15 +112,17 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (otherBody is Rigidbody { IsKinematic: false } loose)
+                if (otherBody is Rigidbody { IsKinematic: false } loose && MathF.Abs(normal.Y) < minGroundY)
                 {
-                    // The walker shoves loose bodies aside instead of being stopped by them.
-                    loose.Transform.Position -= normal * depth;
-                    var along = Vector3.Dot(loose.Velocity, -normal);
-                    var push = Vector3.Dot(controller.Velocity, -normal);
+                    // The walker shoves loose bodies aside instead of being stopped by them; one under its feet
+                    // or over its head is stood on or bumped into like any solid.
+                    var sideways = Vector3.Normalize(new Vector3(-normal.X, 0f, -normal.Z));
+                    loose.Transform.Position += sideways * depth;
+                    var along = Vector3.Dot(loose.Velocity, sideways);
+                    var push = Vector3.Dot(controller.Velocity, sideways);
                     if (push > along)
                     {
-                        loose.Velocity += -normal * (push - along);
+                        loose.Velocity += sideways * (push - along);
                     }
 
                     continue;

@@ -246,6 +246,17 @@ public class FirstPersonControllerTests
     }
 
     [Fact]
+    public void A_walker_can_stand_on_a_loose_crate()
+    {
+        BuildRoom(new Vector3(0f, 2f, 0f));
+        var crate = PhysicsScene.Body(PhysicsScene.Box(_host.World, "Crate", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)));
+        _host.RunSeconds(2f);
+        Assert.True(_walker.Grounded);
+        Assert.Equal(1f, Feet.Y, 2);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_teleport_by_script_is_kept()
     {
         BuildRoom();
