@@ -128,7 +128,9 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                controller.Transform.Position += normal * depth;
+                // Ground is left straight upwards, so standing on a slope does not creep down it.
+                var ground = normal.Y >= minGroundY;
+                controller.Transform.Position += ground ? new Vector3(0f, depth / normal.Y, 0f) : normal * depth;
                 var velocity = controller.Velocity;
                 var into = Vector3.Dot(velocity, normal);
                 if (into < 0f)
@@ -136,7 +138,7 @@ public sealed partial class PhysicsWorld
                     velocity -= normal * into;
                 }
 
-                if (normal.Y >= minGroundY && velocity.Y < 0f)
+                if (ground && velocity.Y < 0f)
                 {
                     velocity.Y = 0f;
                 }

@@ -257,6 +257,43 @@ public class FirstPersonControllerTests
     }
 
     [Fact]
+    public void It_stands_still_on_a_slope_walks_up_it_and_slides_off_one_too_steep()
+    {
+        BuildRoom();
+        var ramp = PhysicsScene.Box(_host.World, "Ramp", new Vector3(0f, 0f, 10f), new Vector3(6f, 1f, 10f));
+        ramp.Transform.EulerAngles = new Vector3(-20f, 0f, 0f);
+        var cliff = PhysicsScene.Box(_host.World, "Steep", new Vector3(10f, 0f, -10f), new Vector3(6f, 1f, 10f));
+        cliff.Transform.EulerAngles = new Vector3(-60f, 0f, 0f);
+        _wall.Enabled = false;
+
+        _walker.Transform.Position = new Vector3(0f, 2.2f, 10f);
+        _host.RunSeconds(1f);
+        Assert.True(_walker.Grounded);
+        var rested = Feet;
+        _host.RunSeconds(2f);
+        BoundsTests.AssertNear(rested, Feet, 0.01f);
+
+        _walker.RunInput = new Vector2(0f, 1f);
+        _host.RunSeconds(0.5f);
+        Assert.True(Feet.Z > rested.Z + 1.5f && Feet.Y > rested.Y + 0.5f, $"{rested} -> {Feet}");
+
+        // A 60 degree face (top surface 1.0 above its centre) is no ground: the walker slides down it.
+        _walker.RunInput = Vector2.Zero;
+        _walker.Transform.Position = new Vector3(10f, 1.6f, -10f);
+        var groundedOnFace = false;
+        for (var i = 0; i < 20; i++)
+        {
+            _host.Frame();
+            groundedOnFace |= _walker.Grounded && Feet.Y > 0.05f;
+        }
+
+        _host.RunSeconds(2f);
+        Assert.False(groundedOnFace);
+        Assert.Equal(0f, Feet.Y, 2);
+        Assert.True(MathF.Abs(Feet.Z + 10f) > 0.5f, $"slid off the steep face to {Feet}");
+    }
+
+    [Fact]
     public void A_teleport_by_script_is_kept()
     {
         BuildRoom();
