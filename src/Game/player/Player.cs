@@ -5,6 +5,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.State;
+using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Players;
 
@@ -16,7 +17,8 @@ namespace Gravemoor.Game.Players;
 /// </summary>
 public sealed partial class Player : Behaviour
 {
-    // weaponScript (the hand-set holder whose selection the pickups write) joins when the weapons land.
+    /// <summary>The hand-set holder; the pickups write its selection directly.</summary>
+    public WeaponSwitching weaponScript = null!;
     public SpriteRenderer LighterFlame = null!;
     public Animator LighterAnim = null!;
     public ParticleSystem LightParticles = null!;
