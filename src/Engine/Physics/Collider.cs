@@ -5,7 +5,8 @@ namespace Gravemoor.Engine.Physics;
 /// <summary>
 /// A collision shape on an object: solid, or a trigger volume that reports enter and leave. An enabled
 /// collider on an active object takes part in physics; disabling it, deactivating its object or destroying
-/// it removes it at once (its trigger pairs report a leave).
+/// it removes it at once (its trigger pairs report a leave). Trigger volumes report only against colliders
+/// that move with a body, or while they move with one themselves (see <see cref="PhysicsWorld"/>).
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -180,6 +180,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_single_collider_answers_its_own_ray_and_closest_point()
+    {
+        SphereCollider ball = null!;
+        _host.StartWith(world =>
+        {
+            ball = PhysicsScene.Ball(world, "Ball", new Vector3(0f, 0f, 5f), radius: 1f);
+            PhysicsScene.Box(world, "Screen", new Vector3(0f, 0f, 2f), new Vector3(4f));
+        });
+
+        Assert.True(ball.Raycast(Vector3.Zero, new Vector3(0f, 0f, 3f), 10f, out var hit));
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.False(ball.Raycast(Vector3.Zero, Vector3.UnitZ, 3.9f, out _));
+        BoundsTests.AssertNear(new Vector3(0f, 0f, 4f), ball.ClosestPoint(Vector3.Zero));
+        BoundsTests.AssertNear(new Vector3(0.2f, 0f, 5f), ball.ClosestPoint(new Vector3(0.2f, 0f, 5f)));
+    }
+
+    [Fact]
     public void A_turned_box_is_hit_on_its_turned_face()
     {
         _host.StartWith(world =>
