@@ -39,9 +39,8 @@ public sealed class DesktopApp
         try
         {
             using var renderer = new WorldRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders"), World.Log.Error);
-            var scan = new SceneScan();
             World.LoadSceneNow(_options.Scene ?? 0);
-            return Loop(renderer, scan);
+            return Loop(renderer);
         }
         finally
         {
@@ -68,6 +67,9 @@ public sealed class DesktopApp
 
         // Escape pauses the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Captures asked for by the game wait for this front end's real pixels.
+        World.ScreenCapture.AnsweredByFrontEnd = true;
         if (_options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -76,7 +78,7 @@ public sealed class DesktopApp
         return true;
     }
 
-    private int Loop(WorldRenderer renderer, SceneScan scan)
+    private int Loop(WorldRenderer renderer)
     {
         var scripted = _options.Frames is not null;
         var bench = _options.BenchSeconds is { } seconds
@@ -108,17 +110,21 @@ public sealed class DesktopApp
             var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
             World.Step(frameTime);
 
-            Raylib.BeginDrawing();
-            scan.Gather(World);
-            renderer.Draw(scan, World.Screen.Height);
             var lastFrame = scripted && frame >= _options.Frames;
-            if (lastFrame && _options.Screenshot is { } path && !ScreenGrab.SavePng(path))
+            var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;
+            Raylib.BeginDrawing();
+            renderer.Draw(World.Rendering, World.Screen.Height);
+            if (World.ScreenCapture.HasPending)
             {
-                World.Log.Error($"The screenshot could not be written to {path}");
-                exitCode = 1;
+                World.ScreenCapture.Answer(ScreenGrab.Capture());
             }
 
             Raylib.EndDrawing();
+            if (screenshot?.Result is { } picture && !TrySave(picture, _options.Screenshot!))
+            {
+                exitCode = 1;
+            }
+
             World.EndFrame();
             if (lastFrame)
             {
@@ -132,6 +138,20 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private bool TrySave(Gravemoor.Engine.Rendering.CapturedImage picture, string path)
+    {
+        try
+        {
+            ScreenGrab.SavePng(picture, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Keeps raylib's frame cap and vertical sync in step with what the game asks.</summary>

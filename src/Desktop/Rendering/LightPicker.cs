@@ -16,7 +16,7 @@ public sealed class LightPicker
 
     public Light this[int index] => _chosen[index];
 
-    public void Pick(List<Light> lights, Vector3 viewer)
+    public void Pick(RenderList<Light> lights, Vector3 viewer)
     {
         Count = 0;
         for (var i = 0; i < lights.Count; i++)

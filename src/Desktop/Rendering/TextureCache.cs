@@ -11,6 +11,8 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
+    private readonly List<EngineTexture> _released = new();
+
     public Texture2D Get(EngineTexture texture)
     {
         if (_uploaded.TryGetValue(texture, out var entry))
@@ -26,6 +28,26 @@ public sealed class TextureCache : IDisposable
         var gpu = Upload(texture);
         _uploaded[texture] = (gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures the game has destroyed.</summary>
+    public void ReleaseDestroyed()
+    {
+        foreach (var (texture, entry) in _uploaded)
+        {
+            if (texture.IsDestroyed)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+                _released.Add(texture);
+            }
+        }
+
+        for (var i = 0; i < _released.Count; i++)
+        {
+            _uploaded.Remove(_released[i]);
+        }
+
+        _released.Clear();
     }
 
     public void Dispose()

@@ -18,10 +18,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly LitShader? _shader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightPicker _lightPicker = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly List<EngineCamera> _cameras = new();
     private readonly Texture2D _white;
     private Material _material;
 
-    // Per-mesh data of the current frame, indexed like the scan's mesh list; grown, never shrunk.
+    // Per-mesh data of the current frame, indexed like the render list of meshes; grown, never shrunk.
     private Matrix4x4[] _models = new Matrix4x4[256];
     private Vector3[] _centres = new Vector3[256];
     private float[] _sizes = new float[256];
@@ -50,43 +52,47 @@ public sealed unsafe class WorldRenderer : IDisposable
     public RenderTargetCache Targets { get; } = new();
 
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
-    public void Draw(SceneScan scan, int screenHeight)
+    public void Draw(RenderSystem rendering, int screenHeight)
     {
-        PrepareMeshes(scan.Meshes);
-        var cameras = scan.Cameras;
-        for (var i = 0; i < cameras.Count; i++)
+        PrepareMeshes(rendering.MeshRenderers);
+        SortCameras(rendering.Cameras);
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            if (cameras[i].TargetTexture is { } target)
+            var camera = _cameras[i];
+            if (camera.TargetTexture is { } target)
             {
                 var texture = Targets.Get(target);
                 Raylib.BeginTextureMode(texture);
-                Raylib.ClearBackground(Space.ToRaylib(cameras[i].ClearColor));
-                DrawView(cameras[i], scan, target.Height);
+                Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
+                DrawView(camera, rendering, target.Height);
                 Raylib.EndTextureMode();
             }
         }
 
         var cleared = false;
-        for (var i = 0; i < cameras.Count; i++)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            if (cameras[i].TargetTexture is not null)
+            var camera = _cameras[i];
+            if (camera.TargetTexture is not null)
             {
                 continue;
             }
 
             if (!cleared)
             {
-                Raylib.ClearBackground(Space.ToRaylib(cameras[i].ClearColor));
+                Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
                 cleared = true;
             }
 
-            DrawView(cameras[i], scan, screenHeight);
+            DrawView(camera, rendering, screenHeight);
         }
 
         if (!cleared)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+
+        Textures.ReleaseDestroyed();
     }
 
     public void Dispose()
@@ -94,6 +100,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Textures.Dispose();
         Targets.Dispose();
         _meshes.Dispose();
+        _particles.Dispose();
         _shader?.Dispose();
 
         // The material's shader is ours and already gone; keep raylib from unloading it twice.
@@ -101,36 +108,34 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    private void DrawView(EngineCamera camera, SceneScan scan, int viewHeight)
+    private void DrawView(EngineCamera camera, RenderSystem rendering, int viewHeight)
     {
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         if (_shader is not null)
         {
-            GatherLights(scan.Lights, camera.Transform.Position);
+            GatherLights(rendering.Lights, camera.Transform.Position);
             _shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance);
         }
 
-        var opaque = SortByDistance(camera, scan.Meshes, viewHeight, out var transparentFrom);
+        var meshes = rendering.MeshRenderers;
+        var opaque = SortByDistance(camera, meshes, viewHeight);
         for (var i = 0; i < opaque; i++)
         {
-            DrawMesh(scan.Meshes, _order[i]);
+            DrawMesh(meshes, _order[i]);
         }
 
-        if (transparentFrom < scan.Meshes.Count)
+        // Then what blends: sprites, particles and see-through meshes, without writing depth.
+        DrawSprites(rendering.SpriteRenderers, view);
+        Rlgl.DisableDepthMask();
+        _particles.Draw(rendering.ParticleSystems, view);
+        for (var i = meshes.Count - 1; i >= opaque; i--)
         {
-            // Far to near, without writing depth, so glass and effects blend over what is behind them.
-            Rlgl.DisableDepthMask();
-            for (var i = scan.Meshes.Count - 1; i >= transparentFrom; i--)
-            {
-                DrawMesh(scan.Meshes, _order[i]);
-            }
-
-            Rlgl.EnableDepthMask();
+            DrawMesh(meshes, _order[i]);
         }
 
-        DrawSprites(scan.Sprites, view);
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
@@ -138,7 +143,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// Orders the meshes for one view: opaque ones near to far (the depth test then skips shading what
     /// is hidden), then the transparent ones; also estimates how tall each one is on screen.
     /// </summary>
-    private int SortByDistance(EngineCamera camera, List<MeshRenderer> meshes, int viewHeight, out int transparentFrom)
+    private int SortByDistance(EngineCamera camera, RenderList<MeshRenderer> meshes, int viewHeight)
     {
         EnsureCapacity(meshes.Count);
         var eye = camera.Transform.Position;
@@ -165,11 +170,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         Array.Sort(_keys, _order, 0, meshes.Count);
-        transparentFrom = opaqueCount;
         return opaqueCount;
     }
 
-    private void DrawMesh(List<MeshRenderer> meshes, int index)
+    private void DrawMesh(RenderList<MeshRenderer> meshes, int index)
     {
         var renderer = meshes[index];
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
@@ -180,7 +184,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Each mesh's raylib model matrix, centre and size, once a frame for all views.</summary>
-    private void PrepareMeshes(List<MeshRenderer> meshes)
+    private void PrepareMeshes(RenderList<MeshRenderer> meshes)
     {
         EnsureCapacity(meshes.Count);
         for (var i = 0; i < meshes.Count; i++)
@@ -211,25 +215,30 @@ public sealed unsafe class WorldRenderer : IDisposable
         Array.Resize(ref _order, size);
     }
 
-    private void DrawSprites(List<SpriteRenderer> sprites, Camera3D view)
+    private void DrawSprites(RenderList<SpriteRenderer> sprites, Camera3D view)
     {
         for (var i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
-            if (sprite.Sprite is null)
+            if (sprite.Sprite is not { } picture)
             {
                 continue;
             }
 
-            var texture = Textures.Get(sprite.Sprite.Texture);
+            var texture = Textures.Get(picture.Texture);
             var scale = sprite.Transform.LossyScale;
             var size = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y);
-            var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib.DrawBillboardRec(view, texture, source, Space.Point(sprite.Transform.Position), size, Space.ToRaylib(sprite.Color));
+            var rect = picture.Rect;
+            var source = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+
+            // The pivot is the point of the picture that sits on the object's position.
+            var origin = new Vector2(picture.Pivot.X * size.X, picture.Pivot.Y * size.Y);
+            Raylib.DrawBillboardPro(
+                view, texture, source, Space.Point(sprite.Transform.Position), view.Up, size, origin, 0f, Space.ToRaylib(sprite.Color));
         }
     }
 
-    private void GatherLights(List<Light> lights, Vector3 viewer)
+    private void GatherLights(RenderList<Light> lights, Vector3 viewer)
     {
         _lightPicker.Pick(lights, viewer);
         _shader!.BeginLights();
@@ -247,6 +256,29 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 _shader.AddLight(Space.Point(t.Position), light.Range, color, Vector3.UnitY, -2f, 1f);
             }
+        }
+    }
+
+    private void SortCameras(RenderList<EngineCamera> cameras)
+    {
+        _cameras.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            _cameras.Add(cameras[i]);
+        }
+
+        // PERF: insertion sort of a handful of cameras; List.Sort with a lambda would allocate.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > camera.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = camera;
         }
     }
 
