@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Gravemoor.Desktop.Input;
+using Gravemoor.Desktop.Interface;
 using Gravemoor.Desktop.Rendering;
 using Gravemoor.Engine;
 using Raylib_cs;
@@ -38,9 +40,11 @@ public sealed class DesktopApp
 
         try
         {
-            using var renderer = new WorldRenderer(Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders"), World.Log.Error);
+            var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+            using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error);
+            using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);
             World.LoadSceneNow(_options.Scene ?? 0);
-            return Loop(renderer);
+            return Loop(renderer, canvas);
         }
         finally
         {
@@ -78,9 +82,16 @@ public sealed class DesktopApp
         return true;
     }
 
-    private int Loop(WorldRenderer renderer)
+    private int Loop(WorldRenderer renderer, CanvasRenderer canvas)
     {
         var scripted = _options.Frames is not null;
+        var scriptedInput = new ScriptedInput(_options.Clicks);
+        var liveInput = scripted ? null : new RaylibInput();
+        if (liveInput is not null)
+        {
+            World.Input.Clipboard = new RaylibClipboard();
+        }
+
         var bench = _options.BenchSeconds is { } seconds
             ? new FrameTimeReport((int)(seconds * 240))
             : null;
@@ -107,6 +118,15 @@ public sealed class DesktopApp
             HandleWindowKeys();
             World.Screen.Width = Raylib.GetRenderWidth();
             World.Screen.Height = Raylib.GetRenderHeight();
+            if (liveInput is null)
+            {
+                scriptedInput.Feed(World.Input, frame);
+            }
+            else
+            {
+                liveInput.Feed(World.Input);
+            }
+
             var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
             World.Step(frameTime);
 
@@ -114,6 +134,7 @@ public sealed class DesktopApp
             var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;
             Raylib.BeginDrawing();
             renderer.Draw(World.Rendering, World.Screen.Height);
+            canvas.Draw(World);
             if (World.ScreenCapture.HasPending)
             {
                 World.ScreenCapture.Answer(ScreenGrab.Capture());

@@ -1,3 +1,7 @@
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Scenes;
+
 namespace Gravemoor.Desktop.Tests;
 
 /// <summary>The program drawn in a real window on the test display, judged from its screenshots.</summary>
@@ -35,37 +39,30 @@ public sealed class ScreenshotTests
         Assert.True(onRun.ExitCode == 0, onRun.ToString());
         Assert.True(offRun.ExitCode == 0, offRun.ToString());
 
-        // The floor and the far wall, below the lamp.
-        var lit = on.MeanBrightness(200, 250, 880, 400);
-        var dark = off.MeanBrightness(200, 250, 880, 400);
+        // The floor and the far wall below the lamp, right of the panel and left of the minimap.
+        var lit = on.MeanBrightness(440, 120, 560, 580);
+        var dark = off.MeanBrightness(440, 120, 560, 580);
         Assert.True(lit > 2.5 * dark, $"lit {lit:0.0}, dark {dark:0.0}");
         Assert.True(dark < 40, $"the dark room reads {dark:0.0}");
     }
 
     [Fact]
-    public void The_worlds_positive_x_is_on_the_right_of_the_screen()
+    public void The_picture_agrees_with_the_engines_projection_and_positive_x_is_on_the_right()
     {
-        // The sandbox's red barrel stands at +X, its crates at -X; the player looks along +Z.
+        // The engine's own camera maths places the red barrel (at +X) in the right half of the screen.
+        var host = new HeadlessHost();
+        host.StartWith(new SandboxScene().Build);
+        host.Frame();
+        var camera = host.World.FindByName("PlayerCamera")!.GetComponent<Camera>()!;
+        var barrel = host.World.FindByName("Barrel")!.Transform.Position;
+        var expected = camera.WorldToScreenPoint(barrel, host.World.Screen);
+        Assert.True(barrel.X > 0 && expected.X > 640, $"the barrel projects to x {expected.X:0}");
+
         var (run, picture) = Shoot("--frames", "10");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        double sumX = 0;
-        var count = 0;
-        for (var y = 0; y < picture.Height; y++)
-        {
-            for (var x = 0; x < picture.Width; x++)
-            {
-                var (r, g, b) = picture[x, y];
-                if (r > 60 && r > 3 * g && r > 3 * b)
-                {
-                    sumX += x;
-                    count++;
-                }
-            }
-        }
-
-        Assert.True(count > 500, $"only {count} red pixels");
-        Assert.True(sumX / count > picture.Width * 0.7, $"the red barrel is at x {sumX / count:0}");
+        Assert.True(RedShare(picture, (int)expected.X, (int)expected.Y) > 0.8, "the barrel is not where the engine puts it");
+        Assert.True(RedShare(picture, picture.Width - (int)expected.X, (int)expected.Y) < 0.2, "the barrel shows mirrored");
     }
 
     [Fact]
@@ -77,6 +74,25 @@ public sealed class ScreenshotTests
         Assert.Matches(
             @"bench 1280x720: \d+ frames in \d+\.\d\d s, mean \d+\.\d\d ms, 99th percentile \d+\.\d\d ms, worst \d+\.\d\d ms, \d+\.\d frames per second",
             run.Output);
+    }
+
+    /// <summary>The share of strongly red pixels in a 12 x 12 patch around a point.</summary>
+    private static double RedShare(PngImage picture, int cx, int cy)
+    {
+        var red = 0;
+        for (var y = cy - 6; y < cy + 6; y++)
+        {
+            for (var x = cx - 6; x < cx + 6; x++)
+            {
+                var (r, g, b) = picture[x, y];
+                if (r > 60 && r > 2.5 * g && r > 2.5 * b)
+                {
+                    red++;
+                }
+            }
+        }
+
+        return red / 144.0;
     }
 
     private (ProgramRun Run, PngImage Picture) Shoot(params string[] args)

@@ -20,6 +20,7 @@ public sealed class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _lit;
     private readonly int _tiling;
+    private readonly int _uvScale;
     private readonly int _fogColor;
     private readonly int _fogDistance;
     private readonly int _lightCount;
@@ -30,6 +31,7 @@ public sealed class LitShader : IDisposable
     private Vector3 _lastEmission = new(-1f);
     private int _lastLit = -1;
     private float _lastTiling = -1f;
+    private Vector3 _lastUvScale = new(-1f);
 
     private LitShader(Shader shader)
     {
@@ -39,6 +41,7 @@ public sealed class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _lit = Raylib.GetShaderLocation(shader, "lit");
         _tiling = Raylib.GetShaderLocation(shader, "tiling");
+        _uvScale = Raylib.GetShaderLocation(shader, "uvScale");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogDistance = Raylib.GetShaderLocation(shader, "fogDistance");
         _lightCount = Raylib.GetShaderLocation(shader, "lightCount");
@@ -103,8 +106,14 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Per-surface values, sent only when they change from the last surface drawn.</summary>
-    public void ApplySurface(Vector3 emission, bool lit, float tiling)
+    public void ApplySurface(Vector3 emission, bool lit, float tiling, Vector3 uvScale)
     {
+        if (uvScale != _lastUvScale)
+        {
+            _lastUvScale = uvScale;
+            Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec3);
+        }
+
         if (emission != _lastEmission)
         {
             _lastEmission = emission;

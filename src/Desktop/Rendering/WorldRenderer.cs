@@ -13,7 +13,7 @@ namespace Gravemoor.Desktop.Rendering;
 public sealed unsafe class WorldRenderer : IDisposable
 {
     /// <summary>The light every surface gets without a lamp: dim, so an unlit room reads as dark.</summary>
-    private static readonly Vector3 Ambient = new(0.018f, 0.019f, 0.026f);
+    private static readonly Vector3 Ambient = new(0.026f, 0.027f, 0.036f);
 
     private readonly LitShader? _shader;
     private readonly PrimitiveMeshes _meshes = new();
@@ -27,6 +27,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private Matrix4x4[] _models = new Matrix4x4[256];
     private Vector3[] _centres = new Vector3[256];
     private float[] _sizes = new float[256];
+    private Vector3[] _scales = new Vector3[256];
     private float[] _screenHeights = new float[256];
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
@@ -179,7 +180,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Space.ToRaylib(renderer.Color);
         map->Texture = renderer.Texture is { } texture ? Textures.Get(texture) : _white;
-        _shader?.ApplySurface(Space.Linear(renderer.Emission), renderer.Lit, renderer.Texture is null ? 1f : renderer.TextureTiling);
+        var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
+        _shader?.ApplySurface(
+            Space.Linear(renderer.Emission),
+            renderer.Lit,
+            renderer.Texture is null ? 1f : renderer.TextureTiling,
+            flat && renderer.Texture is not null ? _scales[index] : Vector3.One);
         Raylib.DrawMesh(_meshes.Get(renderer.Shape, _screenHeights[index]), _material, _models[index]);
     }
 
@@ -196,6 +202,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
             var z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
             _sizes[i] = MathF.Max(x, MathF.Max(y, z));
+            _scales[i] = new Vector3(x, y, z);
         }
     }
 
@@ -210,6 +217,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Array.Resize(ref _models, size);
         Array.Resize(ref _centres, size);
         Array.Resize(ref _sizes, size);
+        Array.Resize(ref _scales, size);
         Array.Resize(ref _screenHeights, size);
         Array.Resize(ref _keys, size);
         Array.Resize(ref _order, size);

@@ -9,6 +9,10 @@ public sealed class MeshRenderer : Behaviour, IRenderListMember
     /// <summary>A generated texture, tiled <see cref="TextureTiling"/> times across each face; null for flat colour.</summary>
     public Texture? Texture;
 
+    /// <summary>
+    /// Repeats across a face of the unit shape. Boxes and planes repeat it per world unit of the scaled face,
+    /// so a long wall shows square bricks; round shapes tile their whole surface.
+    /// </summary>
     public float TextureTiling = 1f;
 
     /// <summary>Light the surface gives off itself (a lamp's bulb, a lighter's flame); black for none.</summary>

@@ -10,6 +10,10 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 
+// The object's scale for boxes and planes (1 for round shapes): textures then repeat per world unit of a
+// face, so a long wall shows square bricks rather than stretched ones.
+uniform vec3 uvScale;
+
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
@@ -18,7 +22,9 @@ out vec3 fragNormal;
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    fragTexCoord = vertexTexCoord;
+    vec3 side = abs(vertexNormal);
+    vec2 faceSize = side.x > 0.5 ? uvScale.zy : (side.y > 0.5 ? uvScale.xz : uvScale.xy);
+    fragTexCoord = vertexTexCoord * faceSize;
     fragColor = vertexColor;
     fragNormal = normalize(mat3(matNormal) * vertexNormal);
     gl_Position = mvp * vec4(vertexPosition, 1.0);

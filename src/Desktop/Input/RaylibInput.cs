@@ -1,0 +1,178 @@
+using System.Numerics;
+using Gravemoor.Engine.Input;
+using Raylib_cs;
+using EngineMouseButton = Gravemoor.Engine.Input.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
+
+namespace Gravemoor.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's input from raylib once a frame, before the world steps: keys (from raylib's queue, so
+/// a tap shorter than a frame still counts), typed characters, the mouse and its wheel, real touches, and the
+/// cursor capture the game asks for.
+/// </summary>
+public sealed class RaylibInput
+{
+    private const int MaxTouches = 10;
+
+    private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly int[] _previousTouchIds = new int[MaxTouches];
+    private int _touchCount;
+    private int _previousTouchCount;
+    private bool _cursorCaptured;
+    private Vector2 _lookPosition;
+
+    public void Feed(InputSystem input)
+    {
+        FeedKeys(input);
+        FeedText(input);
+        FeedCursorCapture(input);
+        FeedMouse(input);
+        FeedTouches(input);
+    }
+
+    private static void FeedKeys(InputSystem input)
+    {
+        for (var raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(raylibKey);
+            if (key != Key.None)
+            {
+                input.PressKey(key);
+            }
+        }
+
+        for (var key = Key.A; key <= Key.BackQuote; key++)
+        {
+            var raylibKey = KeyMap.ToRaylib(key);
+            if (raylibKey == KeyboardKey.Null)
+            {
+                continue;
+            }
+
+            if (input.GetKey(key) && !Raylib.IsKeyDown(raylibKey))
+            {
+                input.ReleaseKey(key);
+            }
+            else if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                input.RepeatKey(key);
+            }
+        }
+    }
+
+    private static void FeedText(InputSystem input)
+    {
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (codepoint < 0x10000)
+            {
+                input.TypeCharacter((char)codepoint);
+                continue;
+            }
+
+            // Outside the basic plane a character is two UTF-16 halves.
+            var offset = codepoint - 0x10000;
+            input.TypeCharacter((char)(0xD800 + (offset >> 10)));
+            input.TypeCharacter((char)(0xDC00 + (offset & 0x3FF)));
+        }
+    }
+
+    private void FeedCursorCapture(InputSystem input)
+    {
+        if (input.CursorLocked == _cursorCaptured)
+        {
+            return;
+        }
+
+        _cursorCaptured = input.CursorLocked;
+        if (_cursorCaptured)
+        {
+            Raylib.DisableCursor();
+            _lookPosition = input.MousePosition;
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    private void FeedMouse(InputSystem input)
+    {
+        if (_cursorCaptured)
+        {
+            // A captured cursor's position drifts without bound; only its movement means anything.
+            _lookPosition += Raylib.GetMouseDelta();
+            input.MoveMouse(_lookPosition);
+        }
+        else
+        {
+            input.MoveMouse(Raylib.GetMousePosition());
+        }
+
+        FeedButton(input, RaylibMouseButton.Left, EngineMouseButton.Left);
+        FeedButton(input, RaylibMouseButton.Right, EngineMouseButton.Right);
+        FeedButton(input, RaylibMouseButton.Middle, EngineMouseButton.Middle);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Scroll(wheel);
+        }
+    }
+
+    private static void FeedButton(InputSystem input, RaylibMouseButton raylibButton, EngineMouseButton button)
+    {
+        if (Raylib.IsMouseButtonDown(raylibButton) || Raylib.IsMouseButtonPressed(raylibButton))
+        {
+            input.PressMouse(button);
+        }
+
+        if (!Raylib.IsMouseButtonDown(raylibButton))
+        {
+            input.ReleaseMouse(button);
+        }
+    }
+
+    /// <summary>Real touches, when the device reports them (a desktop mouse is no touch).</summary>
+    private void FeedTouches(InputSystem input)
+    {
+        _previousTouchCount = _touchCount;
+        Array.Copy(_touchIds, _previousTouchIds, _touchCount);
+        _touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < _touchCount; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            _touchIds[i] = id;
+            var position = Raylib.GetTouchPosition(i);
+            if (IndexOf(_previousTouchIds, _previousTouchCount, id) >= 0)
+            {
+                input.MoveTouch(id, position);
+            }
+            else
+            {
+                input.BeginTouch(id, position);
+            }
+        }
+
+        for (var i = 0; i < _previousTouchCount; i++)
+        {
+            if (IndexOf(_touchIds, _touchCount, _previousTouchIds[i]) < 0)
+            {
+                input.EndTouch(_previousTouchIds[i]);
+            }
+        }
+    }
+
+    private static int IndexOf(int[] ids, int count, int id)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (ids[i] == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

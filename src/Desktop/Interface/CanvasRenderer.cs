@@ -1,0 +1,208 @@
+using System.Numerics;
+using Gravemoor.Desktop.Rendering;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+using Raylib_cs;
+using EngineColor = Gravemoor.Engine.Rendering.Color;
+
+namespace Gravemoor.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface on top of the world: the event system's draw list in order, images as sprites,
+/// camera pictures or plain rectangles, labels with the shipped font, and the caret of the text field
+/// being edited.
+/// </summary>
+public sealed unsafe class CanvasRenderer : IDisposable
+{
+    private const float CaretBlinkSeconds = 0.53f;
+
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly RenderTargetCache _targets;
+    private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> _gone = new();
+    private int _framesSinceSweep;
+
+    public CanvasRenderer(string fontPath, TextureCache textures, RenderTargetCache targets, Action<string> report)
+    {
+        _fonts = FontSet.Load(fontPath, report);
+        _textures = textures;
+        _targets = targets;
+    }
+
+    public void Draw(World world)
+    {
+        var drawList = world.Interface.DrawList;
+        var focused = world.Interface.FocusedField;
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            switch (drawList[i])
+            {
+                case UiImage image:
+                    DrawImage(image);
+                    break;
+                case Label label:
+                    DrawLabel(label, focused);
+                    break;
+            }
+        }
+
+        SweepLayouts();
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private void DrawImage(UiImage image)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var rect = image.FillRect;
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var tint = Space.ToRaylib(color);
+        var (fillWidth, fillHeight) = image.FillFraction;
+        if (image.RenderTarget is { } target)
+        {
+            if (_targets.TryGet(target, out var picture))
+            {
+                // Render textures lie upside down in GL: a negative source height turns them over.
+                var w = picture.Texture.Width * fillWidth;
+                var h = picture.Texture.Height * fillHeight;
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, picture.Texture.Height - h, w, -h), dest, Vector2.Zero, 0f, tint);
+            }
+
+            return;
+        }
+
+        if (image.Sprite is { } sprite)
+        {
+            var texture = _textures.Get(sprite.Texture);
+            var r = sprite.Rect;
+
+            // A vertical fill shows the bottom part of the picture, a horizontal one the left part.
+            var sourceHeight = r.Height * fillHeight;
+            var source = new Rectangle(r.X, r.Y + (r.Height - sourceHeight), r.Width * fillWidth, sourceHeight);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    private void DrawLabel(Label label, InputField? focused)
+    {
+        var size = label.ScaledFontSize;
+        var rect = label.ScreenRect;
+        var editing = focused is not null && focused.TextComponent == label;
+        if (size < 1f || (label.Text.Length == 0 && !editing))
+        {
+            return;
+        }
+
+        var font = _fonts.For(size);
+        var layout = LayoutOf(label, font, size, rect.Width);
+        var color = label.DrawColor;
+        if (label.Transform.Parent?.GameObject.GetComponent<Selectable>() is { Interactable: false })
+        {
+            // The caption of a disabled widget fades with it.
+            color = color.WithAlpha(color.A * 0.45f);
+        }
+
+        var tint = Space.ToRaylib(color);
+        var top = VerticalStart(label.Alignment, rect.Y, rect.Height, layout.Height);
+        var clip = !label.WordWrap && layout.LineCount == 1 && layout[0].Width > rect.Width;
+        var scroll = 0f;
+        if (clip)
+        {
+            // A one-line field keeps its caret (or its end) in view.
+            var caretX = editing ? layout.WidthOf(font, 0, focused!.CaretPosition) : layout[0].Width;
+            scroll = MathF.Max(0f, caretX - rect.Width + 2f);
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        }
+
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var line = layout[i];
+            var x = clip ? rect.X - scroll : HorizontalStart(label.Alignment, rect.X, rect.Width, line.Width);
+            var y = top + (i * layout.LineHeight) + ((layout.LineHeight - size) * 0.5f);
+            fixed (byte* text = line.Utf8)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing, tint);
+            }
+        }
+
+        if (editing && CaretVisible())
+        {
+            var lineWidth = layout.LineCount > 0 ? layout[0].Width : 0f;
+            var start = clip ? rect.X - scroll : HorizontalStart(label.Alignment, rect.X, rect.Width, lineWidth);
+            var caretX = start + (layout.LineCount > 0 ? layout.WidthOf(font, 0, focused!.CaretPosition) : 0f);
+            var caretTop = top + ((layout.LineHeight - size) * 0.5f);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caretX), caretTop, MathF.Max(1f, size * 0.08f), size * 1.1f), tint);
+        }
+
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private TextLayout LayoutOf(Label label, Font font, float size, float width)
+    {
+        if (!_layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[label] = layout;
+        }
+
+        if (!layout.Matches(label.Text, size, width, label.WordWrap))
+        {
+            layout.Build(font, label.Text, size, width, label.WordWrap);
+        }
+
+        return layout;
+    }
+
+    private static bool CaretVisible() => (int)(Raylib.GetTime() / CaretBlinkSeconds) % 2 == 0;
+
+    private static float HorizontalStart(TextAlignment alignment, float x, float width, float lineWidth) => alignment switch
+    {
+        TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => x,
+        TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => x + width - lineWidth,
+        _ => x + ((width - lineWidth) * 0.5f),
+    };
+
+    private static float VerticalStart(TextAlignment alignment, float y, float height, float textHeight) => alignment switch
+    {
+        TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => y,
+        TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => y + height - textHeight,
+        _ => y + ((height - textHeight) * 0.5f),
+    };
+
+    /// <summary>Forgets the layouts of destroyed labels, now and then.</summary>
+    private void SweepLayouts()
+    {
+        if (++_framesSinceSweep < 120)
+        {
+            return;
+        }
+
+        _framesSinceSweep = 0;
+        foreach (var label in _layouts.Keys)
+        {
+            if (!label.IsAlive)
+            {
+                _gone.Add(label);
+            }
+        }
+
+        for (var i = 0; i < _gone.Count; i++)
+        {
+            _layouts.Remove(_gone[i]);
+        }
+
+        _gone.Clear();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Input;
+using Gravemoor.Engine.Interface;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The sandbox's panel: switches the lamp and the door, sets the lamp's brightness, greets the name typed
+/// in its field, and hands the pointer to the player (and back on Escape).
+/// </summary>
+public sealed class SandboxPanel : Behaviour
+{
+    public const string LightOnCaption = "Light: on";
+    public const string LightOffCaption = "Light: off";
+    public const string OpenDoorCaption = "Open door";
+    public const string CloseDoorCaption = "Close door";
+
+    public LightSwitch? Lamp;
+    public ClipPlayer? Door;
+    public SandboxPlayer? Player;
+    public GameObject? Panel;
+    public GameObject? Crosshair;
+    public Button? LightButton;
+    public Button? DoorButton;
+    public Button? PlayButton;
+    public Slider? Brightness;
+    public Label? BrightnessLabel;
+    public InputField? NameField;
+    public Label? Greeting;
+
+    private bool _doorOpen;
+    private bool _wasEditing;
+
+    public void LightBtn()
+    {
+        Lamp?.Toggle();
+        ShowLight();
+    }
+
+    public void DoorBtn()
+    {
+        if (Door is null)
+        {
+            return;
+        }
+
+        _doorOpen = !_doorOpen;
+        Door.Play(_doorOpen ? SandboxScene.DoorOpenClip : SandboxScene.DoorCloseClip);
+        SetCaption(DoorButton, _doorOpen ? CloseDoorCaption : OpenDoorCaption);
+    }
+
+    /// <summary>Hides the panel and gives the mouse to the player's look.</summary>
+    public void PlayBtn() => SetPlaying(true);
+
+    protected override void Start()
+    {
+        LightButton?.OnClick.AddListener(LightBtn);
+        DoorButton?.OnClick.AddListener(DoorBtn);
+        PlayButton?.OnClick.AddListener(PlayBtn);
+        Brightness?.OnValueChanged.AddListener(SetBrightness);
+        NameField?.OnValueChanged.AddListener(Greet);
+        ShowLight();
+        SetBrightness(Brightness?.Value ?? 1f);
+        Greet(NameField?.Text ?? string.Empty);
+        SetPlaying(false);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+
+        // Escape that ended an edit in the name field belongs to the field, not to the panel.
+        if (input.GetKeyDown(Key.Escape) && !_wasEditing)
+        {
+            SetPlaying(!(Player?.Playing ?? false));
+        }
+
+        if (input.GetKeyDown(Key.E) && !World.Interface.IsEditingText)
+        {
+            LightBtn();
+        }
+
+        _wasEditing = World.Interface.IsEditingText;
+    }
+
+    private void SetPlaying(bool playing)
+    {
+        Player?.SetPlaying(playing);
+        Panel?.SetActive(!playing);
+        Crosshair?.SetActive(playing);
+    }
+
+    private void ShowLight() => SetCaption(LightButton, Lamp is { On: true } ? LightOnCaption : LightOffCaption);
+
+    private void SetBrightness(float value)
+    {
+        if (Lamp?.Lamp is { } light)
+        {
+            light.Intensity = value;
+        }
+
+        if (BrightnessLabel is not null)
+        {
+            BrightnessLabel.Text = string.Create(CultureInfo.InvariantCulture, $"Brightness {value:0.0}");
+        }
+    }
+
+    private void Greet(string name)
+    {
+        if (Greeting is not null)
+        {
+            Greeting.Text = name.Length == 0 ? "Type a name in the field above." : $"Hello, {name}! Mind the dark.";
+        }
+    }
+
+    private static void SetCaption(Button? button, string caption)
+    {
+        if (button?.Label is { } label)
+        {
+            label.Text = caption;
+        }
+    }
+}
