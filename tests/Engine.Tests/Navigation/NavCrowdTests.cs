@@ -1,0 +1,136 @@
+using System.Numerics;
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Navigation;
+
+namespace Gravemoor.Engine.Tests.Navigation;
+
+public sealed class NavCrowdTests
+{
+    [Fact]
+    public void A_destination_set_every_frame_searches_again_only_once_the_target_leaves_its_cell_out_of_sight()
+    {
+        NavAgent? agent = null;
+        Transform? target = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            agent = NavLevel.Agent(world, new Vector3(-6f, 0f, -5f), a => a.Speed = 1f);
+            target = world.CreateObject("Target").Transform;
+            target.Position = new Vector3(-5.9f, 0f, 5.1f);
+            agent.GameObject.AddComponent<Chaser>(c =>
+            {
+                c.Nav = agent;
+                c.Target = target;
+            });
+        });
+        var navigation = host.World.Navigation;
+
+        // Wandering inside its 0.5 m cell: one search, however often the destination is set.
+        for (var i = 0; i < 60; i++)
+        {
+            target!.Position = new Vector3(-5.9f + (0.35f * (i % 2)), 0f, 5.1f + (0.3f * ((i / 2) % 2)));
+            host.Frame();
+        }
+
+        Assert.Equal(1, navigation.PathSearches);
+        Assert.Equal(target!.Position, agent!.GetCorner(agent.CornersLeft - 1));
+
+        // Into the next cells, still in sight of the path's last leg: the leg bends, no search.
+        target.Position = new Vector3(-4.6f, 0f, 5.6f);
+        host.Frame();
+        Assert.Equal(1, navigation.PathSearches);
+        Assert.Equal(target.Position, agent.GetCorner(agent.CornersLeft - 1));
+
+        // Round to the other side of the wall: that needs a new search.
+        target.Position = new Vector3(-6f, 0f, -8f);
+        host.Frame();
+        Assert.Equal(2, navigation.PathSearches);
+        Assert.True(host.RunUntil(() => NavLevel.Flat(agent.Transform.Position, target.Position) < 0.05f, 1200));
+    }
+
+    [Fact]
+    public void Two_agents_sent_to_one_point_stand_apart_there()
+    {
+        NavAgent? first = null;
+        NavAgent? second = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            first = NavLevel.Agent(world, new Vector3(-6f, 0f, -5f), a => a.Radius = 0.4f);
+            second = NavLevel.Agent(world, new Vector3(4f, 0f, -8f), a => a.Radius = 0.6f);
+        });
+        var meeting = new Vector3(0f, 0f, -5f);
+
+        first!.SetDestination(meeting);
+        second!.SetDestination(meeting);
+        host.Frames(600);
+
+        Assert.InRange(NavLevel.Flat(first.Transform.Position, second.Transform.Position), 0.95f, 1.3f);
+        Assert.InRange(NavLevel.Flat(first.Transform.Position, meeting), 0f, 1.1f);
+        Assert.InRange(NavLevel.Flat(second.Transform.Position, meeting), 0f, 1.1f);
+    }
+
+    [Fact]
+    public void Agents_placed_on_one_spot_spread_out_and_keep_apart()
+    {
+        var agents = new List<NavAgent>();
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            for (var i = 0; i < 4; i++)
+            {
+                agents.Add(NavLevel.Agent(world, new Vector3(0f, 0f, -5f)));
+            }
+        });
+
+        host.Frames(30);
+
+        for (var i = 0; i < agents.Count; i++)
+        {
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                Assert.True(NavLevel.Flat(agents[i].Transform.Position, agents[j].Transform.Position) > 0.9f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_crowd_chasing_a_moving_target_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            var target = world.CreateObject("Target");
+            target.AddComponent<Mover>(m => m.Points = new[]
+            {
+                new Vector3(-8f, 0f, 6f), new Vector3(8f, 0f, 8f), new Vector3(8f, 0f, -8f), new Vector3(-8f, 0f, -6f),
+            });
+            for (var i = 0; i < 30; i++)
+            {
+                var agent = NavLevel.Agent(world, new Vector3(-9f + (i % 10 * 1.8f), 0f, -9f + (i / 10 * 1.5f)));
+                agent.GameObject.AddComponent<Chaser>(c =>
+                {
+                    c.Nav = agent;
+                    c.Target = target.Transform;
+                });
+            }
+        });
+        host.Frames(600);
+        var agent = host.World.FindObjectOfType<NavAgent>()!;
+        var walked = 0f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            var from = agent.Transform.Position;
+            host.Frame();
+            walked += NavLevel.Flat(from, agent.Transform.Position);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(walked > 5f, $"the crowd kept chasing while measured ({walked} m)");
+        Assert.True(host.World.Navigation.PathSearches >= 30);
+    }
+}
