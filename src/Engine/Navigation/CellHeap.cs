@@ -1,21 +1,21 @@
+using System.Runtime.CompilerServices;
+
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
-/// A binary min-heap of grid cells keyed by their estimated path cost, with the position of each cell kept
-/// so that a cheaper route found later lowers the cell in place. All storage is made once per grid size.
+/// A binary min-heap of grid cells keyed by path cost, with the position of each cell kept so that a
+/// cheaper route found later lowers the cell in place. All storage is made once per grid size.
 /// </summary>
 internal sealed class CellHeap
 {
-    private int[] _cells = Array.Empty<int>();
-    private float[] _keys = Array.Empty<float>();
+    private Entry[] _entries = Array.Empty<Entry>();
     private int[] _positions = Array.Empty<int>();
 
     public int Count { get; private set; }
 
     public void Resize(int cellCount)
     {
-        _cells = new int[cellCount];
-        _keys = new float[cellCount];
+        _entries = new Entry[cellCount];
         _positions = new int[cellCount];
         Array.Fill(_positions, -1);
         Count = 0;
@@ -25,7 +25,7 @@ internal sealed class CellHeap
     {
         for (var i = 0; i < Count; i++)
         {
-            _positions[_cells[i]] = -1;
+            _positions[_entries[i].Cell] = -1;
         }
 
         Count = 0;
@@ -33,86 +33,83 @@ internal sealed class CellHeap
 
     public bool Contains(int cell) => _positions[cell] >= 0;
 
-    public void Push(int cell, float key)
-    {
-        var index = Count++;
-        _cells[index] = cell;
-        _keys[index] = key;
-        _positions[cell] = index;
-        SiftUp(index);
-    }
+    public void Push(int cell, float key) => SiftUp(Count++, new Entry(key, cell));
 
     /// <summary>Gives a queued cell a lower key and moves it up accordingly.</summary>
-    public void Lower(int cell, float key)
-    {
-        var index = _positions[cell];
-        _keys[index] = key;
-        SiftUp(index);
-    }
+    public void Lower(int cell, float key) => SiftUp(_positions[cell], new Entry(key, cell));
 
     public int Pop()
     {
-        var top = _cells[0];
+        var top = _entries[0].Cell;
         _positions[top] = -1;
         Count--;
         if (Count > 0)
         {
-            Place(0, _cells[Count], _keys[Count]);
-            SiftDown(0);
+            SiftDown(_entries[Count]);
         }
 
         return top;
     }
 
-    private void SiftUp(int index)
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SiftUp(int index, Entry entry)
     {
-        var cell = _cells[index];
-        var key = _keys[index];
+        var entries = _entries;
         while (index > 0)
         {
             var parent = (index - 1) >> 1;
-            if (_keys[parent] <= key)
+            var above = entries[parent];
+            if (above.Key <= entry.Key)
             {
                 break;
             }
 
-            Place(index, _cells[parent], _keys[parent]);
+            entries[index] = above;
+            _positions[above.Cell] = index;
             index = parent;
         }
 
-        Place(index, cell, key);
+        entries[index] = entry;
+        _positions[entry.Cell] = index;
     }
 
-    private void SiftDown(int index)
+    /// <summary>Puts <paramref name="entry"/> at the root and lets it sink to its place.</summary>
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SiftDown(Entry entry)
     {
-        var cell = _cells[index];
-        var key = _keys[index];
-        var half = Count >> 1;
-        while (index < half)
+        var entries = _entries;
+        var count = Count;
+        var index = 0;
+        while (true)
         {
             var child = (index << 1) + 1;
+            if (child >= count)
+            {
+                break;
+            }
+
             var right = child + 1;
-            if (right < Count && _keys[right] < _keys[child])
+            if (right < count && entries[right].Key < entries[child].Key)
             {
                 child = right;
             }
 
-            if (_keys[child] >= key)
+            var below = entries[child];
+            if (below.Key >= entry.Key)
             {
                 break;
             }
 
-            Place(index, _cells[child], _keys[child]);
+            entries[index] = below;
+            _positions[below.Cell] = index;
             index = child;
         }
 
-        Place(index, cell, key);
+        entries[index] = entry;
+        _positions[entry.Cell] = index;
     }
 
-    private void Place(int index, int cell, float key)
-    {
-        _cells[index] = cell;
-        _keys[index] = key;
-        _positions[cell] = index;
-    }
+    private readonly record struct Entry(float Key, int Cell);
 }

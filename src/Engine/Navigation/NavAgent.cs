@@ -43,6 +43,8 @@ public sealed class NavAgent : Behaviour
     internal bool Pending;
     internal bool WantsPath;
     internal int Slot = -1;
+    internal Vector3 PlannedTarget;
+    internal float PlannedLength;
     internal Vector3 Heading;
     internal float CurrentSpeed;
     internal NavPathStatus Status = NavPathStatus.Invalid;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gravemoor.Engine.Navigation;
 
@@ -15,6 +16,8 @@ internal sealed class NavGrid
     private readonly int[] _carved;
     private readonly int[] _regions;
     private readonly int[] _floodStack;
+    private readonly byte[] _moves;
+    private readonly int[] _moveOffsets = new int[8];
     private bool _regionsDirty = true;
 
     public NavGrid(float originX, float originZ, float cellSize, int width, int depth, float agentRadius,
@@ -34,7 +37,23 @@ internal sealed class NavGrid
         _carved = new int[count];
         _regions = new int[count];
         _floodStack = new int[count];
+        _moves = new byte[count];
+        for (var k = 0; k < 8; k++)
+        {
+            _moveOffsets[k] = MoveX[k] + (MoveZ[k] * width);
+        }
     }
+
+    /// <summary>The eight steps out of a cell: west, east, south, north, then the four diagonals.</summary>
+    public static readonly int[] MoveX = { -1, 1, 0, 0, -1, 1, -1, 1 };
+
+    public static readonly int[] MoveZ = { 0, 0, -1, 1, -1, -1, 1, 1 };
+
+    /// <summary>Bit k of a cell's entry is set when the step <see cref="MoveX"/>[k], <see cref="MoveZ"/>[k] is allowed.</summary>
+    public byte[] Moves => _moves;
+
+    /// <summary>The change of cell index for each of the eight steps.</summary>
+    public int[] MoveOffsets => _moveOffsets;
 
     public float OriginX { get; }
 
@@ -95,6 +114,11 @@ internal sealed class NavGrid
     public void Carve(int cell)
     {
         _carved[cell]++;
+        if (_carved[cell] == 1)
+        {
+            RefreshMovesAround(cell);
+        }
+
         Changed();
     }
 
@@ -103,6 +127,11 @@ internal sealed class NavGrid
         if (_carved[cell] > 0)
         {
             _carved[cell]--;
+            if (_carved[cell] == 0)
+            {
+                RefreshMovesAround(cell);
+            }
+
             Changed();
         }
     }
@@ -141,6 +170,8 @@ internal sealed class NavGrid
     /// The walkable cell nearest to a world position (in <paramref name="region"/> unless it is
     /// <see cref="NoRegion"/>), searched in growing square rings; -1 when there is none.
     /// </summary>
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NearestWalkable(Vector3 position, int region)
     {
         var px = (position.X - OriginX) / CellSize;
@@ -198,6 +229,8 @@ internal sealed class NavGrid
     /// cells with climbable steps. Every cell the segment touches is checked, both sides of a corner included;
     /// the cell the walk starts in is not, so an agent nudged onto an edge can still walk off it.
     /// </summary>
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool HasLineOfSight(Vector3 from, Vector3 to)
     {
         var fx = (from.X - OriginX) / CellSize;
@@ -279,7 +312,67 @@ internal sealed class NavGrid
         _regionsDirty = true;
     }
 
-    internal void MarkBaked() => Changed();
+    internal void MarkBaked()
+    {
+        for (var cell = 0; cell < CellCount; cell++)
+        {
+            _moves[cell] = ComputeMoves(cell);
+        }
+
+        Changed();
+    }
+
+    private void RefreshMovesAround(int cell)
+    {
+        var cx = cell % Width;
+        var cz = cell / Width;
+        for (var z = cz - 1; z <= cz + 1; z++)
+        {
+            for (var x = cx - 1; x <= cx + 1; x++)
+            {
+                if (Inside(x, z))
+                {
+                    _moves[x + (z * Width)] = ComputeMoves(x + (z * Width));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The steps allowed out of a cell: onto a walkable, climbable neighbour; diagonally only where both
+    /// cells beside the diagonal are open too, so no step cuts a wall's corner.
+    /// </summary>
+    private byte ComputeMoves(int cell)
+    {
+        if (!IsWalkable(cell))
+        {
+            return 0;
+        }
+
+        var x = cell % Width;
+        var z = cell / Width;
+        var moves = 0;
+        for (var k = 0; k < 4; k++)
+        {
+            if (Open(cell, x + MoveX[k], z + MoveZ[k]))
+            {
+                moves |= 1 << k;
+            }
+        }
+
+        for (var k = 4; k < 8; k++)
+        {
+            // Diagonal k needs the orthogonal steps along its x and its z.
+            var alongX = MoveX[k] < 0 ? 0 : 1;
+            var alongZ = MoveZ[k] < 0 ? 2 : 3;
+            if ((moves & (1 << alongX)) != 0 && (moves & (1 << alongZ)) != 0 && Open(cell, x + MoveX[k], z + MoveZ[k]))
+            {
+                moves |= 1 << k;
+            }
+        }
+
+        return (byte)moves;
+    }
 
     /// <summary>Numbers the groups of cells that reach each other through orthogonal, climbable steps.</summary>
     private void FloodRegions()

@@ -13,7 +13,7 @@ public sealed partial class NavigationWorld
     private Vector3[] _positions = new Vector3[64];
     private Vector3[] _pushes = new Vector3[64];
 
-    void IWorldSystem.BeforeUpdate(float deltaTime) => _searchesThisFrame = 0;
+    void IWorldSystem.BeforeUpdate(float deltaTime) => _cellsThisFrame = 0;
 
     /// <summary>Carves moved or switched obstacles, plans waiting paths, then moves every agent.</summary>
     void IWorldSystem.AfterUpdate(float deltaTime)
@@ -66,9 +66,20 @@ public sealed partial class NavigationWorld
 
         agent.Slot = _agents.Count;
         _agents.Add(agent);
+        PlaceOnGrid(agent);
         if (agent.WantsPath)
         {
             RequestPath(agent);
+        }
+    }
+
+    /// <summary>An agent that appears off the walkable cells (inside a wall, say) is put on the nearest one.</summary>
+    private void PlaceOnGrid(NavAgent agent)
+    {
+        var position = agent.Transform.Position;
+        if (_grid is not null && !IsWalkable(position) && SamplePosition(position, out var onGrid))
+        {
+            agent.Transform.Position = onGrid;
         }
     }
 
@@ -144,6 +155,7 @@ public sealed partial class NavigationWorld
         }
 
         // Never past the stopping point, then along the corners, turning at each.
+        var origin = position;
         travel = MathF.Min(travel, remaining - agent.StoppingDistance);
         while (travel > 0f)
         {
@@ -170,7 +182,10 @@ public sealed partial class NavigationWorld
             }
         }
 
-        return position;
+        // Pushed off its path by its neighbours, the straight line to the corner may clip an edge: slide.
+        // From a cell that is not walkable (a door shut on it) the path itself leads back onto the grid.
+        var from = grid.CellAt(origin);
+        return from >= 0 && grid.IsWalkable(from) ? ClampMove(grid, origin, position) : position;
     }
 
     /// <summary>Pushes overlapping agents apart, each by half the overlap, staying on walkable cells.</summary>
@@ -255,13 +270,14 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>
-    /// A step that would leave the walkable cells slides along the blocked side instead, or stays put. From a
-    /// cell that is not walkable itself any step is allowed, so an agent placed badly can walk out.
+    /// A step that would leave the walkable cells slides along the blocked side instead, or stays put. An
+    /// agent standing on a cell that is not walkable (placed badly, or a door shut on it) may move within
+    /// that cell or onto walkable ones, so it can walk out but never deeper in.
     /// </summary>
     private static Vector3 ClampMove(NavGrid grid, Vector3 from, Vector3 to)
     {
         var start = grid.CellAt(from);
-        if (start < 0 || !grid.IsWalkable(start) || CanEnter(grid, start, to))
+        if (CanEnter(grid, start, to))
         {
             return to;
         }
@@ -279,7 +295,17 @@ public sealed partial class NavigationWorld
     private static bool CanEnter(NavGrid grid, int from, Vector3 point)
     {
         var cell = grid.CellAt(point);
-        return cell >= 0 && grid.IsWalkable(cell) && grid.CanStep(from, cell);
+        if (cell < 0)
+        {
+            return false;
+        }
+
+        if (cell == from)
+        {
+            return true;
+        }
+
+        return grid.IsWalkable(cell) && (from < 0 || !grid.IsWalkable(from) || grid.CanStep(from, cell));
     }
 
     /// <summary>A fixed direction for two agents on the same spot, opposite for the other of the pair.</summary>
@@ -292,13 +318,6 @@ public sealed partial class NavigationWorld
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static float FlatDistance(Vector3 a, Vector3 b)
-    {
-        var dx = a.X - b.X;
-        var dz = a.Z - b.Z;
-        return MathF.Sqrt((dx * dx) + (dz * dz));
-    }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);

@@ -4,23 +4,39 @@ namespace Gravemoor.Engine.Navigation;
 
 public sealed partial class NavigationWorld
 {
+    private readonly GoalField _field = new();
     private NavAgent?[] _queue = new NavAgent?[64];
+    private int[] _pathCells = Array.Empty<int>();
     private int _queueHead;
     private int _queueCount;
-    private int _searchesThisFrame;
+    private int _cellsThisFrame;
     private int _checkedRevision = -1;
+    private int _lastGoal = -1;
+    private int _lastGoalRevision = -1;
 
     /// <summary>
-    /// The most full path searches run in one frame; further requests wait in line (the agent keeps
-    /// walking its old path meanwhile) so that a crowd retargeting at once does not stall a frame.
+    /// How much planning the agents may do in one frame, in grid cells: each cell a search expands counts
+    /// one, and so does each cell of a path that is then smoothed. Requests past it wait in line (the agent
+    /// keeps walking its old path meanwhile), so a crowd that must plan again all at once spreads the work
+    /// over a few frames instead of stalling one.
     /// </summary>
-    public int MaxSearchesPerFrame { get; set; } = 8;
+    public int MaxCellsSearchedPerFrame { get; set; } = 4000;
 
-    /// <summary>Full path searches run since the world started.</summary>
+    /// <summary>Full path plans made for agents and queries since the world started.</summary>
     public long PathSearches { get; private set; }
+
+    /// <summary>Grid cells expanded by all path searches since the world started.</summary>
+    public long CellsExpanded { get; private set; }
 
     /// <summary>Path requests waiting in line right now.</summary>
     public int QueuedSearches => _queueCount;
+
+    // A target that moved farther than this from where the path was planned for (at least the minimum, in
+    // world units) gets a fresh plan instead of a bent one.
+    private const float ReplanDriftShare = 0.25f;
+    private const float MinReplanDrift = 1f;
+
+    private int BudgetLeft => MaxCellsSearchedPerFrame - _cellsThisFrame;
 
     /// <summary>
     /// Brings an agent's path in line with its destination. A target still in the cell of the last plan only
@@ -55,17 +71,25 @@ public sealed partial class NavigationWorld
                 return true;
             }
 
-            if (agent.Status == NavPathStatus.Complete && cell >= 0 && grid.IsWalkable(cell) && TryBend(grid, agent, target, cell))
+            // Bending keeps the corners planned for an earlier target; once it has moved far compared with
+            // the length of the path, a fresh plan may find a much shorter way.
+            var drift = FlatDistance(target, agent.PlannedTarget);
+            if (drift <= MathF.Max(MinReplanDrift, ReplanDriftShare * agent.PlannedLength))
             {
-                return true;
+                if (agent.Status == NavPathStatus.Complete && cell >= 0 && grid.IsWalkable(cell) && TryBend(grid, agent, target, cell))
+                {
+                    return true;
+                }
+
+                if (agent.Status == NavPathStatus.Partial && SameNearestPoint(grid, agent, target, cell))
+                {
+                    agent.TargetCell = cell;
+                    return true;
+                }
             }
         }
 
-        if (_queueCount == 0 && _searchesThisFrame < MaxSearchesPerFrame)
-        {
-            PlanFor(agent);
-        }
-        else
+        if (_queueCount > 0 || !PlanFor(agent))
         {
             Enqueue(agent);
         }
@@ -73,78 +97,173 @@ public sealed partial class NavigationWorld
         return true;
     }
 
-    /// <summary>Moves the end of a path to a target seen from its last leg, or adds one leg to it.</summary>
+    /// <summary>Moves the end of a path to a target in sight of the start of its last leg.</summary>
     private static bool TryBend(NavGrid grid, NavAgent agent, Vector3 target, int cell)
     {
         var end = OnFloor(grid, target, cell);
         var last = agent.CornerCount - 1;
         var from = agent.CornerIndex < last ? agent.Corners[last - 1] : agent.Transform.Position;
-        if (grid.HasLineOfSight(from, end))
+        if (!grid.HasLineOfSight(from, end))
         {
-            agent.Corners[last] = end;
-            agent.TargetCell = cell;
-            return true;
+            return false;
         }
 
-        if (agent.CornerCount < agent.Corners.Length && grid.HasLineOfSight(agent.Corners[last], end))
+        agent.Corners[last] = end;
+        agent.TargetCell = cell;
+        return true;
+    }
+
+    /// <summary>True when a target still out of reach is still nearest to where the partial path ends.</summary>
+    private static bool SameNearestPoint(NavGrid grid, NavAgent agent, Vector3 target, int cell)
+    {
+        var end = grid.CellAt(agent.Corners[agent.CornerCount - 1]);
+        if (end < 0 || !grid.IsWalkable(end))
         {
-            agent.Corners[agent.CornerCount++] = end;
-            agent.TargetCell = cell;
-            return true;
+            return false;
         }
 
-        return false;
+        var region = grid.Region(end);
+        if (cell >= 0 && grid.IsWalkable(cell) && grid.Region(cell) == region)
+        {
+            // It came within reach: that needs a whole path.
+            return false;
+        }
+
+        return grid.NearestWalkable(target, region) == end;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
     private static Vector3 OnFloor(NavGrid grid, Vector3 point, int cell) => new(point.X, grid.Floor[cell], point.Z);
 
-    private void PlanFor(NavAgent agent)
+    /// <summary>
+    /// Plans the agent's path within this frame's budget; false when the budget ran out first (the request
+    /// stays in line). A goal asked for twice in a row is served from a shared goal field, and so is a goal
+    /// whose search would not fit in the budget, since the field can grow over several frames.
+    /// </summary>
+    private bool PlanFor(NavAgent agent)
     {
-        agent.Pending = false;
-        if (_grid is null || !agent.WantsPath || agent.Slot < 0)
+        var grid = _grid;
+        if (grid is null || !agent.WantsPath || agent.Slot < 0)
         {
-            return;
+            agent.Pending = false;
+            return true;
         }
 
+        var from = agent.Transform.Position;
         var destination = agent.Destination;
-        var status = Plan(agent.Transform.Position, destination, out var count, out var revision);
-        if (status == NavPathStatus.Invalid)
+        if (!ResolveEnds(grid, from, destination, out var start, out var goal, out var status))
         {
-            agent.ClearPath(NavPathStatus.Invalid);
-            agent.PathRevision = revision;
-            return;
+            Settle(agent, NavPathStatus.Invalid, grid);
+            return true;
         }
 
-        agent.SetPath(_cornerScratch, count, status, _grid.CellAt(destination), revision);
+        int length;
+        if (!_field.Serves(grid, goal))
+        {
+            if (_lastGoal == goal && _lastGoalRevision == grid.Revision)
+            {
+                _field.Reset(grid, goal);
+            }
+            else
+            {
+                if (BudgetLeft <= 0)
+                {
+                    return false;
+                }
+
+                _lastGoal = goal;
+                _lastGoalRevision = grid.Revision;
+                length = _finder.Search(grid, start, goal, BudgetLeft);
+                Spend(_finder.LastExpanded);
+                if (length > 0)
+                {
+                    Array.Copy(_finder.Path, _pathCells, length);
+                    Finish(grid, agent, from, destination, goal, status, length);
+                    return true;
+                }
+
+                if (length == 0)
+                {
+                    Settle(agent, NavPathStatus.Invalid, grid);
+                    return true;
+                }
+
+                _field.Reset(grid, goal);
+            }
+        }
+
+        if (!_field.Reached(start))
+        {
+            Spend(_field.Grow(grid, start, Math.Max(BudgetLeft, 0)));
+            if (!_field.Reached(start))
+            {
+                if (_field.Exhausted)
+                {
+                    Settle(agent, NavPathStatus.Invalid, grid);
+                    return true;
+                }
+
+                return false;
+            }
+        }
+
+        length = _field.Trace(start, _pathCells);
+        Finish(grid, agent, from, destination, goal, status, length);
+        return true;
     }
 
-    /// <summary>Runs one full search into the corner scratch array.</summary>
-    private NavPathStatus Plan(Vector3 from, Vector3 to, out int count, out int revision)
+    private void Finish(NavGrid grid, NavAgent agent, Vector3 from, Vector3 destination, int goal, NavPathStatus status, int length)
     {
-        count = 0;
-        revision = 0;
-        var grid = _grid;
-        if (grid is null)
-        {
-            return NavPathStatus.Invalid;
-        }
-
-        revision = grid.Revision;
         PathSearches++;
-        _searchesThisFrame++;
-        var start = grid.CellAt(from);
+        _cellsThisFrame += length;
+        var end = status == NavPathStatus.Complete ? OnFloor(grid, destination, goal) : grid.Centre(goal);
+        var count = PathSmoother.Smooth(grid, from, _pathCells, length, end, _cornerScratch);
+        agent.Pending = false;
+        agent.SetPath(_cornerScratch, count, status, grid.CellAt(destination), grid.Revision);
+        agent.PlannedTarget = destination;
+        agent.PlannedLength = agent.DistanceAlongPath(from);
+    }
+
+    private static void Settle(NavAgent agent, NavPathStatus status, NavGrid grid)
+    {
+        agent.Pending = false;
+        agent.ClearPath(status);
+        agent.PathRevision = grid.Revision;
+    }
+
+    private void Spend(int cells)
+    {
+        _cellsThisFrame += cells;
+        CellsExpanded += cells;
+    }
+
+    /// <summary>
+    /// The cells a path runs between: the walkable cell under (or nearest to) <paramref name="from"/>, and the
+    /// cell of <paramref name="to"/>, or when that cannot be reached, the reachable cell nearest to it.
+    /// </summary>
+    private static bool ResolveEnds(NavGrid grid, Vector3 from, Vector3 to, out int start, out int goal, out NavPathStatus status)
+    {
+        goal = -1;
+        status = NavPathStatus.Invalid;
+        start = grid.CellAt(from);
         if (start < 0 || !grid.IsWalkable(start))
         {
             start = grid.NearestWalkable(from, NavGrid.NoRegion);
             if (start < 0)
             {
-                return NavPathStatus.Invalid;
+                return false;
             }
         }
 
         var region = grid.Region(start);
-        var goal = grid.CellAt(to);
-        var status = NavPathStatus.Complete;
+        goal = grid.CellAt(to);
+        status = NavPathStatus.Complete;
         if (goal < 0 || !grid.IsWalkable(goal) || grid.Region(goal) != region)
         {
             // Out of reach: head for the reachable cell nearest the target instead.
@@ -152,12 +271,27 @@ public sealed partial class NavigationWorld
             goal = grid.NearestWalkable(to, region);
         }
 
-        var length = _finder.Search(grid, start, goal);
-        if (length == 0)
+        return goal >= 0;
+    }
+
+    /// <summary>A whole search now, whatever the budget: for queries made outside the agents' planning.</summary>
+    private NavPathStatus Plan(Vector3 from, Vector3 to, out int count)
+    {
+        count = 0;
+        var grid = _grid;
+        if (grid is null || !ResolveEnds(grid, from, to, out var start, out var goal, out var status))
         {
             return NavPathStatus.Invalid;
         }
 
+        var length = _finder.Search(grid, start, goal);
+        CellsExpanded += _finder.LastExpanded;
+        if (length <= 0)
+        {
+            return NavPathStatus.Invalid;
+        }
+
+        PathSearches++;
         var end = status == NavPathStatus.Complete ? OnFloor(grid, to, goal) : grid.Centre(goal);
         count = PathSmoother.Smooth(grid, from, _finder.Path, length, end, _cornerScratch);
         return status;
@@ -185,16 +319,18 @@ public sealed partial class NavigationWorld
     /// <summary>Runs waiting searches, oldest first, until this frame's budget is spent.</summary>
     private void RunQueue()
     {
-        while (_queueCount > 0 && _searchesThisFrame < MaxSearchesPerFrame)
+        while (_queueCount > 0)
         {
             var agent = _queue[_queueHead];
+            if (agent is not null && agent.Pending && !PlanFor(agent))
+            {
+                // Out of budget: it stays first in line for the next frame.
+                return;
+            }
+
             _queue[_queueHead] = null;
             _queueHead = (_queueHead + 1) % _queue.Length;
             _queueCount--;
-            if (agent is not null && agent.Pending)
-            {
-                PlanFor(agent);
-            }
         }
     }
 
@@ -260,6 +396,7 @@ public sealed partial class NavigationWorld
             var agent = _agents[i];
             agent.Pending = false;
             agent.ClearPath(NavPathStatus.Invalid);
+            PlaceOnGrid(agent);
             if (agent.WantsPath)
             {
                 Enqueue(agent);

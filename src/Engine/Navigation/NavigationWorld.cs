@@ -45,6 +45,7 @@ public sealed partial class NavigationWorld : IWorldSystem
         CollectLevelColliders(settings, colliders);
         _grid = NavGridBaker.Bake(settings, colliders);
         _cornerScratch = new Vector3[_grid.CellCount + 2];
+        _pathCells = new int[_grid.CellCount];
         for (var i = 0; i < _obstacles.Count; i++)
         {
             _obstacles[i].Forget();
@@ -115,7 +116,7 @@ public sealed partial class NavigationWorld : IWorldSystem
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
-        var status = Plan(from, to, out var count, out _);
+        var status = Plan(from, to, out var count);
         for (var i = 0; i < count; i++)
         {
             corners.Add(_cornerScratch[i]);

@@ -1,13 +1,16 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
 /// A* over the grid's cells with eight neighbours (a diagonal step only where both cells beside it are open,
 /// so paths never cut a wall's corner) and the octile distance as estimate. Its arrays are sized once per
-/// grid; a search allocates nothing, and the visited marks are reset by bumping a stamp.
+/// grid; a search allocates nothing, and the marks of the last search are outdated by bumping a stamp.
 /// </summary>
 internal sealed class PathFinder
 {
-    private const float Diagonal = 1.41421356f;
+    public const float Diagonal = 1.41421356f;
 
     // A touch over one: among equal routes prefer the one heading to the goal, which expands far fewer cells.
     private const float TieBreak = 1.001f;
@@ -15,11 +18,9 @@ internal sealed class PathFinder
     private readonly CellHeap _open = new();
     private float[] _cost = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
-    private int[] _seen = Array.Empty<int>();
-    private int[] _closed = Array.Empty<int>();
-    private int _stamp;
+    private int[] _marks = Array.Empty<int>();
+    private int _openMark;
     private int _width;
-    private int _depth;
 
     /// <summary>The cells of the last path found, start first.</summary>
     public int[] Path { get; private set; } = Array.Empty<int>();
@@ -27,24 +28,29 @@ internal sealed class PathFinder
     /// <summary>Cells taken off the open list by the last search.</summary>
     public int LastExpanded { get; private set; }
 
-    /// <summary>Finds the cheapest path from <paramref name="start"/> to <paramref name="goal"/>; its length, or 0 when there is none.</summary>
-    public int Search(NavGrid grid, int start, int goal)
+    /// <summary>
+    /// Finds the cheapest path from <paramref name="start"/> to <paramref name="goal"/>: its length into
+    /// <see cref="Path"/>, 0 when there is none, or -1 when more than <paramref name="maxExpanded"/> cells
+    /// would be needed.
+    /// </summary>
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int Search(NavGrid grid, int start, int goal, int maxExpanded = int.MaxValue)
     {
         Prepare(grid);
         _open.Clear();
         LastExpanded = 0;
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _stamp = 1;
-        }
-
+        var openMark = NextMark();
+        var closedMark = openMark + 1;
         var goalX = goal % _width;
         var goalZ = goal / _width;
-        _cost[start] = 0f;
+        var moves = grid.Moves;
+        var offsets = grid.MoveOffsets;
+        var marks = _marks;
+        var costs = _cost;
+        costs[start] = 0f;
         _parent[start] = -1;
-        _seen[start] = _stamp;
+        marks[start] = openMark;
         _open.Push(start, Estimate(start % _width, start / _width, goalX, goalZ));
         while (_open.Count > 0)
         {
@@ -54,62 +60,67 @@ internal sealed class PathFinder
                 return Unwind(goal);
             }
 
-            _closed[cell] = _stamp;
+            if (LastExpanded >= maxExpanded)
+            {
+                return -1;
+            }
+
+            marks[cell] = closedMark;
             LastExpanded++;
             var x = cell % _width;
             var z = cell / _width;
-            var west = Open(grid, cell, x - 1, z);
-            var east = Open(grid, cell, x + 1, z);
-            var south = Open(grid, cell, x, z - 1);
-            var north = Open(grid, cell, x, z + 1);
-            if (west)
-            {
-                Relax(cell, cell - 1, 1f, goalX, goalZ);
-            }
+            var cost = costs[cell];
 
-            if (east)
+            // PERF: the allowed steps are one byte per cell, kept up to date by the grid.
+            for (int open = moves[cell]; open != 0; open &= open - 1)
             {
-                Relax(cell, cell + 1, 1f, goalX, goalZ);
-            }
+                var k = BitOperations.TrailingZeroCount(open);
+                var next = cell + offsets[k];
+                var mark = marks[next];
+                if (mark == closedMark)
+                {
+                    continue;
+                }
 
-            if (south)
-            {
-                Relax(cell, cell - _width, 1f, goalX, goalZ);
-            }
+                var nextCost = cost + (k < 4 ? 1f : Diagonal);
+                if (mark == openMark)
+                {
+                    if (nextCost < costs[next])
+                    {
+                        costs[next] = nextCost;
+                        _parent[next] = cell;
+                        _open.Lower(next, nextCost + Estimate(x + NavGrid.MoveX[k], z + NavGrid.MoveZ[k], goalX, goalZ));
+                    }
 
-            if (north)
-            {
-                Relax(cell, cell + _width, 1f, goalX, goalZ);
-            }
+                    continue;
+                }
 
-            if (west && south && Open(grid, cell, x - 1, z - 1))
-            {
-                Relax(cell, cell - 1 - _width, Diagonal, goalX, goalZ);
-            }
-
-            if (east && south && Open(grid, cell, x + 1, z - 1))
-            {
-                Relax(cell, cell + 1 - _width, Diagonal, goalX, goalZ);
-            }
-
-            if (west && north && Open(grid, cell, x - 1, z + 1))
-            {
-                Relax(cell, cell - 1 + _width, Diagonal, goalX, goalZ);
-            }
-
-            if (east && north && Open(grid, cell, x + 1, z + 1))
-            {
-                Relax(cell, cell + 1 + _width, Diagonal, goalX, goalZ);
+                marks[next] = openMark;
+                costs[next] = nextCost;
+                _parent[next] = cell;
+                _open.Push(next, nextCost + Estimate(x + NavGrid.MoveX[k], z + NavGrid.MoveZ[k], goalX, goalZ));
             }
         }
 
         return 0;
     }
 
+    private int NextMark()
+    {
+        // Two marks per search: open, then closed. Wrapping round clears the marks once in a long while.
+        _openMark += 2;
+        if (_openMark >= int.MaxValue - 2)
+        {
+            Array.Clear(_marks);
+            _openMark = 2;
+        }
+
+        return _openMark;
+    }
+
     private void Prepare(NavGrid grid)
     {
         _width = grid.Width;
-        _depth = grid.Depth;
         var count = grid.CellCount;
         if (_cost.Length == count)
         {
@@ -118,45 +129,10 @@ internal sealed class PathFinder
 
         _cost = new float[count];
         _parent = new int[count];
-        _seen = new int[count];
-        _closed = new int[count];
+        _marks = new int[count];
         Path = new int[count];
         _open.Resize(count);
-        _stamp = 0;
-    }
-
-    private bool Open(NavGrid grid, int from, int x, int z)
-    {
-        if (x < 0 || z < 0 || x >= _width || z >= _depth)
-        {
-            return false;
-        }
-
-        var cell = x + (z * _width);
-        return _closed[cell] != _stamp && grid.IsWalkable(cell) && grid.CanStep(from, cell);
-    }
-
-    private void Relax(int from, int to, float stepCost, int goalX, int goalZ)
-    {
-        var cost = _cost[from] + stepCost;
-        if (_seen[to] == _stamp)
-        {
-            if (cost >= _cost[to] || !_open.Contains(to))
-            {
-                return;
-            }
-
-            var previousEstimate = Estimate(to % _width, to / _width, goalX, goalZ);
-            _cost[to] = cost;
-            _parent[to] = from;
-            _open.Lower(to, cost + previousEstimate);
-            return;
-        }
-
-        _seen[to] = _stamp;
-        _cost[to] = cost;
-        _parent[to] = from;
-        _open.Push(to, cost + Estimate(to % _width, to / _width, goalX, goalZ));
+        _openMark = 0;
     }
 
     private static float Estimate(int x, int z, int goalX, int goalZ)

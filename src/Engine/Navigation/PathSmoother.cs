@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
-/// Turns a chain of grid cells into a few corners by string pulling: from each corner it goes on along the
-/// chain for as long as the grid's line of sight holds, and only where it breaks does a new corner go down.
+/// Turns a chain of grid cells into a few corners by string pulling: from each corner it looks as far
+/// along the chain as the grid's line of sight reaches, and puts the next corner there. The farthest
+/// visible cell is found by doubling the look-ahead, then halving back, so a long straight run costs a
+/// handful of sight checks rather than one per cell.
 /// </summary>
 internal static class PathSmoother
 {
@@ -16,25 +19,71 @@ internal static class PathSmoother
     {
         var written = 0;
         var anchor = start;
-        for (var i = 1; i < count; i++)
+        var at = 0;
+        if (count > 0 && !grid.HasLineOfSight(start, grid.Centre(cells[0])))
         {
-            if (!grid.HasLineOfSight(anchor, grid.Centre(cells[i])))
-            {
-                anchor = grid.Centre(cells[i - 1]);
-                corners[written++] = anchor;
-            }
+            // The start lies off the walkable cells: first back onto the nearest one.
+            anchor = grid.Centre(cells[0]);
+            corners[written++] = anchor;
         }
 
-        if (count > 0 && !grid.HasLineOfSight(anchor, end))
+        while (at < count - 1)
         {
-            var last = grid.Centre(cells[count - 1]);
-            if (written == 0 || corners[written - 1] != last)
+            if (grid.HasLineOfSight(anchor, end))
             {
-                corners[written++] = last;
+                break;
             }
+
+            var reach = FarthestVisible(grid, anchor, cells, at, count);
+            if (reach == at)
+            {
+                // Not even the next cell is in sight: step to it, as the search did.
+                reach = at + 1;
+            }
+
+            at = reach;
+            anchor = grid.Centre(cells[at]);
+            corners[written++] = anchor;
         }
 
         corners[written++] = end;
         return written;
+    }
+
+    /// <summary>The index of the farthest cell after <paramref name="at"/> seen from <paramref name="anchor"/>, or <paramref name="at"/> if none.</summary>
+    // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int FarthestVisible(NavGrid grid, Vector3 anchor, int[] cells, int at, int count)
+    {
+        var seen = at;
+        var step = 1;
+        var blocked = count;
+        while (seen + step < count)
+        {
+            if (!grid.HasLineOfSight(anchor, grid.Centre(cells[seen + step])))
+            {
+                blocked = seen + step;
+                break;
+            }
+
+            seen += step;
+            step *= 2;
+        }
+
+        // The answer lies in [seen, blocked): halve the gap.
+        while (blocked - seen > 1)
+        {
+            var middle = (seen + blocked) >> 1;
+            if (grid.HasLineOfSight(anchor, grid.Centre(cells[middle])))
+            {
+                seen = middle;
+            }
+            else
+            {
+                blocked = middle;
+            }
+        }
+
+        return seen;
     }
 }

@@ -133,4 +133,63 @@ public sealed class NavCrowdTests
         Assert.True(walked > 5f, $"the crowd kept chasing while measured ({walked} m)");
         Assert.True(host.World.Navigation.PathSearches >= 30);
     }
+
+    [Fact]
+    public void A_crowd_heading_for_one_place_shares_one_search_and_stays_within_the_frame_budget()
+    {
+        var agents = new List<NavAgent>();
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            for (var i = 0; i < 20; i++)
+            {
+                agents.Add(NavLevel.Agent(world, new Vector3(-9f + (i * 0.8f), 0f, -8f)));
+            }
+        });
+        var navigation = host.World.Navigation;
+        navigation.MaxCellsSearchedPerFrame = 300;
+        var single = new List<Vector3>();
+        navigation.FindPath(agents[0].Transform.Position, new Vector3(-6f, 0f, 6f), single);
+        var oneSearch = navigation.CellsExpanded;
+
+        host.Frame();
+        var before = navigation.CellsExpanded;
+        foreach (var agent in agents)
+        {
+            agent.SetDestination(new Vector3(-6f, 0f, 6f));
+        }
+
+        var frames = 0;
+        var mostInAFrame = 0L;
+        while (navigation.QueuedSearches > 0 || frames == 0)
+        {
+            var frameStart = navigation.CellsExpanded;
+            host.Frame();
+            mostInAFrame = Math.Max(mostInAFrame, navigation.CellsExpanded - frameStart);
+            frames++;
+            Assert.True(frames < 100, "the line of requests drained");
+        }
+
+        Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
+        Assert.True(frames > 1, "the work was spread over several frames");
+        Assert.InRange(mostInAFrame, 1, 300);
+        Assert.True(navigation.CellsExpanded - before < 3 * oneSearch,
+            $"{navigation.CellsExpanded - before} cells for 20 paths; one search alone takes {oneSearch}");
+    }
+
+    [Fact]
+    public void An_agent_that_appears_inside_a_wall_is_put_on_the_nearest_walkable_cell()
+    {
+        NavAgent? agent = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.RoomWithWall(world);
+            agent = NavLevel.Agent(world, new Vector3(-4f, 0f, -0.1f));
+        });
+
+        Assert.True(host.World.Navigation.IsWalkable(agent!.Transform.Position));
+        Assert.InRange(agent.Transform.Position.Z, -1f, -0.7f);
+        agent.SetDestination(new Vector3(-4f, 0f, -6f));
+        Assert.True(host.RunUntil(() => NavLevel.Flat(agent.Transform.Position, new Vector3(-4f, 0f, -6f)) < 0.05f, 300));
+    }
 }
