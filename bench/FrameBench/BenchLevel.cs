@@ -7,7 +7,8 @@ namespace Gravemoor.Bench;
 
 /// <summary>
 /// A walled 64 x 64 m level: an outer wall, rows of inner walls with gaps, pillars, trigger volumes, and a
-/// crowd of agents chasing a target that runs a loop through it.
+/// crowd of agents chasing a target that runs a loop through it. Agents and target are kinematic bodies
+/// with capsules, so the physics step finds their overlaps with the trigger volumes every frame.
 /// </summary>
 internal static class BenchLevel
 {
@@ -29,6 +30,12 @@ internal static class BenchLevel
         var target = world.CreateObject("Player");
         target.Tag = "Player";
         target.Transform.Position = new Vector3(-26f, 0f, -26f);
+        target.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        target.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
         target.AddComponent<ChaseTarget>(t => t.Route = new[]
         {
             new Vector3(-26f, 0f, -26f), new Vector3(26f, 0f, -26f), new Vector3(26f, 0f, -6f),
@@ -48,7 +55,16 @@ internal static class BenchLevel
                 a.StoppingDistance = 1.5f;
                 a.Radius = 0.4f;
             });
-            zombie.AddComponent<CapsuleCollider>(c => c.Center = new Vector3(0f, 1f, 0f));
+            zombie.AddComponent<Rigidbody>(b =>
+            {
+                b.IsKinematic = true;
+                b.UseGravity = false;
+            });
+            zombie.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Center = new Vector3(0f, 1f, 0f);
+                c.Radius = 0.4f;
+            });
             zombie.AddComponent<Chaser>(c =>
             {
                 c.Nav = agent;
@@ -105,6 +121,7 @@ internal static class BenchLevel
         {
             var zone = Box(world, $"Zone {i}", new Vector3(-22f + (i % 4 * 14f), 1f, -24f + (i / 4 * 18f)), new Vector3(4f, 2f, 4f));
             zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+            zone.AddComponent<ZoneCounter>();
         }
     }
 

@@ -33,6 +33,7 @@ for (var i = 0; i < agents; i++)
 }
 
 var stats = new FrameStats(frames);
+var entriesBefore = ZoneCounter.Entries;
 var plansBefore = navigation.PathSearches;
 var cellsBefore = navigation.CellsExpanded;
 var collectionsBefore = GC.CollectionCount(0);
@@ -72,6 +73,7 @@ Console.WriteLine($"  alloc {(double)stats.AllocatedBytes / frames:0.##} bytes/f
 Console.WriteLine($"  plans {(double)planned / frames:0.00}/frame, " +
                   $"{(double)(navigation.CellsExpanded - cellsBefore) / Math.Max(planned, 1):0} cells expanded each");
 Console.WriteLine($"  crowd {moved} of {agents} agents moved while measured, {near} within 10 m of the target at the end");
+Console.WriteLine($"  zones {ZoneCounter.Entries - entriesBefore} trigger entries while measured");
 Console.WriteLine($"  slowest: {stats.Slowest(3)}");
 var met = p99 < GoalMilliseconds && stats.AllocatedBytes == 0;
 Console.WriteLine(met ? "  goal met: p99 under 2 ms, nothing allocated" : "  goal NOT met: p99 under 2 ms and nothing allocated");

@@ -34,9 +34,9 @@ public sealed partial class NavigationWorld : IWorldSystem
     public int AgentCount => _agents.Count;
 
     /// <summary>
-    /// Builds the walkable grid from the solid colliders of the loaded scenes: enabled, not triggers, not on
-    /// an agent and not owned by a <see cref="NavObstacle"/> (those carve the grid themselves). Paths planned
-    /// before are dropped and planned again.
+    /// Builds the walkable grid from the solid colliders of the loaded scenes: enabled, not triggers, not
+    /// moving with an agent, a rigid body or a character controller, and not owned by a
+    /// <see cref="NavObstacle"/> (those carve the grid themselves). Paths planned before are planned again.
     /// </summary>
     public void Bake(NavBakeSettings? settings = null)
     {
@@ -165,8 +165,7 @@ public sealed partial class NavigationWorld : IWorldSystem
         for (var i = 0; i < found.Count; i++)
         {
             var collider = found[i];
-            if (collider.IsTrigger || !ColliderShapes.IsLive(collider) ||
-                collider.GameObject.GetComponentInParent<NavAgent>() is not null ||
+            if (collider.IsTrigger || !ColliderShapes.IsLive(collider) || Moves(collider) ||
                 OwnedByObstacle(collider, obstacles) ||
                 (settings.Include is not null && !settings.Include(collider)))
             {
@@ -175,6 +174,15 @@ public sealed partial class NavigationWorld : IWorldSystem
 
             colliders.Add(collider);
         }
+    }
+
+    /// <summary>True for a collider that moves with an agent or a body: not part of the level's layout.</summary>
+    private static bool Moves(Collider collider)
+    {
+        var gameObject = collider.GameObject;
+        return gameObject.GetComponentInParent<NavAgent>() is not null ||
+               gameObject.GetComponentInParent<Rigidbody>() is not null ||
+               gameObject.GetComponentInParent<FirstPersonController>() is not null;
     }
 
     private static bool OwnedByObstacle(Collider collider, List<NavObstacle> obstacles)

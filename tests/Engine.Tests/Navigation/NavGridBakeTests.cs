@@ -23,7 +23,7 @@ public sealed class NavGridBakeTests
     }
 
     [Fact]
-    public void Triggers_agents_and_disabled_colliders_do_not_block()
+    public void Triggers_agents_bodies_and_disabled_colliders_do_not_block()
     {
         var host = new HeadlessHost().StartWith(world =>
         {
@@ -32,6 +32,8 @@ public sealed class NavGridBakeTests
             NavLevel.Wall(world, new Vector3(2f, 1f, 0f), Vector3.One * 2f).GetComponent<BoxCollider>()!.Enabled = false;
             var agent = NavLevel.Agent(world, new Vector3(0f, 0f, 2f));
             agent.GameObject.AddComponent<CapsuleCollider>(c => c.Center = Vector3.UnitY);
+            var crate = NavLevel.Wall(world, new Vector3(0f, 0.5f, -2f), Vector3.One, "Crate");
+            crate.AddComponent<Rigidbody>();
             world.Navigation.Bake();
         });
         var navigation = host.World.Navigation;
@@ -39,6 +41,7 @@ public sealed class NavGridBakeTests
         Assert.True(navigation.IsWalkable(new Vector3(-2f, 0f, 0f)));
         Assert.True(navigation.IsWalkable(new Vector3(2f, 0f, 0f)));
         Assert.True(navigation.IsWalkable(new Vector3(0f, 0f, 2f)));
+        Assert.True(navigation.IsWalkable(new Vector3(0f, 0f, -2f)));
     }
 
     [Theory]
