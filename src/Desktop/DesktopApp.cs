@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gravemoor.Desktop.Audio;
 using Gravemoor.Desktop.Input;
 using Gravemoor.Desktop.Interface;
 using Gravemoor.Desktop.Rendering;
@@ -43,8 +44,26 @@ public sealed class DesktopApp
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
             using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error);
             using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);
-            World.LoadSceneNow(_options.Scene ?? 0);
-            return Loop(renderer, canvas);
+            var sound = RaylibAudioBackend.TryOpen(World.Log);
+            try
+            {
+                if (sound is not null)
+                {
+                    World.Audio.Backend = sound;
+                }
+
+                World.LoadSceneNow(_options.Scene ?? 0);
+                return Loop(renderer, canvas, sound);
+            }
+            finally
+            {
+                if (sound is not null)
+                {
+                    // Back to the silent recorder first, so the voices stop before the device closes.
+                    World.Audio.Backend = World.Audio.Headless;
+                    sound.Dispose();
+                }
+            }
         }
         finally
         {
@@ -82,7 +101,7 @@ public sealed class DesktopApp
         return true;
     }
 
-    private int Loop(WorldRenderer renderer, CanvasRenderer canvas)
+    private int Loop(WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioBackend? sound)
     {
         var scripted = _options.Frames is not null;
         var scriptedInput = new ScriptedInput(_options.Clicks);
@@ -129,6 +148,7 @@ public sealed class DesktopApp
 
             var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
             World.Step(frameTime);
+            sound?.Update();
 
             var lastFrame = scripted && frame >= _options.Frames;
             var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravemoor.Game.Online;
 
 namespace Gravemoor.Desktop;
 
@@ -166,13 +167,15 @@ public sealed class DesktopOptions
 
     private string? ParseServer(string text)
     {
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        try
         {
-            return $"--server needs an http or https address, not '{text}'";
+            Server = new Uri(ScoreServerSettings.Normalize(text));
+            return null;
         }
-
-        Server = uri;
-        return null;
+        catch (ArgumentException)
+        {
+            return $"--server needs an http or https address (http://host:port), not '{text}'";
+        }
     }
 
     private string? ParseBench(string text)

@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Desktop;
@@ -54,6 +55,11 @@ public sealed class GameSession : IDisposable
         catch (UnauthorizedAccessException e)
         {
             log.Error($"The log file cannot be written: {e.Message}");
+        }
+
+        if (options.Server is { } server)
+        {
+            ScoreServerSettings.BaseAddress = server.ToString();
         }
 
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);

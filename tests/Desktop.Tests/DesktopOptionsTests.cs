@@ -28,7 +28,7 @@ public sealed class DesktopOptionsTests
 
         Assert.Null(error);
         Assert.Equal("/tmp/x", options.DataDir);
-        Assert.Equal(new Uri("http://127.0.0.1:5000/"), options.Server);
+        Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Server);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
         Assert.Equal(-7, options.Seed);
@@ -56,6 +56,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames needs a whole number", "--frames", "-1")]
     [InlineData("--server needs an http or https address", "--server", "ftp://example.org")]
     [InlineData("--server needs an http or https address", "--server", "not a url")]
+    [InlineData("--server needs an http or https address", "--server", "http://host:1/?q=1")]
     [InlineData("--click needs X,Y@FRAME", "--click", "10,20")]
     [InlineData("--click needs X,Y@FRAME", "--click", "10,20@0")]
     [InlineData("--sandbox-light needs on or off", "--sandbox-light", "dim")]

@@ -29,7 +29,10 @@ public sealed class ProgramRun
             .First(a => a.Key == "DesktopProgram").Value!;
 
     /// <summary>Runs the program with <paramref name="display"/> as DISPLAY, or with none when null.</summary>
-    public static ProgramRun Start(string? display, params string[] args)
+    public static ProgramRun Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, with some environment variables set for the child.</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dataDir = Directory.CreateTempSubdirectory("gravemoor-desktop-test-").FullName;
         var start = new ProcessStartInfo("dotnet")
@@ -55,6 +58,11 @@ public sealed class ProgramRun
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         using var process = Process.Start(start)!;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 
@@ -29,6 +30,9 @@ public sealed class SandboxPanel : Behaviour
     public Label? BrightnessLabel;
     public InputField? NameField;
     public Label? Greeting;
+    public AudioSource? Sounds;
+    public AudioClip? SwitchClip;
+    public AudioClip? DoorClip;
 
     private bool _doorOpen;
     private bool _wasEditing;
@@ -36,6 +40,7 @@ public sealed class SandboxPanel : Behaviour
     public void LightBtn()
     {
         Lamp?.Toggle();
+        Sounds?.PlayOneShot(SwitchClip, 0.7f);
         ShowLight();
     }
 
@@ -47,6 +52,7 @@ public sealed class SandboxPanel : Behaviour
         }
 
         _doorOpen = !_doorOpen;
+        Sounds?.PlayOneShot(DoorClip, 0.7f);
         Door.Play(_doorOpen ? SandboxScene.DoorOpenClip : SandboxScene.DoorCloseClip);
         SetCaption(DoorButton, _doorOpen ? CloseDoorCaption : OpenDoorCaption);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 
@@ -55,8 +56,14 @@ public sealed partial class SandboxScene
         var vault = StyledButton(p, "VaultButton", "Vault (locked)", new Vector2(204f, 264f), new Vector2(168f, 36f));
         vault.Interactable = false;
 
-        world.CreateObject("SandboxPanel").AddComponent<SandboxPanel>(s =>
+        var panelObject = world.CreateObject("SandboxPanel");
+        var sounds = panelObject.AddComponent<AudioSource>();
+        panelObject.AddComponent<SandboxPanel>(s =>
         {
+            s.Sounds = sounds;
+            s.SwitchClip = SoundGenerator.Mix(
+                "Switch", SoundGenerator.Noise("SwitchNoise", 0.05f, 0.6f), SoundGenerator.Tone("SwitchTone", 1800f, 0.03f, 0.3f));
+            s.DoorClip = SoundGenerator.Sweep("DoorCreak", 180f, 320f, 0.6f, 0.25f, Waveform.Sawtooth);
             s.Lamp = lamp;
             s.Door = door;
             s.Player = player;

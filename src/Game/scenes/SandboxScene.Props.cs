@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
@@ -98,6 +99,14 @@ public sealed partial class SandboxScene
         var bulb = Shape(world, lamp.Transform, "Bulb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), new Color(1f, 0.95f, 0.8f));
         Shape(world, lamp.Transform, "Shade", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.42f, 0.06f, 0.42f), new Color(0.2f, 0.22f, 0.2f));
         Shape(world, lamp.Transform, "Cord", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.02f, 0.15f, 0.02f), new Color(0.1f, 0.1f, 0.1f));
+        // The lamp hums while it burns: a quiet loop that starts with the scene.
+        lamp.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundGenerator.Mix("LampHum", SoundGenerator.Tone("Hum50", 100f, 1f, 0.08f), SoundGenerator.Tone("Hum150", 150f, 1f, 0.03f));
+            a.Loop = true;
+            a.Volume = 0.5f;
+            a.PlayOnAwake = true;
+        });
         var switchObject = world.CreateObject("LightSwitch", room);
         return switchObject.AddComponent<LightSwitch>(s =>
         {
