@@ -16,8 +16,6 @@ internal sealed class AgentSpatialHash
     private int[] _squareZ = Array.Empty<int>();
     private float _squareSize = 1f;
 
-    public float SquareSize => _squareSize;
-
     public void Rebuild(Vector3[] positions, int count, float squareSize)
     {
         _squareSize = MathF.Max(squareSize, 0.01f);

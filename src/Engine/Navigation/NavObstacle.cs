@@ -20,7 +20,7 @@ public sealed class NavObstacle : Behaviour
 
     internal int Slot = -1;
 
-    /// <summary>How many grid cells the obstacle takes away at the moment.</summary>
+    /// <summary>How many walkable grid cells the obstacle takes away at the moment.</summary>
     public int CarvedCellCount => _carved.Count;
 
     protected internal override void OnEnable()
@@ -154,6 +154,11 @@ public sealed class NavObstacle : Behaviour
             for (var x = x0; x <= x1; x++)
             {
                 var cell = x + (z * grid.Width);
+                if (!grid.IsBakedWalkable(cell))
+                {
+                    continue;
+                }
+
                 var centre = grid.Centre(cell);
                 if (ColliderShapes.VerticalSpan(collider, centre.X, centre.Z, pad, out var low, out var high) &&
                     high > centre.Y + grid.MaxClimb && low < centre.Y + grid.AgentHeight && !cells.Contains(cell))

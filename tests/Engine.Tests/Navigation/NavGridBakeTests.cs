@@ -97,4 +97,32 @@ public sealed class NavGridBakeTests
         Assert.True(navigation.IsWalkable(new Vector3(2f, 0f, 2f)));
         Assert.True(navigation.IsWalkable(new Vector3(-2f, 0f, -2f)));
     }
+
+    [Fact]
+    public void A_ramp_joins_the_ground_to_a_platform_too_high_to_step_onto()
+    {
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.Floor(world, -8f, 8f);
+            NavLevel.Box(world, "Platform", new Vector3(0f, 0.5f, 6f), new Vector3(16f, 1f, 4f));
+
+            // Rises 1 over 5 m, from the ground at z = -1 to the platform's edge at z = 4.
+            var slope = MathF.Atan(1f / 5f);
+            var up = new Vector3(0f, MathF.Cos(slope), -MathF.Sin(slope));
+            var ramp = NavLevel.Box(world, "Ramp", new Vector3(0f, 0.5f, 1.5f) - (0.1f * up), new Vector3(3f, 0.2f, MathF.Sqrt(26f)));
+            ramp.Transform.EulerAngles = new Vector3(-slope * 180f / MathF.PI, 0f, 0f);
+            world.Navigation.Bake(new NavBakeSettings { Min = new Vector3(-8f, -1f, -8f), Max = new Vector3(8f, 2f, 8f) });
+        });
+        var navigation = host.World.Navigation;
+        var corners = new List<Vector3>();
+
+        var status = navigation.FindPath(new Vector3(5f, 0f, -5f), new Vector3(5f, 1f, 7f), corners);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.Equal(1f, corners[^1].Y, 3);
+        Assert.Contains(corners, c => MathF.Abs(c.X) < 1.5f && c.Z < 4f);
+        // A cell's floor is the ramp's height over the cell's centre: here z = 1.75, 2.75 m up the slope.
+        Assert.True(navigation.SamplePosition(new Vector3(0.2f, 0f, 1.6f), out var onRamp));
+        Assert.Equal(0.55f, onRamp.Y, 0.01f);
+    }
 }

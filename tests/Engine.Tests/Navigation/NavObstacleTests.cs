@@ -54,10 +54,12 @@ public sealed class NavObstacleTests
         var navigation = host.World.Navigation;
         var corners = new List<Vector3>();
         var carved = obstacle.CarvedCellCount;
+        var walkableShut = navigation.WalkableCellCount;
 
         door.Enabled = false;
         host.Frame();
         Assert.Equal(0, obstacle.CarvedCellCount);
+        Assert.Equal(walkableShut + carved, navigation.WalkableCellCount);
         Assert.Equal(NavPathStatus.Complete, navigation.FindPath(Inside, Outside, corners));
 
         door.Enabled = true;
@@ -95,5 +97,45 @@ public sealed class NavObstacleTests
 
         Assert.Equal(0, obstacle.CarvedCellCount);
         Assert.Equal(NavPathStatus.Complete, host.World.Navigation.FindPath(Inside, Outside, corners));
+    }
+
+    [Fact]
+    public void A_moved_obstacle_gives_back_the_cells_it_left_and_carves_where_it_stands()
+    {
+        GameObject? cart = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.Floor(world, -10f, 10f);
+            cart = NavLevel.Wall(world, new Vector3(-5f, 0.75f, 5f), new Vector3(1.5f, 1.5f, 1.5f), "Cart");
+            cart.AddComponent<NavObstacle>();
+            world.Navigation.Bake();
+        });
+        var navigation = host.World.Navigation;
+        Assert.False(navigation.IsWalkable(new Vector3(-5f, 0f, 5f)));
+
+        cart!.Transform.Position = new Vector3(5f, 0.75f, 5f);
+        host.Frame();
+
+        Assert.True(navigation.IsWalkable(new Vector3(-5f, 0f, 5f)));
+        Assert.False(navigation.IsWalkable(new Vector3(5f, 0f, 5f)));
+    }
+
+    [Fact]
+    public void A_scene_load_drops_the_grid_and_the_next_scene_bakes_its_own()
+    {
+        var host = new HeadlessHost()
+            .Scene(0, NavLevel.RoomWithWall)
+            .Scene(1, world => NavLevel.Floor(world, -3f, 3f))
+            .Start(0);
+        var navigation = host.World.Navigation;
+        Assert.True(navigation.IsWalkable(new Vector3(5f, 0f, 5f)));
+
+        host.World.LoadScene(1);
+        host.Frame();
+
+        Assert.False(navigation.IsBaked);
+        navigation.Bake();
+        Assert.True(navigation.IsWalkable(Vector3.Zero));
+        Assert.False(navigation.IsWalkable(new Vector3(5f, 0f, 5f)));
     }
 }
