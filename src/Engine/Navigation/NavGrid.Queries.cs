@@ -7,7 +7,8 @@ internal sealed partial class NavGrid
 {
     /// <summary>
     /// The walkable cell nearest to a world position (in <paramref name="region"/> unless it is
-    /// <see cref="NoRegion"/>), searched in growing square rings; -1 when there is none.
+    /// <see cref="NoRegion"/>), searched in growing square rings; -1 when there is none. Distances are in
+    /// cells, the floor's height above or below the position included.
     /// </summary>
     // PERF: compiled fully at once; run in bursts, it would otherwise stall a frame while the JIT tiers up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -48,9 +49,11 @@ internal sealed partial class NavGrid
                         continue;
                     }
 
+                    // Height counts too, so a point by a thick wall finds the floor beside it, not the wall's top.
                     var ddx = x + 0.5f - px;
                     var ddz = z + 0.5f - pz;
-                    var distance = (ddx * ddx) + (ddz * ddz);
+                    var ddy = (Floor[cell] - position.Y) / CellSize;
+                    var distance = (ddx * ddx) + (ddz * ddz) + (ddy * ddy);
                     if (distance < bestDistance)
                     {
                         bestDistance = distance;

@@ -77,7 +77,7 @@ public sealed partial class NavigationWorld
     private void PlaceOnGrid(NavAgent agent)
     {
         var position = agent.Transform.Position;
-        if (_grid is not null && !IsWalkable(position) && SamplePosition(position, out var onGrid))
+        if (_grid is not null && StandingCell(position) < 0 && SamplePosition(position, out var onGrid))
         {
             agent.Transform.Position = onGrid;
         }

@@ -89,8 +89,8 @@ public sealed partial class NavigationWorld : IWorldSystem
             return false;
         }
 
-        var cell = _grid.CellAt(position);
-        if (cell >= 0 && _grid.IsWalkable(cell))
+        var cell = StandingCell(position);
+        if (cell >= 0)
         {
             onGrid = new Vector3(position.X, _grid.Floor[cell], position.Z);
             return true;
@@ -104,6 +104,18 @@ public sealed partial class NavigationWorld : IWorldSystem
 
         onGrid = _grid.Centre(cell);
         return true;
+    }
+
+    /// <summary>
+    /// The walkable cell under a point whose floor is within half an agent's height of it, or -1: a point at
+    /// the foot of a block does not stand on the block's top.
+    /// </summary>
+    private int StandingCell(Vector3 position)
+    {
+        var cell = _grid?.CellAt(position) ?? -1;
+        return cell >= 0 && _grid!.IsWalkable(cell) && MathF.Abs(_grid.Floor[cell] - position.Y) <= _grid.AgentHeight * 0.5f
+            ? cell
+            : -1;
     }
 
     /// <summary>True when an agent could walk in a straight line between the two points.</summary>

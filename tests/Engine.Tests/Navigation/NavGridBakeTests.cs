@@ -125,4 +125,23 @@ public sealed class NavGridBakeTests
         Assert.True(navigation.SamplePosition(new Vector3(0.2f, 0f, 1.6f), out var onRamp));
         Assert.Equal(0.55f, onRamp.Y, 0.01f);
     }
+
+    [Fact]
+    public void The_walkable_point_nearest_a_spot_inside_a_thick_wall_is_on_the_floor_beside_it_not_on_top()
+    {
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            NavLevel.Floor(world, -8f, 8f);
+            NavLevel.Wall(world, new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), "Block");
+            world.Navigation.Bake(new NavBakeSettings { Min = new Vector3(-8f, -1f, -8f), Max = new Vector3(8f, 3f, 8f) });
+        });
+        var navigation = host.World.Navigation;
+
+        // The block's top is within reach, so it is a floor of its own, cut off from the ground.
+        Assert.True(navigation.IsWalkable(new Vector3(0f, 2f, 0f)));
+        Assert.True(navigation.SamplePosition(new Vector3(1.2f, 0f, 0f), out var nearest));
+
+        Assert.Equal(0f, nearest.Y);
+        Assert.InRange(nearest.X, 2.5f, 3f);
+    }
 }
