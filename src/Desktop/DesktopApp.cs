@@ -104,7 +104,7 @@ public sealed class DesktopApp
     private int Loop(WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioBackend? sound)
     {
         var scripted = _options.Frames is not null;
-        var scriptedInput = new ScriptedInput(_options.Clicks);
+        var scriptedInput = new ScriptedInput(_options);
         var liveInput = scripted ? null : new RaylibInput();
         if (liveInput is not null)
         {
@@ -118,12 +118,18 @@ public sealed class DesktopApp
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
         var exitCode = 0;
+        var allocatedAtStart = 0L;
         while (!Raylib.WindowShouldClose() && !World.QuitRequested)
         {
             frame++;
             var now = clock.Elapsed.TotalSeconds;
             var measured = now - last;
             last = now;
+            if (bench is not null && frame == BenchWarmUpFrames + 1)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (bench is not null && frame > BenchWarmUpFrames + 1)
             {
                 bench.Add(measured);
@@ -175,7 +181,10 @@ public sealed class DesktopApp
 
         if (bench is not null)
         {
+            // Read before the report is made: making it allocates.
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
+            Console.WriteLine($"bench allocations: {allocated / Math.Max(1, bench.Count)} bytes a frame on the main thread");
         }
 
         return exitCode;

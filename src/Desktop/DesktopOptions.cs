@@ -23,6 +23,9 @@ public sealed class DesktopOptions
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times
           --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
+          --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)
+          --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
+          --key NAME@FRAME        script a key tap on frame FRAME, NAME as the engine's keys (Escape, E, ...)
           --sandbox-light on|off  whether the sandbox room's light starts on (default on)
           --no-ads                show no video ads
           --help                  show this list
@@ -55,6 +58,12 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
 
     public List<ScriptedClick> Clicks { get; } = new();
+
+    public List<ScriptedDrag> Drags { get; } = new();
+
+    public List<ScriptedText> Typed { get; } = new();
+
+    public List<(Gravemoor.Engine.Input.Key Key, int Frame)> Keys { get; } = new();
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -132,6 +141,12 @@ public sealed class DesktopOptions
                 return ParseBench(value());
             case "--click":
                 return ParseClick(value());
+            case "--drag":
+                return ParseDrag(value());
+            case "--type":
+                return ParseTyped(value());
+            case "--key":
+                return ParseKey(value());
             case "--sandbox-light":
                 return ParseOnOff(value());
             default:
@@ -205,6 +220,60 @@ public sealed class DesktopOptions
 
         return $"--click needs X,Y@FRAME with whole numbers (frames from 1), not '{text}'";
     }
+
+    private string? ParseDrag(string text)
+    {
+        var at = text.LastIndexOf('@');
+        var arrow = text.IndexOf('>');
+        if (at > 0 && arrow > 0 && arrow < at &&
+            TryParsePoint(text[..arrow], out var fromX, out var fromY) &&
+            TryParsePoint(text[(arrow + 1)..at], out var toX, out var toY) &&
+            TryParseFrame(text[(at + 1)..], out var frame))
+        {
+            Drags.Add(new ScriptedDrag(fromX, fromY, toX, toY, frame));
+            return null;
+        }
+
+        return $"--drag needs X,Y>X2,Y2@FRAME with whole numbers (frames from 1), not '{text}'";
+    }
+
+    private string? ParseTyped(string text)
+    {
+        var at = text.LastIndexOf('@');
+        if (at > 0 && TryParseFrame(text[(at + 1)..], out var frame))
+        {
+            Typed.Add(new ScriptedText(text[..at], frame));
+            return null;
+        }
+
+        return $"--type needs TEXT@FRAME (frames from 1), not '{text}'";
+    }
+
+    private string? ParseKey(string text)
+    {
+        var at = text.LastIndexOf('@');
+        if (at > 0 && Enum.TryParse<Gravemoor.Engine.Input.Key>(text[..at], ignoreCase: false, out var key) &&
+            key != Gravemoor.Engine.Input.Key.None && Enum.IsDefined(key) && TryParseFrame(text[(at + 1)..], out var frame))
+        {
+            Keys.Add((key, frame));
+            return null;
+        }
+
+        return $"--key needs NAME@FRAME with an engine key name (Escape, E, Space, ...), not '{text}'";
+    }
+
+    private static bool TryParsePoint(string text, out int x, out int y)
+    {
+        x = y = -1;
+        var comma = text.IndexOf(',');
+        return comma > 0 &&
+               int.TryParse(text.AsSpan(0, comma), NumberStyles.Integer, CultureInfo.InvariantCulture, out x) &&
+               int.TryParse(text.AsSpan(comma + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out y) &&
+               x >= 0 && y >= 0;
+    }
+
+    private static bool TryParseFrame(string text, out int frame) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out frame) && frame >= 1;
 
     private string? ParseOnOff(string text)
     {

@@ -42,6 +42,42 @@ public sealed class ClickTests
         Assert.True(lit.MeanBrightness(600, 200, 400, 300) > 2 * dark.MeanBrightness(600, 200, 400, 300));
     }
 
+    [Fact]
+    public void Text_typed_into_the_field_shows_in_it()
+    {
+        var field = ScreenRectOf("NameField");
+        var greeting = ScreenRectOf("Greeting");
+        var click = $"{(int)field.Center.X},{(int)field.Center.Y}@5";
+        var empty = Shoot("--frames", $"{Frames}", "--click", click);
+        var typed = Shoot("--frames", $"{Frames}", "--click", click, "--type", "Ada@10");
+
+        Assert.True(DarkPixelsThatDiffer(empty, typed, field) > 40, "the typed name does not show in the field");
+        Assert.True(LightPixelsThatDiffer(empty, typed, greeting) > 40, "the greeting did not change");
+    }
+
+    [Fact]
+    public void A_focused_field_shows_its_caret()
+    {
+        // 30 frames of 1/60 s: half a second in, the caret is in the shown half of its blink.
+        var field = ScreenRectOf("NameField");
+        var unfocused = Shoot("--frames", $"{Frames}");
+        var focused = Shoot("--frames", $"{Frames}", "--click", $"{(int)field.Center.X},{(int)field.Center.Y}@5");
+
+        var caretColumn = new ScreenRect(field.X + 4, field.Y, 10, field.Height);
+        Assert.True(DarkPixelsThatDiffer(unfocused, focused, caretColumn) > 15, "no caret at the start of the field");
+    }
+
+    [Fact]
+    public void Dragging_the_slider_dims_the_lamp()
+    {
+        var slider = ScreenRectOf("Brightness");
+        var y = (int)slider.Center.Y;
+        var bright = Shoot("--frames", $"{Frames}");
+        var dimmed = Shoot("--frames", $"{Frames}", "--drag", $"{(int)slider.Center.X},{y}>{(int)slider.X + 2},{y}@5");
+
+        Assert.True(bright.MeanBrightness(600, 200, 400, 300) > 2 * dimmed.MeanBrightness(600, 200, 400, 300));
+    }
+
     /// <summary>Where a sandbox widget lies on a 1280 x 720 screen, from the scene itself.</summary>
     private static ScreenRect ScreenRectOf(string name)
     {
@@ -70,6 +106,26 @@ public sealed class ClickTests
     }
 
     private static bool IsDark((byte R, byte G, byte B) pixel) => pixel.R + pixel.G + pixel.B < 200;
+
+    /// <summary>Pixels inside the rectangle that are light (text on a dark panel) in one picture and not in the other.</summary>
+    private static int LightPixelsThatDiffer(PngImage first, PngImage second, ScreenRect rect)
+    {
+        var count = 0;
+        for (var y = (int)rect.Y; y < (int)rect.Bottom; y++)
+        {
+            for (var x = (int)rect.X; x < (int)rect.Right; x++)
+            {
+                var a = first[x, y];
+                var b = second[x, y];
+                if ((a.R + a.G + a.B > 400) != (b.R + b.G + b.B > 400))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
 
     private PngImage Shoot(params string[] args)
     {

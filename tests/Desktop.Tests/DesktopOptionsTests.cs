@@ -23,6 +23,7 @@ public sealed class DesktopOptionsTests
                 "--data-dir", "/tmp/x", "--server", "http://127.0.0.1:5000/", "--width", "800", "--height=600",
                 "--fullscreen", "--seed", "-7", "--scene", "1", "--frames", "12", "--screenshot", "a.png",
                 "--click", "10,20@3", "--click", "1,2@4", "--sandbox-light", "off", "--no-ads",
+                "--drag", "5,6>7,8@9", "--type", "Ada @ home@11", "--key", "Escape@12",
             ],
             out var error)!;
 
@@ -38,6 +39,9 @@ public sealed class DesktopOptionsTests
         Assert.Equal([new ScriptedClick(10, 20, 3), new ScriptedClick(1, 2, 4)], options.Clicks);
         Assert.False(options.SandboxLightOn);
         Assert.True(options.NoAds);
+        Assert.Equal([new ScriptedDrag(5, 6, 7, 8, 9)], options.Drags);
+        Assert.Equal([new ScriptedText("Ada @ home", 11)], options.Typed);
+        Assert.Equal([(Gravemoor.Engine.Input.Key.Escape, 12)], options.Keys);
     }
 
     [Fact]
@@ -60,6 +64,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--click needs X,Y@FRAME", "--click", "10,20")]
     [InlineData("--click needs X,Y@FRAME", "--click", "10,20@0")]
     [InlineData("--sandbox-light needs on or off", "--sandbox-light", "dim")]
+    [InlineData("--drag needs X,Y>X2,Y2@FRAME", "--drag", "1,2>3@4")]
+    [InlineData("--type needs TEXT@FRAME", "--type", "hello")]
+    [InlineData("--key needs NAME@FRAME", "--key", "Escap@3")]
+    [InlineData("--key needs NAME@FRAME", "--key", "None@3")]
     [InlineData("--bench needs a number of seconds", "--bench", "0")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--bench and --frames cannot be used together", "--bench", "1", "--frames", "5")]
@@ -77,7 +85,7 @@ public sealed class DesktopOptionsTests
         string[] names =
         [
             "--data-dir", "--server", "--width", "--height", "--fullscreen", "--seed", "--scene", "--frames",
-            "--screenshot", "--bench", "--click", "--sandbox-light", "--no-ads", "--help",
+            "--screenshot", "--bench", "--click", "--drag", "--type", "--key", "--sandbox-light", "--no-ads", "--help",
         ];
 
         foreach (var name in names)

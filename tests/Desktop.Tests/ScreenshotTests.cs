@@ -74,6 +74,11 @@ public sealed class ScreenshotTests
         Assert.Matches(
             @"bench 1280x720: \d+ frames in \d+\.\d\d s, mean \d+\.\d\d ms, 99th percentile \d+\.\d\d ms, worst \d+\.\d\d ms, \d+\.\d frames per second",
             run.Output);
+
+        // Drawing a steady frame allocates nothing on the main thread.
+        var allocations = System.Text.RegularExpressions.Regex.Match(run.Output, @"bench allocations: (\d+) bytes a frame");
+        Assert.True(allocations.Success, run.ToString());
+        Assert.True(int.Parse(allocations.Groups[1].Value) < 16, allocations.Value);
     }
 
     /// <summary>The share of strongly red pixels in a 12 x 12 patch around a point.</summary>

@@ -22,7 +22,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; without one says so in the log and returns null (the game stays silent).</summary>
     public static RaylibAudioBackend? TryOpen(Log log)
     {
+        AlsaNoise.Silence();
+
+        // Raylib's own warning says the same as the log line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No sound device could be opened: the game runs silent");

@@ -4,21 +4,67 @@ using Gravemoor.Engine.Input;
 namespace Gravemoor.Desktop.Input;
 
 /// <summary>
-/// The input of a scripted run (<c>--frames</c>): clicks from the command line, each pressed at its point on
-/// its frame and released on the next, fed exactly as the mouse would be. Nothing else reaches the game, so
-/// a run draws the same pictures on every machine.
+/// The input of a scripted run (<c>--frames</c>): clicks, drags, typed text and key taps from the command
+/// line, fed exactly as the mouse and keyboard would be. Nothing else reaches the game, so a run draws the
+/// same pictures on every machine.
 /// </summary>
 public sealed class ScriptedInput
 {
-    private readonly IReadOnlyList<ScriptedClick> _clicks;
+    private readonly DesktopOptions _options;
 
-    public ScriptedInput(IReadOnlyList<ScriptedClick> clicks) => _clicks = clicks;
+    public ScriptedInput(DesktopOptions options) => _options = options;
 
     public void Feed(InputSystem input, int frame)
     {
-        for (var i = 0; i < _clicks.Count; i++)
+        FeedClicks(input, frame);
+        FeedDrags(input, frame);
+        for (var i = 0; i < _options.Typed.Count; i++)
         {
-            var click = _clicks[i];
+            if (_options.Typed[i].Frame == frame)
+            {
+                input.TypeText(_options.Typed[i].Text);
+            }
+        }
+
+        for (var i = 0; i < _options.Keys.Count; i++)
+        {
+            if (_options.Keys[i].Frame == frame)
+            {
+                input.TapKey(_options.Keys[i].Key);
+            }
+        }
+    }
+
+    private void FeedDrags(InputSystem input, int frame)
+    {
+        for (var i = 0; i < _options.Drags.Count; i++)
+        {
+            var drag = _options.Drags[i];
+            var step = frame - drag.Frame;
+            if (step < 0 || step > ScriptedDrag.MoveFrames + 1)
+            {
+                continue;
+            }
+
+            var t = Math.Min(step, ScriptedDrag.MoveFrames) / (float)ScriptedDrag.MoveFrames;
+            input.MoveMouse(Vector2.Lerp(new Vector2(drag.FromX, drag.FromY), new Vector2(drag.ToX, drag.ToY), t));
+            if (step == 0)
+            {
+                input.PressMouse(MouseButton.Left);
+            }
+            else if (step == ScriptedDrag.MoveFrames + 1)
+            {
+                input.ReleaseMouse(MouseButton.Left);
+            }
+        }
+    }
+
+    private void FeedClicks(InputSystem input, int frame)
+    {
+        var clicks = _options.Clicks;
+        for (var i = 0; i < clicks.Count; i++)
+        {
+            var click = clicks[i];
             if (click.Frame == frame)
             {
                 input.MoveMouse(new Vector2(click.X, click.Y));

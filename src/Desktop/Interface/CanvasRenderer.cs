@@ -23,6 +23,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
     private readonly List<Label> _gone = new();
     private int _framesSinceSweep;
 
+    // The caret blinks on the game's real-time clock, so a scripted run draws the same caret every time.
+    private double _seconds;
+
     public CanvasRenderer(string fontPath, TextureCache textures, RenderTargetCache targets, Action<string> report)
     {
         _fonts = FontSet.Load(fontPath, report);
@@ -32,6 +35,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     public void Draw(World world)
     {
+        _seconds = world.Time.UnscaledTimeAsDouble;
         var drawList = world.Interface.DrawList;
         var focused = world.Interface.FocusedField;
         for (var i = 0; i < drawList.Count; i++)
@@ -165,7 +169,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         return layout;
     }
 
-    private static bool CaretVisible() => (int)(Raylib.GetTime() / CaretBlinkSeconds) % 2 == 0;
+    private bool CaretVisible() => (int)(_seconds / CaretBlinkSeconds) % 2 == 0;
 
     private static float HorizontalStart(TextAlignment alignment, float x, float width, float lineWidth) => alignment switch
     {

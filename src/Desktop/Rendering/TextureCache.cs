@@ -11,6 +11,9 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
+    private const int TextureMinFilter = 0x2801;
+    private const int LinearMipmapNearest = 0x2701;
+
     private readonly List<EngineTexture> _released = new();
 
     public Texture2D Get(EngineTexture texture)
@@ -76,7 +79,11 @@ public sealed class TextureCache : IDisposable
             if (IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height))
             {
                 Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+
+                // Bilinear within the nearest mipmap level: far cheaper than trilinear on a software
+                // rasterizer, and distant bricks still do not shimmer.
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+                Rlgl.TextureParameters(gpu.Id, TextureMinFilter, LinearMipmapNearest);
             }
             else
             {

@@ -29,12 +29,24 @@ public sealed partial class SandboxScene
             c.FieldOfView = 65f;
             c.FogDistance = 30f;
         });
+        // Seen only from above, by the minimap: a disc with a nose that points where the player looks.
+        var marker = world.CreateObject("PlayerMarker", body.Transform);
+        marker.Transform.LocalPosition = new Vector3(0f, RoomHeight - 0.1f - body.Transform.LocalPosition.Y, 0f);
+        MarkerPart(world, marker.Transform, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.01f, 0.45f));
+        MarkerPart(world, marker.Transform, "Nose", PrimitiveShape.Box, new Vector3(0f, 0f, 0.32f), new Vector3(0.16f, 0.02f, 0.3f));
         var controller = body.AddComponent<FirstPersonController>(f =>
         {
             f.CameraTransform = eye.Transform;
             f.Speed = 3.5f;
         });
         return body.AddComponent<SandboxPlayer>(p => p.Controller = controller);
+    }
+
+    private static void MarkerPart(World world, Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale)
+    {
+        var part = Shape(world, parent, name, shape, position, scale, AccentColor);
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.Lit = false;
     }
 
     private static RenderTarget BuildMinimapCamera(World world)

@@ -77,6 +77,19 @@ public sealed class SandboxSceneTests
         Assert.NotNull(host.World.FindByName("Room"));
     }
 
+    [Fact]
+    public void Steady_frames_of_the_sandbox_allocate_nothing()
+    {
+        var host = Start(new SandboxScene { MovingPrimitives = 100 });
+        host.Frames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private static HeadlessHost Start(SandboxScene scene)
     {
         var host = new HeadlessHost();
