@@ -179,6 +179,11 @@ public sealed class DesktopApp
             }
         }
 
+        if (World.QuitRequested)
+        {
+            World.Log.Info("The game asked to quit");
+        }
+
         if (bench is not null)
         {
             // Read before the report is made: making it allocates.

@@ -1,7 +1,9 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Platform;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Online;
+using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Desktop;
@@ -63,7 +65,11 @@ public sealed class GameSession : IDisposable
         }
 
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
-        var world = new World(log, preferences, options.Seed ?? Environment.TickCount);
+        var world = new World(log, preferences, options.Seed ?? Environment.TickCount)
+        {
+            Platform = new DesktopPlatformServices(log),
+        };
+        VideoAds.AdsAllowed = !options.NoAds;
         GameScenes.Register(world, new SandboxScene
         {
             LightOnAtStart = options.SandboxLightOn,

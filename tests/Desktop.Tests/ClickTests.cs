@@ -78,6 +78,19 @@ public sealed class ClickTests
         Assert.True(bright.MeanBrightness(600, 200, 400, 300) > 2 * dimmed.MeanBrightness(600, 200, 400, 300));
     }
 
+    [Fact]
+    public void The_quit_button_ends_the_program_cleanly_before_its_frames_run_out()
+    {
+        var quit = ScreenRectOf("QuitButton");
+        var file = Path.Combine(Path.GetTempPath(), $"gravemoor-quit-{Guid.NewGuid():N}.png");
+
+        var run = ProgramRun.Start(_display.Display, "--frames", "100000", "--click", $"{(int)quit.Center.X},{(int)quit.Center.Y}@5", "--screenshot", file);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("The game asked to quit", run.Output);
+        Assert.False(File.Exists(file), "the run went on to its last frame");
+    }
+
     /// <summary>Where a sandbox widget lies on a 1280 x 720 screen, from the scene itself.</summary>
     private static ScreenRect ScreenRectOf(string name)
     {

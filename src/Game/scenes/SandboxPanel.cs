@@ -26,6 +26,7 @@ public sealed class SandboxPanel : Behaviour
     public Button? LightButton;
     public Button? DoorButton;
     public Button? PlayButton;
+    public Button? QuitButton;
     public Slider? Brightness;
     public Label? BrightnessLabel;
     public InputField? NameField;
@@ -57,6 +58,9 @@ public sealed class SandboxPanel : Behaviour
         SetCaption(DoorButton, _doorOpen ? CloseDoorCaption : OpenDoorCaption);
     }
 
+    /// <summary>Ends the game: the front end closes its window after this frame.</summary>
+    public void QuitBtn() => World.Quit();
+
     /// <summary>Hides the panel and gives the mouse to the player's look.</summary>
     public void PlayBtn() => SetPlaying(true);
 
@@ -65,6 +69,7 @@ public sealed class SandboxPanel : Behaviour
         LightButton?.OnClick.AddListener(LightBtn);
         DoorButton?.OnClick.AddListener(DoorBtn);
         PlayButton?.OnClick.AddListener(PlayBtn);
+        QuitButton?.OnClick.AddListener(QuitBtn);
         Brightness?.OnValueChanged.AddListener(SetBrightness);
         NameField?.OnValueChanged.AddListener(Greet);
         ShowLight();

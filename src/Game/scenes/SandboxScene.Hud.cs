@@ -34,6 +34,10 @@ public sealed partial class SandboxScene
         var edge = UiBuilder.CreateImage(p, "Edge", AccentColor);
         edge.GetComponent<UiRect>()!.Place(TopLeft, Vector2.Zero, new Vector2(392f, 3f));
         Text(p, "Title", "SANDBOX", 22f, AccentColor, new Vector2(20f, 14f), new Vector2(352f, 28f));
+        var quit = StyledButton(p, "QuitButton", "Quit", new Vector2(300f, 16f), new Vector2(72f, 30f));
+        quit.GetComponent<UiImage>()!.Color = new Color(0.32f, 0.34f, 0.38f);
+        quit.Label!.Color = TextColor;
+        quit.Label.FontSize = 15f;
         Text(p, "Subtitle", "A room to try the engine in", 14f, QuietTextColor, new Vector2(20f, 42f), new Vector2(352f, 20f));
 
         var lightButton = StyledButton(p, "LightButton", SandboxPanel.LightOnCaption, new Vector2(20f, 72f), new Vector2(168f, 42f));
@@ -72,6 +76,7 @@ public sealed partial class SandboxScene
             s.LightButton = lightButton;
             s.DoorButton = doorButton;
             s.PlayButton = play;
+            s.QuitButton = quit;
             s.Brightness = slider;
             s.BrightnessLabel = brightnessLabel;
             s.NameField = field;

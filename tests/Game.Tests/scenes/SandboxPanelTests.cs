@@ -102,6 +102,14 @@ public sealed class SandboxPanelTests
     }
 
     [Fact]
+    public void The_quit_button_asks_the_world_to_quit()
+    {
+        Click(Widget<Button>("QuitButton"));
+
+        Assert.True(_host.World.QuitRequested);
+    }
+
+    [Fact]
     public void The_locked_vault_button_stays_disabled()
     {
         var vault = Widget<Button>("VaultButton");
