@@ -47,9 +47,6 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
     /// <summary>The placement whose card is up, or null.</summary>
     public string? ShowingPlacement => _showing?.Id;
 
-    /// <summary>Real seconds the current card has been up.</summary>
-    public float ShownFor => _shownFor;
-
     /// <summary>True once the current card offers its skip button.</summary>
     public bool CanSkip => _showing is not null && _shownFor >= SkipAfterSeconds - 1e-4f;
 

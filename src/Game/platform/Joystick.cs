@@ -21,10 +21,6 @@ public abstract class Joystick : Behaviour, IPointerDownHandler, IDragHandler, I
 
     private Vector2 _input;
 
-    public float Horizontal => _input.X;
-
-    public float Vertical => _input.Y;
-
     public Vector2 Direction => _input;
 
     public virtual void OnPointerDown(PointerEventData eventData)

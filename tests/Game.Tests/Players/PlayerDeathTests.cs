@@ -130,15 +130,24 @@ public sealed class PlayerDeathTests : PlayerFixture
             Log.SkipWhile(l => l != "ShowOvanteRewardVideoAd").Where(l => !l.StartsWith("abc: ") && !l.StartsWith("Error While Sending: ")));
     }
 
-    [Fact]
-    public void Revival_by_video_with_no_video_ready_or_no_ad_manager_still_revives()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Revival_by_video_with_no_video_ready_or_no_ad_manager_still_revives(bool withAds)
     {
-        Start(withAds: false);
+        // Game over comes a few frames in, long before the first rewarded video has loaded.
+        Start(withAds);
+        GlobalVariables.GenerationPoint = 1;
         FallUntilGameOver();
+        Player.Transform.Position = new(-4f, 0f, 0f);
 
         Player.Revive();
 
         Assert.False(Player._died);
-        Assert.Equal("Revive", Log.Last());
+        Assert.Equal(100, Player.Health);
+        Assert.Equal(PlayerRig.SavingPoints[1], Player.Transform.Position);
+        Assert.False(((HouseAdService)VideoAds.For(Host.World)).IsShowing);
+        var expected = withAds ? new[] { "ShowOvanteRewardVideoAd", "Revive" } : new[] { "Revive" };
+        Assert.Equal(expected, Log.SkipWhile(l => l != "GameOver").Skip(1));
     }
 }

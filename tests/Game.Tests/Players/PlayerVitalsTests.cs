@@ -28,7 +28,10 @@ public sealed class PlayerVitalsTests : PlayerFixture
             new[] { Player.Hands_Empty, Player.Hands_Axe, Player.Hands_Syringe, Player.Hands_Pistol, Player.Hands_Shotgun,
                     Player.ZombieCreation1, Player.ZombieCreation2, Player.ZombieCreation3, Player.ZombieCreation4,
                     Player.Btn_Medi.GameObject, Player.Btn_Attack_Axe.GameObject, Player.LivePanel, Player.ScorePanel,
-                    Player.GroundEnableObjects, Player.Btn_HumanInteraction.GameObject },
+                    Player.GroundEnableObjects, Player.Btn_HumanInteraction.GameObject,
+                    Player.Btn_HumanInteractionSkip.GameObject, Player.AimDot, Player.AxePanel, Player.PistolPanel,
+                    Player.ShotgunPanel, Player.Btn_Axe_Switch, Player.Btn_Pistol_Switch, Player.Btn_Shotgun_Switch,
+                    Player.Btn_Pistal_NextWeapon, Player.JillZombie, Player.AxeAnimation, Player.Derrick, Player.Zombie },
             o => o.ActiveSelf);
         Assert.True(Player.GroundDestroyObjects.ActiveSelf);
     }

@@ -113,6 +113,21 @@ public class TouchControlsTests
         Assert.Equal(direction * TouchControlsRig.JoystickRadius, _rig.Joystick.Handle.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(15f, 0f)]
+    [InlineData(30f, 0.3f)]
+    public void A_movement_inside_the_dead_zone_counts_as_none(float dx, float x)
+    {
+        _rig.Joystick.DeadZone = 0.2f;
+        Input.BeginTouch(0, TouchControlsRig.JoystickCentre);
+        _rig.Frame();
+        Input.MoveTouch(0, TouchControlsRig.JoystickCentre + new Vector2(dx, 0f));
+        _rig.Frame();
+
+        Assert.Equal(x, _rig.Controller.RunInput.X, 3);
+        Assert.Equal(new Vector2(x * TouchControlsRig.JoystickRadius, 0f), _rig.Joystick.Handle.AnchoredPosition);
+    }
+
     [Fact]
     public void Releasing_the_joystick_stops_the_run_and_centres_the_handle()
     {
