@@ -64,9 +64,6 @@ public sealed class GameSession : IDisposable
             ScoreServerSettings.BaseAddress = server.ToString();
         }
 
-        // Read when the world's ad service is first asked for, so it is set before the world runs.
-        VideoAds.AdsAllowed = !options.NoAds;
-
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
         var world = new World(log, preferences, options.Seed ?? Environment.TickCount)
         {
