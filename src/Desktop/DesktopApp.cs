@@ -159,7 +159,7 @@ public sealed class DesktopApp
             var lastFrame = scripted && frame >= _options.Frames;
             var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;
             Raylib.BeginDrawing();
-            renderer.Draw(World.Rendering, World.Screen.Height);
+            renderer.Draw(World.Rendering, World.Screen.Width, World.Screen.Height);
             canvas.Draw(World);
             if (World.ScreenCapture.HasPending)
             {

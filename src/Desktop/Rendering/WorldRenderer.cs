@@ -20,6 +20,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly LightPicker _lightPicker = new();
     private readonly ParticleRenderer _particles = new();
     private readonly List<EngineCamera> _cameras = new();
+    private long _frame;
+    private int _visibleCount;
     private readonly Texture2D _white;
     private Material _material;
 
@@ -53,19 +55,23 @@ public sealed unsafe class WorldRenderer : IDisposable
     public RenderTargetCache Targets { get; } = new();
 
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
-    public void Draw(RenderSystem rendering, int screenHeight)
+    public void Draw(RenderSystem rendering, int screenWidth, int screenHeight)
     {
         PrepareMeshes(rendering.MeshRenderers);
         SortCameras(rendering.Cameras);
+        _frame++;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            if (camera.TargetTexture is { } target)
+
+            // PERF: pictures for the interface (the minimap) are drawn every other frame; 30 a second is
+            // plenty for a map, and it saves a whole second pass over the world.
+            if (camera.TargetTexture is { } target && (_frame % 2 == 1 || !Targets.TryGet(target, out _)))
             {
                 var texture = Targets.Get(target);
                 Raylib.BeginTextureMode(texture);
                 Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
-                DrawView(camera, rendering, target.Height);
+                DrawView(camera, rendering, target.Width, target.Height);
                 Raylib.EndTextureMode();
             }
         }
@@ -85,7 +91,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 cleared = true;
             }
 
-            DrawView(camera, rendering, screenHeight);
+            DrawView(camera, rendering, screenWidth, screenHeight);
         }
 
         if (!cleared)
@@ -109,7 +115,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
     }
 
-    private void DrawView(EngineCamera camera, RenderSystem rendering, int viewHeight)
+    private void DrawView(EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight)
     {
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -121,7 +127,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         var meshes = rendering.MeshRenderers;
-        var opaque = SortByDistance(camera, meshes, viewHeight);
+        var opaque = SortByDistance(camera, meshes, viewWidth, viewHeight);
         for (var i = 0; i < opaque; i++)
         {
             DrawMesh(meshes, _order[i]);
@@ -131,7 +137,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         DrawSprites(rendering.SpriteRenderers, view);
         Rlgl.DisableDepthMask();
         _particles.Draw(rendering.ParticleSystems, view);
-        for (var i = meshes.Count - 1; i >= opaque; i--)
+        for (var i = _visibleCount - 1; i >= opaque; i--)
         {
             DrawMesh(meshes, _order[i]);
         }
@@ -144,8 +150,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// Orders the meshes for one view: opaque ones near to far (the depth test then skips shading what
     /// is hidden), then the transparent ones; also estimates how tall each one is on screen.
     /// </summary>
-    private int SortByDistance(EngineCamera camera, RenderList<MeshRenderer> meshes, int viewHeight)
+    private int SortByDistance(EngineCamera camera, RenderList<MeshRenderer> meshes, int viewWidth, int viewHeight)
     {
+        var aspect = viewWidth / (float)Math.Max(1, viewHeight);
         EnsureCapacity(meshes.Count);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -153,13 +160,30 @@ public sealed unsafe class WorldRenderer : IDisposable
         var pixelsPerUnitAtOne = orthographic
             ? viewHeight / (2f * camera.OrthographicSize)
             : viewHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var halfHeight = orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        var halfWidth = halfHeight * aspect;
         var opaqueCount = 0;
+        var culledFrom = meshes.Count;
         for (var i = 0; i < meshes.Count; i++)
         {
-            var depth = Vector3.Dot(_centres[i] - eye, forward);
+            var offset = _centres[i] - eye;
+            var depth = Vector3.Dot(offset, forward);
+            _order[i] = i;
+
+            // PERF: what lies outside the view is not sent at all; a software rasterizer would still
+            // transform and clip every one of its triangles. The bound is the box around the shape.
+            var radius = _sizes[i] * 0.87f;
+            if (IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, radius, halfWidth, halfHeight, orthographic, camera))
+            {
+                _keys[i] = float.MaxValue;
+                culledFrom--;
+                continue;
+            }
+
             var size = _sizes[i] * pixelsPerUnitAtOne;
             _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
-            _order[i] = i;
 
             // Transparent meshes sort after every opaque one, still by depth among themselves.
             var transparent = meshes[i].Color.A < 0.999f;
@@ -171,6 +195,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         Array.Sort(_keys, _order, 0, meshes.Count);
+        _visibleCount = culledFrom;
         return opaqueCount;
     }
 
@@ -187,6 +212,25 @@ public sealed unsafe class WorldRenderer : IDisposable
             renderer.Texture is null ? 1f : renderer.TextureTiling,
             flat && renderer.Texture is not null ? _scales[index] : Vector3.One);
         Raylib.DrawMesh(_meshes.Get(renderer.Shape, _screenHeights[index]), _material, _models[index]);
+    }
+
+    private static bool IsOutside(
+        float x, float y, float depth, float radius, float halfWidth, float halfHeight, bool orthographic, EngineCamera camera)
+    {
+        if (depth < camera.NearClip - radius || depth > camera.FarClip + radius)
+        {
+            return true;
+        }
+
+        if (orthographic)
+        {
+            return MathF.Abs(x) > halfWidth + radius || MathF.Abs(y) > halfHeight + radius;
+        }
+
+        // A sphere is outside a side plane when its centre lies more than a radius beyond it, measured
+        // square to the plane: hence the radius grows by the secant of the half angle.
+        return MathF.Abs(x) > (depth * halfWidth) + (radius * MathF.Sqrt(1f + (halfWidth * halfWidth))) ||
+               MathF.Abs(y) > (depth * halfHeight) + (radius * MathF.Sqrt(1f + (halfHeight * halfHeight)));
     }
 
     /// <summary>Each mesh's raylib model matrix, centre and size, once a frame for all views.</summary>
