@@ -31,7 +31,7 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (IsAlive && Stage != LifeStage.Added)
             {
-                World.Lifecycle.Refresh(this);
+                World.Lifecycle.EnabledChanged(this);
             }
         }
     }

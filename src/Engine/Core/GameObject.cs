@@ -43,6 +43,7 @@ public sealed class GameObject
     /// <summary>True when the object and all its ancestors are active and it lives in a scene.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
 
+    /// <summary>How many components the object holds; one destroyed this frame stays counted, not alive, until the frame ends.</summary>
     public int ComponentCount => _components.Count;
 
     public Component GetComponentAt(int index) => _components[index];
@@ -234,7 +235,7 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveDestroyedComponents() => _components.RemoveAll(static component => !component.IsAlive);
 
     /// <summary>Destroys the object's subtree at once: disable, destroy steps, then detach.</summary>
     internal void DestroyNow()

@@ -89,8 +89,9 @@ internal sealed class Lifecycle
 
         if (component is Behaviour behaviour)
         {
-            behaviour.StopAllRoutines();
+            // Disabled first, so that a sequence its disable step starts is stopped with the rest.
             SetRunning(behaviour, false);
+            behaviour.StopAllRoutines();
         }
 
         var wasCreated = component.Stage != LifeStage.Added;
@@ -99,6 +100,21 @@ internal sealed class Lifecycle
         {
             Guard(component, static c => c.OnDestroy(), "OnDestroy");
         }
+    }
+
+    /// <summary>
+    /// A created behaviour's enabled flag changed. Inside a batch an enable waits for the batch to close, as a
+    /// creation does, so a flag switched on and off again within one batch raises nothing.
+    /// </summary>
+    public void EnabledChanged(Behaviour behaviour)
+    {
+        if (_batchDepth > 0 && behaviour.Enabled)
+        {
+            _deferred.Add(behaviour);
+            return;
+        }
+
+        Refresh(behaviour);
     }
 
     /// <summary>Brings a behaviour's running state in line with its enabled flag and its object.</summary>

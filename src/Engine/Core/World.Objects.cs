@@ -6,6 +6,7 @@ public sealed partial class World
 {
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
     private readonly Stack<Transform> _search = new();
+    private readonly List<GameObject> _componentSweeps = new();
 
     /// <summary>Creates an active object in the active scene, or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -70,7 +71,19 @@ public sealed partial class World
         }
 
         Lifecycle.Destroy(component);
-        component.GameObject.RemoveComponent(component);
+        // The component leaves its object's list at the end of the frame, so a walk over that list running
+        // now (waking the object, delivering an event) neither skips nor repeats a neighbour.
+        _componentSweeps.Add(component.GameObject);
+    }
+
+    private void SweepDestroyedComponents()
+    {
+        for (var i = 0; i < _componentSweeps.Count; i++)
+        {
+            _componentSweeps[i].RemoveDestroyedComponents();
+        }
+
+        _componentSweeps.Clear();
     }
 
     /// <summary>The first active object with the tag, searching scenes root by root, depth first.</summary>

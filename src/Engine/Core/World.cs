@@ -111,6 +111,7 @@ public sealed partial class World
     {
         Routines.ResumeEndOfFrame();
         DestroyDue();
+        SweepDestroyedComponents();
         ApplySceneLoad();
         var systems = _stepOrder;
         for (var i = 0; i < systems.Length; i++)

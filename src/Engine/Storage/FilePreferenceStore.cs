@@ -29,7 +29,13 @@ public sealed class FilePreferenceStore : PreferenceStore
         var directory = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(directory);
         var temporary = FilePath + ".tmp";
-        File.WriteAllBytes(temporary, PreferenceFileFormat.Write(Values));
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(PreferenceFileFormat.Write(Values));
+            // On the disk before the rename, so that a power cut cannot leave the renamed file empty.
+            file.Flush(flushToDisk: true);
+        }
+
         File.Move(temporary, FilePath, overwrite: true);
         IsDirty = false;
     }

@@ -12,11 +12,32 @@ public sealed class Recorder : Behaviour
     /// <summary>Runs during this recorder's every-frame step, once.</summary>
     public Action<Recorder>? OnNextUpdate;
 
-    protected internal override void OnCreate() => Journal.Add($"{Label}.create");
+    /// <summary>Runs at the end of this recorder's creation step.</summary>
+    public Action<Recorder>? OnCreated;
 
-    protected internal override void OnEnable() => Journal.Add($"{Label}.enable");
+    /// <summary>Runs at the end of this recorder's enable step, every time.</summary>
+    public Action<Recorder>? OnEnabled;
 
-    protected internal override void OnDisable() => Journal.Add($"{Label}.disable");
+    protected internal override void OnCreate()
+    {
+        Journal.Add($"{Label}.create");
+        OnCreated?.Invoke(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Journal.Add($"{Label}.enable");
+        OnEnabled?.Invoke(this);
+    }
+
+    /// <summary>Runs at the end of this recorder's disable step, every time.</summary>
+    public Action<Recorder>? OnDisabled;
+
+    protected internal override void OnDisable()
+    {
+        Journal.Add($"{Label}.disable");
+        OnDisabled?.Invoke(this);
+    }
 
     protected internal override void Start() => Journal.Add($"{Label}.start");
 
