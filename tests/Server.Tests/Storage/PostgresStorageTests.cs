@@ -31,4 +31,11 @@ public sealed class PostgresStorageTests
         await using var server = await ServerUnderTest.StartPostgresAsync();
         await StorageChecks.DataOutlivesARestartAsync(server);
     }
+
+    [PostgresFact]
+    public async Task Leaderboard_is_read_from_the_rank_index_without_a_sort()
+    {
+        await using var server = await ServerUnderTest.StartPostgresAsync();
+        await StorageChecks.LeaderboardIsReadFromTheRankIndexAsync(server);
+    }
 }

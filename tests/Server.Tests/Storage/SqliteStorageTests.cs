@@ -52,4 +52,11 @@ public sealed class SqliteStorageTests
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", (string?)await command.ExecuteScalarAsync());
     }
+
+    [Fact]
+    public async Task Leaderboard_is_read_from_the_rank_index_without_a_sort()
+    {
+        await using var server = await ServerUnderTest.StartSqliteAsync();
+        await StorageChecks.LeaderboardIsReadFromTheRankIndexAsync(server);
+    }
 }

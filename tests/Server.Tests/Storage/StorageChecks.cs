@@ -85,4 +85,15 @@ public static class StorageChecks
         // The rules still apply to records from before the restart.
         Assert.Equal(new PlayerValues("keeper", 77, 5, 1), await server.Api.SendDetailsAsync("keeper", 3, 2, 1));
     }
+
+    public static async Task LeaderboardIsReadFromTheRankIndexAsync(ServerUnderTest server)
+    {
+        for (var i = 0; i < 20; i++) await server.Api.SendDetailsAsync($"ranked-{i}", i * 3 % 7, 1, 1);
+
+        var plan = await server.Rows.LeaderboardPlanAsync();
+
+        Assert.Contains("players_by_rank", plan);
+        Assert.DoesNotContain("TEMP B-TREE", plan);
+        Assert.DoesNotContain("Sort", plan);
+    }
 }

@@ -7,4 +7,7 @@ public interface IStoredRows
 
     /// <summary>The name and message of the newest feedback row.</summary>
     Task<(string Name, string Message)> LatestFeedbackAsync();
+
+    /// <summary>The database's plan for the server's leaderboard query, as text.</summary>
+    Task<string> LeaderboardPlanAsync();
 }

@@ -50,6 +50,20 @@ public sealed class PostgresSchema : IStoredRows, IAsyncDisposable
         return (reader.GetString(0), reader.GetString(1));
     }
 
+    public async Task<string> LeaderboardPlanAsync()
+    {
+        await using var connection = NpgsqlDataSource.Create(ConnectionString);
+        await using var open = await connection.OpenConnectionAsync();
+        // A handful of rows would always be scanned and sorted; with scans priced out, only a usable index avoids the sort.
+        await using (var off = new NpgsqlCommand("SET enable_seqscan = off", open)) await off.ExecuteNonQueryAsync();
+        var query = Gravemoor.Server.Storage.PostgresStatements.TopScores.Replace("@count", "100", StringComparison.Ordinal);
+        await using var command = new NpgsqlCommand("EXPLAIN " + query, open);
+        await using var reader = await command.ExecuteReaderAsync();
+        var plan = new System.Text.StringBuilder();
+        while (await reader.ReadAsync()) plan.AppendLine(reader.GetString(0));
+        return plan.ToString();
+    }
+
     public async ValueTask DisposeAsync()
     {
         await ExecuteAsync($"DROP SCHEMA IF EXISTS {Name} CASCADE");

@@ -26,6 +26,18 @@ public sealed class SqliteRows(string databasePath) : IStoredRows
         return (reader.GetString(0), reader.GetString(1));
     }
 
+    public async Task<string> LeaderboardPlanAsync()
+    {
+        await using var connection = await OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "EXPLAIN QUERY PLAN " + Gravemoor.Server.Storage.SqliteStatements.TopScores;
+        command.Parameters.AddWithValue("$count", 100);
+        await using var reader = await command.ExecuteReaderAsync();
+        var plan = new System.Text.StringBuilder();
+        while (await reader.ReadAsync()) plan.AppendLine(reader.GetString(3));
+        return plan.ToString();
+    }
+
     private async Task<SqliteConnection> OpenAsync()
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
