@@ -8,7 +8,8 @@ namespace Gravemoor.Engine;
 internal sealed class Lifecycle
 {
     private readonly World _world;
-    private readonly List<Component> _deferred = new();
+    private readonly Stack<List<Component>> _spareDeferred = new();
+    private List<Component> _deferred = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _starting = new();
     private readonly List<Behaviour?> _updaters = new();
@@ -30,17 +31,21 @@ internal sealed class Lifecycle
             return;
         }
 
-        // Creation steps run in the order the components were added, after the batch set every field.
-        for (var i = 0; i < _deferred.Count; i++)
+        // Creation steps run in the order the components were added, after the batch set every field. The list
+        // is taken whole first: a batch that a creation step opens (a spawn) collects and finishes its own.
+        var pending = _deferred;
+        _deferred = _spareDeferred.Count > 0 ? _spareDeferred.Pop() : new List<Component>();
+        for (var i = 0; i < pending.Count; i++)
         {
-            var component = _deferred[i];
+            var component = pending[i];
             if (component.IsAlive && component.GameObject.ActiveInHierarchy)
             {
                 ActivateNow(component);
             }
         }
 
-        _deferred.Clear();
+        pending.Clear();
+        _spareDeferred.Push(pending);
     }
 
     public void Activate(Component component)

@@ -248,4 +248,18 @@ public class LifecycleEdgeTests
         Assert.DoesNotContain("r.routine", journal);
         Assert.Equal(0, host.World.Routines.Count);
     }
+
+    [Fact]
+    public void A_component_added_by_a_creation_step_inside_a_scene_build_is_created_before_its_maker_is_enabled()
+    {
+        var journal = new List<string>();
+        new HeadlessHost().StartWith(world =>
+        {
+            var owner = world.CreateObject("owner");
+            AddRecorder(owner, journal, "a").OnCreated = r => AddRecorder(r.GameObject, journal, "d");
+            AddRecorder(owner, journal, "b");
+        });
+
+        Assert.Equal(["a.create", "d.create", "d.enable", "a.enable", "b.create", "b.enable"], journal);
+    }
 }
