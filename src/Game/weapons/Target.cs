@@ -38,18 +38,7 @@ public sealed class Target : Behaviour
 
     private bool IsCreator => GameObject.CompareTag(ZombieCreatorTag);
 
-    protected override void Start()
-    {
-        if (IsCreator)
-        {
-            healthSlider.Value = health;
-        }
-
-        anim = GetComponent<Animator>()!;
-        Nav = GetComponent<NavAgent>()!;
-        ScoreText = FindLabel(ScoreTag);
-        CashText = FindLabel(CashTag);
-    }
+    protected override void Start() => FindParts();
 
     /// <summary>Takes <paramref name="amount"/> off the health; at 0 or below the zombie dies, once.</summary>
     public void TakeDamage(float amount)
@@ -58,6 +47,13 @@ public sealed class Target : Behaviour
         if (_died)
         {
             return;
+        }
+
+        // Button clicks are handled before a frame's start steps, so a zombie that appeared in the frame
+        // before can be shot before its start step has found its animator and agent.
+        if (Stage != LifeStage.Started)
+        {
+            FindParts();
         }
 
         health -= amount;
@@ -116,6 +112,19 @@ public sealed class Target : Behaviour
         CashText ??= FindLabel(CashTag);
         ScoreText?.Text = GlobalVariables.score.ToString(CultureInfo.InvariantCulture);
         CashText?.Text = GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void FindParts()
+    {
+        if (IsCreator)
+        {
+            healthSlider.Value = health;
+        }
+
+        anim = GetComponent<Animator>()!;
+        Nav = GetComponent<NavAgent>()!;
+        ScoreText = FindLabel(ScoreTag);
+        CashText = FindLabel(CashTag);
     }
 
     private Label? FindLabel(string tag) => World.FindWithTag(tag)?.GetComponent<Label>();

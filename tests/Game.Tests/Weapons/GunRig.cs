@@ -17,6 +17,7 @@ internal sealed class GunRig
     public const int DamageBody = 35;
     public const int DamageArms = 15;
     public static readonly Vector3 CameraAt = new(0f, Zombie.HeadHeight, 0f);
+    private static readonly Vector2 FireButtonSize = new(200f, 200f);
 
     public GunRig(Action<World>? build = null, Action<gun>? configure = null)
     {
@@ -30,6 +31,11 @@ internal sealed class GunRig
             Animator = Weapon.AddComponent<Animator>();
             MuzzleFlash = world.CreateObject("Muzzle flash", Weapon.Transform).AddComponent<ParticleSystem>();
             var hud = world.CreateObject("HUD");
+            var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
+            var fire = world.CreateObject("Fire", canvas.Transform);
+            fire.AddComponent<UiRect>().Place(new Vector2(0f, 1f), Vector2.Zero, FireButtonSize);
+            fire.AddComponent<UiImage>();
+            FireButton = fire.AddComponent<Button>();
             Counter = world.CreateObject("Ammo", hud.Transform).AddComponent<Label>();
             Slider = world.CreateObject("Ammo bar", hud.Transform).AddComponent<Slider>(s => s.MaxValue = 100f);
             Buttons = new[]
@@ -57,6 +63,7 @@ internal sealed class GunRig
                 g.SwitchingButtons = Buttons;
                 configure?.Invoke(g);
             });
+            FireButton.OnClick.AddListener(Gun.ShootBtn);
         });
         Host.Frame();
     }
@@ -81,6 +88,9 @@ internal sealed class GunRig
 
     public Button[] Buttons { get; private set; } = null!;
 
+    /// <summary>The on-screen fire button, bound to <see cref="gun.ShootBtn"/> as the scene binds it.</summary>
+    public Button FireButton { get; private set; } = null!;
+
     public Label ScoreLabel { get; private set; } = null!;
 
     public Label CashLabel { get; private set; } = null!;
@@ -102,6 +112,15 @@ internal sealed class GunRig
     public int Effects => Zombie.Count(World, EffectTag);
 
     public int EffectsB => Zombie.Count(World, EffectBTag);
+
+    /// <summary>Clicks the fire button with the mouse; the click is dispatched in the frame this runs.</summary>
+    public void ClickFire()
+    {
+        World.Input.MoveMouse(FireButtonSize / 2f);
+        World.Input.PressMouse();
+        World.Input.ReleaseMouse();
+        Host.Frame();
+    }
 
     /// <summary>Points the camera from its place at a world point.</summary>
     public void Aim(Vector3 point) => Camera.Transform.LookAt(point);

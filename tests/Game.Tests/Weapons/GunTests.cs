@@ -176,6 +176,29 @@ public sealed class GunTests
     }
 
     [Fact]
+    public void A_zombie_shot_with_the_fire_button_in_the_frame_after_it_appears_dies_whole_and_the_gun_fires_on()
+    {
+        Zombie? template = null;
+        var rig = new GunRig(world => template = Zombie.OrdinaryTemplate(world, health: 30f));
+
+        // Spawned between frames, as a wave's timed sequence does: the next frame's click comes before its start.
+        var spawned = rig.World.Spawn(template!.Root, ZombieAt, Quaternion.Identity);
+        rig.Aim(ZombieAt + new Vector3(0f, Zombie.BodyHeight, 0f));
+        rig.ClickFire();
+
+        var target = spawned.GetComponent<Target>()!;
+        Assert.True(target._died);
+        Assert.True(spawned.GetComponent<Engine.Animation.Animator>()!.GetTrigger("Death"));
+        Assert.Equal(Target.SlowSpeed, spawned.GetComponent<Engine.Navigation.NavAgent>()!.Speed);
+        Assert.Equal((2, 2), (GlobalVariables.score, GlobalVariables.Cash));
+        Assert.False(rig.Gun.isShooting);
+        rig.Host.RunSeconds(Target.RemoveAfterSeconds);
+        Assert.False(GameObject.Exists(spawned));
+        rig.ClickFire();
+        Assert.Equal(8, rig.Gun.currentAmmo);
+    }
+
+    [Fact]
     public void A_loose_body_that_is_no_target_is_pushed_into_the_surface_and_gets_the_plain_effect_only()
     {
         Rigidbody? crate = null;

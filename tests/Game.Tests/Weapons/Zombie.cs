@@ -19,9 +19,10 @@ internal sealed class Zombie
     public const float BodyHeight = 1.1f;
     public const float ArmHeight = 1.3f;
 
-    private Zombie(World world, Vector3 position, string tag, float health, Slider? slider, GameObject? item)
+    private Zombie(World world, Vector3 position, string tag, float health, Slider? slider, GameObject? item,
+        bool template = false)
     {
-        Root = world.CreateObject("Zombie");
+        Root = template ? world.CreateTemplate("Zombie") : world.CreateObject("Zombie");
         Root.Tag = tag;
         Root.Transform.Position = position;
         Head = Zone(world, "Head", HitZones.Head, new Vector3(0f, HeadHeight, 0f), new Vector3(0.4f, 0.4f, 0.4f));
@@ -65,6 +66,10 @@ internal sealed class Zombie
 
     public static Zombie Ordinary(World world, Vector3 position, float health = 100f, Slider? slider = null) =>
         new(world, position, "Enemy", health, slider, null);
+
+    /// <summary>An ordinary zombie kept as a template, never started, as the wave spawner copies one.</summary>
+    public static Zombie OrdinaryTemplate(World world, float health = 100f) =>
+        new(world, Vector3.Zero, "Enemy", health, null, null, template: true);
 
     public static Zombie Creator(World world, Vector3 position, Slider slider, GameObject item, float health = 100f) =>
         new(world, position, Target.ZombieCreatorTag, health, slider, item);
