@@ -41,6 +41,7 @@ public sealed class AxeScriptTests
         Assert.True(rig.Zombie.Target._died);
         Assert.True(rig.Zombie.Animator.GetTrigger("Death"));
         Assert.True(rig.Zombie.Animator.GetTrigger("Slow"));
+        Assert.True(rig.Zombie.Animator.GetTrigger("Hit"), "the axe sets the hit reaction on a head hit too");
         Assert.Equal(Target.SlowSpeed, rig.Zombie.Agent.Speed);
         Assert.Equal((2, 2), (GlobalVariables.score, GlobalVariables.Cash));
         Assert.Equal(new[] { "High Health Object" }, rig.Host.LogSink.Lines);

@@ -173,6 +173,9 @@ public sealed class GunTests
         Assert.Equal(hitReaction, zombie.Animator.GetTrigger("Hit"));
         Assert.Equal(0, GlobalVariables.score);
         Assert.Equal((1, 1), (rig.Effects, rig.EffectsB));
+        var effectsB = new List<GameObject>();
+        rig.World.FindAllWithTag(GunRig.EffectBTag, effectsB);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, effectsB[0].Transform.Forward) < 1e-4f, "the target's effect faces along the normal");
     }
 
     [Fact]
