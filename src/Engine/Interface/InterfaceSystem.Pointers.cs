@@ -18,7 +18,8 @@ public sealed partial class InterfaceSystem
         }
 
         var position = input.MousePosition;
-        var hit = RaycastCurrent(position);
+        // A captured cursor (first-person look) points at no widget: its position is nowhere on the screen.
+        var hit = input.CursorLocked ? null : RaycastCurrent(position);
         for (var button = 0; button < MouseButtonCount; button++)
         {
             var pointer = GetPointer(PointerEventData.MouseLeftId - button, (MouseButton)button, out _);
