@@ -12,14 +12,11 @@ internal sealed class BehaviourSteps
     {
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HasStart = Overrides(type, nameof(Behaviour.Start));
     }
 
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
-
-    public bool HasStart { get; }
 
     public static BehaviourSteps Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourSteps(t));
 

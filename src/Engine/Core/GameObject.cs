@@ -215,12 +215,6 @@ public sealed class GameObject
         }
     }
 
-    internal void OnHierarchyChanged(bool wasActive)
-    {
-        _ = wasActive;
-        RefreshHierarchy();
-    }
-
     internal void MoveToScene(Scene? scene)
     {
         if (Scene == scene)

@@ -20,8 +20,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => _world = world;
 
-    public bool IsBatching => _batchDepth > 0;
-
     public void BeginBatch() => _batchDepth++;
 
     public void EndBatch()

@@ -187,7 +187,6 @@ public sealed class Transform
 
         var position = Position;
         var rotation = Rotation;
-        var wasActive = GameObject.ActiveInHierarchy;
 
         if (Parent is not null)
         {
@@ -216,7 +215,7 @@ public sealed class Transform
         }
 
         Touch();
-        GameObject.OnHierarchyChanged(wasActive);
+        GameObject.RefreshHierarchy();
     }
 
     /// <summary>Detaches this object from its parent, keeping its world position.</summary>
