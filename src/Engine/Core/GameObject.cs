@@ -209,10 +209,24 @@ public sealed class GameObject
             }
         }
 
-        for (var i = 0; i < Transform.ChildCount; i++)
+        if (Transform.ChildCount == 0)
         {
-            Transform.GetChild(i).GameObject.RefreshHierarchy();
+            return;
         }
+
+        // The children are walked from a copy: a child's creation or enable step may leave this parent (a kept-alive
+        // object detaches itself) or remove a sibling, and the next sibling must still follow.
+        var children = World.RentTransformList();
+        Transform.CopyChildrenTo(children);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Parent == Transform)
+            {
+                children[i].GameObject.RefreshHierarchy();
+            }
+        }
+
+        World.ReturnTransformList(children);
     }
 
     internal void MoveToScene(Scene? scene)
@@ -239,10 +253,18 @@ public sealed class GameObject
             return;
         }
 
-        // Children go first so that every descendant sees its own disable and destroy steps.
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        // Children go first so that every descendant sees its own disable and destroy steps. They are walked
+        // from a copy, as a child's steps may destroy a sibling.
+        if (Transform.ChildCount > 0)
         {
-            Transform.GetChild(i).GameObject.DestroyNow();
+            var children = World.RentTransformList();
+            Transform.CopyChildrenTo(children);
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                children[i].GameObject.DestroyNow();
+            }
+
+            World.ReturnTransformList(children);
         }
 
         if (_activeInHierarchy)

@@ -263,6 +263,8 @@ public sealed class Transform
 
     internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
 
+    internal void CopyChildrenTo(List<Transform> results) => results.AddRange(_children);
+
     private void Touch()
     {
         Version++;

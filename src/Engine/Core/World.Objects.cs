@@ -7,6 +7,7 @@ public sealed partial class World
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
     private readonly Stack<Transform> _search = new();
     private readonly List<GameObject> _componentSweeps = new();
+    private readonly Stack<List<Transform>> _spareTransformLists = new();
 
     /// <summary>Creates an active object in the active scene, or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -74,6 +75,16 @@ public sealed partial class World
         // The component leaves its object's list at the end of the frame, so a walk over that list running
         // now (waking the object, delivering an event) neither skips nor repeats a neighbour.
         _componentSweeps.Add(component.GameObject);
+    }
+
+    /// <summary>A cleared list for a walk over children; hand it back with <see cref="ReturnTransformList"/>.</summary>
+    internal List<Transform> RentTransformList() =>
+        _spareTransformLists.Count > 0 ? _spareTransformLists.Pop() : new List<Transform>();
+
+    internal void ReturnTransformList(List<Transform> list)
+    {
+        list.Clear();
+        _spareTransformLists.Push(list);
     }
 
     private void SweepDestroyedComponents()

@@ -262,4 +262,56 @@ public class LifecycleEdgeTests
 
         Assert.Equal(["a.create", "d.create", "d.enable", "a.enable", "b.create", "b.enable"], journal);
     }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_the_parent_wakes_does_not_keep_its_sibling_asleep()
+    {
+        var journal = new List<string>();
+        GameObject? holder = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            holder = world.CreateObject("holder");
+            holder.SetActive(false);
+            // As a kept-alive single instance does in its creation step.
+            AddRecorder(world.CreateObject("keeper", holder.Transform), journal, "k").OnCreated =
+                r => r.World.DontDestroyOnLoad(r.GameObject);
+            AddRecorder(world.CreateObject("sibling", holder.Transform), journal, "s");
+        });
+
+        holder!.SetActive(true);
+        host.Frame();
+
+        Assert.Equal(["k.create", "k.enable", "s.create", "s.enable", "k.start", "s.start"],
+            journal.Where(step => !step.EndsWith(".update") && !step.EndsWith(".late")));
+        Assert.True(host.World.FindByName("sibling")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_child_whose_disable_step_destroys_a_sibling_does_not_break_the_parents_destruction()
+    {
+        var journal = new List<string>();
+        GameObject? parent = null;
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            parent = world.CreateObject("zombie");
+            var effect = world.CreateObject("effect", parent.Transform);
+            AddRecorder(effect, journal, "e");
+            world.CreateObject("body", parent.Transform);
+            AddRecorder(world.CreateObject("arm", parent.Transform), journal, "a").OnDisabled =
+                r => r.World.Destroy(effect);
+        });
+        host.Frame();
+        var children = new List<GameObject>();
+        for (var i = 0; i < parent!.Transform.ChildCount; i++)
+        {
+            children.Add(parent.Transform.GetChild(i).GameObject);
+        }
+
+        host.World.Destroy(parent);
+
+        Assert.False(GameObject.Exists(parent));
+        Assert.All(children, child => Assert.False(GameObject.Exists(child)));
+        Assert.Equal(1, journal.Count(step => step == "e.destroy"));
+        Assert.Equal(1, journal.Count(step => step == "a.destroy"));
+    }
 }
