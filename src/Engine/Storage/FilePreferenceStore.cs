@@ -11,6 +11,7 @@ namespace Gravemoor.Engine.Storage;
 public sealed class FilePreferenceStore : PreferenceStore
 {
     private readonly Log _log;
+    private bool _saveFailing;
 
     public FilePreferenceStore(string path, Log log)
     {
@@ -24,7 +25,32 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>Where a corrupt file was moved to, if one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>
+    /// Writes the store to its file. When the disk refuses (full, read-only, no folder) the values stay in memory
+    /// and dirty, so the next save tries again; the first failure of a run of them is logged.
+    /// </summary>
     public override void Save()
+    {
+        try
+        {
+            WriteFile();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log.Error($"Preferences file {FilePath} could not be written ({error.Message}); the values are kept and saved again later");
+            }
+
+            return;
+        }
+
+        _saveFailing = false;
+        IsDirty = false;
+    }
+
+    private void WriteFile()
     {
         var directory = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(directory);
@@ -37,7 +63,6 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
 
         File.Move(temporary, FilePath, overwrite: true);
-        IsDirty = false;
     }
 
     private void Load()

@@ -88,4 +88,29 @@ public sealed class PreferenceStoreTests : IDisposable
         host.Frames(31);
         Assert.Equal(2, store.SaveCount);
     }
+
+    [Fact]
+    public void A_save_that_cannot_reach_the_disk_keeps_the_values_reports_once_and_succeeds_later()
+    {
+        // A plain file where the store's folder should be: the folder cannot be made.
+        var blocker = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocker, "");
+        var sink = new MemoryLogSink();
+        var store = new FilePreferenceStore(Path.Combine(blocker, "preferences.json"), new Log(sink));
+        store.SetInt("Cash", 300);
+
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(300, store.GetInt("Cash"));
+        var error = Assert.Single(sink.Errors);
+        Assert.Contains(store.FilePath, error);
+
+        File.Delete(blocker);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(300, new FilePreferenceStore(store.FilePath, new Log()).GetInt("Cash"));
+    }
 }
