@@ -83,12 +83,16 @@ public sealed partial class World
         _current = this;
         Time.Advance(frameTime);
         var dt = Time.DeltaTime;
+        // Behaviours that became active since the last frame start before anything reaches them this frame:
+        // a click, a trigger event or a hit never finds a component whose start step is still to come.
+        Lifecycle.RunStarts();
         var systems = _stepOrder;
         for (var i = 0; i < systems.Length; i++)
         {
             systems[i].BeforeUpdate(dt);
         }
 
+        // Those enabled by this frame's events start before their first every-frame step.
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         systems = _stepOrder;

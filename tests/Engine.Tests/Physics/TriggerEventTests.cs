@@ -233,7 +233,7 @@ public class TriggerEventTests
     }
 
     [Fact]
-    public void A_collider_enabled_during_the_frame_reports_after_its_object_has_started()
+    public void A_collider_added_between_frames_has_started_when_it_reports_in_its_first_frame()
     {
         BuildZoneAndMover();
         var lateJournal = new List<string>();
@@ -241,13 +241,14 @@ public class TriggerEventTests
         late.Transform.Position = new Vector3(0.2f, 0f, 0f);
         late.AddComponent<SphereCollider>();
         late.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-        late.AddComponent<PhysicsJournal>(j => j.Journal = lateJournal);
+        var journal = late.AddComponent<PhysicsJournal>(j => j.Journal = lateJournal);
+        Assert.Equal(LifeStage.Created, journal.Stage);
 
-        // Its first physics phase comes before its start step: it waits for the next one.
-        _host.Frame();
-        Assert.Empty(lateJournal);
-        Assert.Equal(LifeStage.Started, late.GetComponent<PhysicsJournal>()!.Stage);
+        // Start steps run at the top of the frame, so its first physics phase already sees it.
         _host.Frame();
         Assert.Equal(new[] { "Late enter Zone" }, lateJournal);
+        Assert.Equal(LifeStage.Started, journal.Stage);
+        _host.Frame();
+        Assert.Single(lateJournal);
     }
 }
