@@ -34,6 +34,13 @@ public sealed class DesktopApp
     /// <summary>Runs to the end; the process exit code.</summary>
     public int Run()
     {
+        var scene = _options.Scene ?? 0;
+        if (!World.HasScene(scene))
+        {
+            Console.Error.WriteLine($"Gravemoor: there is no scene {scene}. Try --help.");
+            return Program.ExitUsage;
+        }
+
         if (!OpenWindow())
         {
             return 1;
@@ -52,7 +59,7 @@ public sealed class DesktopApp
                     World.Audio.Backend = sound;
                 }
 
-                World.LoadSceneNow(_options.Scene ?? 0);
+                World.LoadSceneNow(scene);
                 return Loop(renderer, canvas, sound);
             }
             finally

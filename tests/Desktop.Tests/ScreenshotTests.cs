@@ -66,6 +66,27 @@ public sealed class ScreenshotTests
     }
 
     [Fact]
+    public void A_scene_that_does_not_exist_is_named_and_refused()
+    {
+        var run = ProgramRun.Start(_display.Display, "--scene", "7", "--frames", "5");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("there is no scene 7", run.Errors);
+    }
+
+    [Fact]
+    public void The_log_goes_to_the_console_and_to_a_file_in_the_data_folder()
+    {
+        var run = ProgramRun.Start(_display.Display, "--frames", "3");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var logFile = Path.Combine(run.DataDir, GameSession.LogFileName);
+        Assert.True(File.Exists(logFile));
+        var firstLine = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        Assert.Contains(firstLine, File.ReadAllText(logFile));
+    }
+
+    [Fact]
     public void Bench_reports_its_figures()
     {
         var run = ProgramRun.Start(_display.Display, "--bench", "1");

@@ -116,6 +116,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
         }
 
         var tint = Space.ToRaylib(color);
+
+        // Light text gets a soft drop shadow, so it stays legible over the lit world behind it.
+        var shadowed = size >= 13f && color.A > 0.5f && ((color.R * 0.3f) + (color.G * 0.59f) + (color.B * 0.11f)) > 0.55f;
+        var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * color.A));
+        var shadowOffset = MathF.Max(1f, MathF.Round(size / 16f));
         var top = VerticalStart(label.Alignment, rect.Y, rect.Height, layout.Height);
         var clip = !label.WordWrap && layout.LineCount == 1 && layout[0].Width > rect.Width;
         var scroll = 0f;
@@ -132,9 +137,15 @@ public sealed unsafe class CanvasRenderer : IDisposable
             var line = layout[i];
             var x = clip ? rect.X - scroll : HorizontalStart(label.Alignment, rect.X, rect.Width, line.Width);
             var y = top + (i * layout.LineHeight) + ((layout.LineHeight - size) * 0.5f);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
             fixed (byte* text = line.Utf8)
             {
-                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing, tint);
+                if (shadowed)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(shadowOffset), size, FontSet.Spacing, shadow);
+                }
+
+                Raylib.DrawTextEx(font, (sbyte*)text, at, size, FontSet.Spacing, tint);
             }
         }
 

@@ -19,6 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightPicker _lightPicker = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
     private long _frame;
     private int _visibleCount;
@@ -98,6 +99,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        else
+        {
+            _vignette.Draw(screenWidth, screenHeight);
+        }
 
         Textures.ReleaseDestroyed();
     }
@@ -108,6 +113,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Targets.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
+        _vignette.Dispose();
         _shader?.Dispose();
 
         // The material's shader is ours and already gone; keep raylib from unloading it twice.
