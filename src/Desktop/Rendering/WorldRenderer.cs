@@ -91,6 +91,10 @@ public sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
                 cleared = true;
             }
+            else
+            {
+                ClearDepthOnly();
+            }
 
             DrawView(camera, rendering, screenWidth, screenHeight);
         }
@@ -218,6 +222,18 @@ public sealed unsafe class WorldRenderer : IDisposable
             renderer.Texture is null ? 1f : renderer.TextureTiling,
             flat && renderer.Texture is not null ? _scales[index] : Vector3.One);
         Raylib.DrawMesh(_meshes.Get(renderer.Shape, _screenHeights[index]), _material, _models[index]);
+    }
+
+    /// <summary>
+    /// A later screen camera (the weapon in hand) draws over the earlier ones' picture, but not behind
+    /// their depth: clear only the depth buffer.
+    /// </summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static bool IsOutside(
