@@ -21,11 +21,14 @@ public sealed class GameSession : IDisposable
     public const int BenchMovingPrimitives = 100;
 
     private readonly StreamWriter? _logFile;
+    private readonly EmbeddedScoreServer? _scoreServer;
 
-    private GameSession(string dataDir, StreamWriter? logFile, Log log, FilePreferenceStore preferences, World world)
+    private GameSession(string dataDir, StreamWriter? logFile, Log log, FilePreferenceStore preferences, World world,
+        EmbeddedScoreServer? scoreServer)
     {
         DataDir = dataDir;
         _logFile = logFile;
+        _scoreServer = scoreServer;
         Log = log;
         Preferences = preferences;
         World = world;
@@ -38,6 +41,9 @@ public sealed class GameSession : IDisposable
     public FilePreferenceStore Preferences { get; }
 
     public World World { get; }
+
+    /// <summary>The in-process score server, when the game was given no "--server" and it could start.</summary>
+    public string? EmbeddedServerAddress => _scoreServer?.BaseAddress;
 
     public static GameSession Create(DesktopOptions options)
     {
@@ -59,9 +65,14 @@ public sealed class GameSession : IDisposable
             log.Error($"The log file cannot be written: {e.Message}");
         }
 
+        EmbeddedScoreServer? embedded = null;
         if (options.Server is { } server)
         {
             ScoreServerSettings.BaseAddress = server.ToString();
+        }
+        else
+        {
+            embedded = EmbeddedScoreServer.Start(dataDir, log);
         }
 
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
@@ -75,7 +86,7 @@ public sealed class GameSession : IDisposable
             LightOnAtStart = options.SandboxLightOn,
             MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
         });
-        return new GameSession(dataDir, logFile, log, preferences, world);
+        return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 
     public void Dispose()
@@ -85,6 +96,7 @@ public sealed class GameSession : IDisposable
             Preferences.Save();
         }
 
+        _scoreServer?.Dispose();
         _logFile?.Dispose();
     }
 

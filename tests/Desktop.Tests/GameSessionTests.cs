@@ -1,15 +1,20 @@
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 
 namespace Gravemoor.Desktop.Tests;
 
 /// <summary>What the command line sets up in the game behind the window (no window needed).</summary>
+[Collection(Name)]
 public sealed class GameSessionTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gravemoor-session-test-").FullName;
 
+    public const string Name = "Game session settings";
+
     public void Dispose()
     {
         VideoAds.AdsAllowed = true;
+        ScoreServerSettings.ResetToStart();
         Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -27,5 +32,37 @@ public sealed class GameSessionTests : IDisposable
 
         Assert.Equal(supported, ads.IsSupported);
         Assert.Equal(supported, ads.IsInitialized);
+    }
+
+    [Fact]
+    public async Task Without_a_server_address_the_game_runs_its_own_score_server_in_its_data_folder()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", _dataDir], out _)!;
+
+        using (var session = GameSession.Create(options))
+        {
+            Assert.NotNull(session.EmbeddedServerAddress);
+            Assert.StartsWith("http://127.0.0.1:", ScoreServerSettings.BaseAddress);
+            Assert.Equal(session.EmbeddedServerAddress, ScoreServerSettings.BaseAddress);
+
+            using var http = new HttpClient();
+            var reply = await http.GetStringAsync(ScoreServerSettings.BaseAddress + ScoreExchange.DetailsPath +
+                                                  "?facebookId=12345678&score=9&tutorial=1&cash=40");
+            Assert.Equal("{\"facebookId\":\"12345678\",\"score\":9,\"tutorial\":1,\"cash\":40}", reply);
+        }
+
+        Assert.True(File.Exists(Path.Combine(_dataDir, "scores.db")));
+    }
+
+    [Fact]
+    public void A_server_address_on_the_command_line_is_used_and_nothing_is_started()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", _dataDir, "--server", "http://127.0.0.1:5080/"], out _)!;
+
+        using var session = GameSession.Create(options);
+
+        Assert.Null(session.EmbeddedServerAddress);
+        Assert.Equal("http://127.0.0.1:5080", ScoreServerSettings.BaseAddress);
+        Assert.False(File.Exists(Path.Combine(_dataDir, "scores.db")));
     }
 }
