@@ -1,0 +1,328 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Weapons;
+
+namespace Gravemoor.Game.Scenes;
+
+// The first-person hand sets, built from primitives under the camera's weapon holder, in the holder's order:
+// 0 the lighter, 1 bare fists, 2 the syringe, 3 the axe, 4 the pistol, 5 the shotgun.
+public sealed partial class CombatSandboxScene
+{
+    public static readonly Color Skin = new(0.86f, 0.67f, 0.55f);
+    public static readonly Color Sleeve = new(0.17f, 0.19f, 0.22f);
+    private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
+    private static readonly Color Steel = new(0.62f, 0.64f, 0.66f);
+    private static readonly Color Walnut = new(0.42f, 0.25f, 0.13f);
+
+    private static HandSets BuildHands(World world, Camera camera, CombatHud hud, CombatSounds sounds, HudSprites sprites,
+        GameObject bulletImpact, GameObject bloodImpact)
+    {
+        var holderObject = world.CreateObject("WeaponHolder", camera.Transform);
+        var holder = holderObject.Transform;
+        var controller = HandsAnimation.Build();
+
+        var (lighter, lighterAnim, flame, lighterLight, sparks) = BuildLighter(world, holder, controller, sprites);
+        var (empty, emptyAnim) = HandSet(world, holder, "Hands_Empty", new Vector3(0f, -0.19f, 0.44f), controller);
+        Hand(world, empty.Transform, "LeftFist", new Vector3(-0.2f, 0f, 0f), new Vector3(-8f, 14f, 8f), closed: true, new Vector3(-0.34f, -0.28f, -0.3f));
+        Hand(world, empty.Transform, "RightFist", new Vector3(0.2f, 0f, 0f), new Vector3(-8f, -14f, -8f), closed: true, new Vector3(0.34f, -0.28f, -0.3f));
+
+        var (syringe, syringeAnim) = BuildSyringe(world, holder, controller);
+        var (axe, axeAnim, blade) = BuildAxe(world, holder, controller, sounds, bloodImpact);
+        var switching = new[] { hud.AxeButton, hud.PistolButton, hud.ShotgunButton, hud.NextWeaponButton };
+        var (pistol, pistolAnim, pistolGun) = BuildPistol(world, holder, controller, camera, hud, sounds, bulletImpact, bloodImpact, switching);
+        var (shotgun, shotgunGun) = BuildShotgun(world, holder, controller, camera, hud, sounds, bulletImpact, bloodImpact, switching);
+
+        var weapons = holderObject.AddComponent<WeaponSwitching>(w =>
+        {
+            w.Orange = Orange;
+            w.White = ButtonWhite;
+            w.AimDot = hud.AimDot;
+            w.AxePanel = hud.AxePanel;
+            w.PistolPanel = hud.Pistol.Panel;
+            w.ShotgunPanel = hud.Shotgun.Panel;
+            w.AxeButton = hud.AxeButton.GetComponent<UiImage>()!;
+            w.PistolButton = hud.PistolButton.GetComponent<UiImage>()!;
+            w.ShotgunButton = hud.ShotgunButton.GetComponent<UiImage>()!;
+        });
+
+        return new HandSets
+        {
+            Holder = weapons,
+            Lighter = lighter,
+            LighterAnim = lighterAnim,
+            LighterFlame = flame,
+            LighterLight = lighterLight,
+            LighterSparks = sparks,
+            Empty = empty,
+            EmptyAnim = emptyAnim,
+            Syringe = syringe,
+            SyringeAnim = syringeAnim,
+            Axe = axe,
+            AxeAnim = axeAnim,
+            AxeBlade = blade,
+            Pistol = pistol,
+            PistolAnim = pistolAnim,
+            PistolGun = pistolGun,
+            Shotgun = shotgun,
+            ShotgunGun = shotgunGun,
+        };
+    }
+
+    private static (GameObject Set, Animator Anim, SpriteRenderer Flame, Light Light, ParticleSystem Sparks) BuildLighter(
+        World world, Transform holder, AnimatorController controller, HudSprites sprites)
+    {
+        var (set, anim) = HandSet(world, holder, "Hands_Lighter", new Vector3(0.16f, -0.17f, 0.44f), controller);
+        var s = set.Transform;
+        Hand(world, s, "LighterHand", Vector3.Zero, new Vector3(-12f, -10f, -6f), closed: true, new Vector3(0.12f, -0.28f, -0.32f));
+        ScenePieces.Part(world, s, "LighterBody", PrimitiveShape.Box, new Vector3(0f, 0.07f, 0.025f), new Vector3(0.032f, 0.055f, 0.016f), Steel);
+        ScenePieces.Part(world, s, "LighterLid", PrimitiveShape.Box, new Vector3(0.022f, 0.11f, 0.025f), new Vector3(0.012f, 0.035f, 0.016f), Steel, new Vector3(0f, 0f, -20f));
+        ScenePieces.Part(world, s, "LighterWheel", PrimitiveShape.Cylinder, new Vector3(-0.008f, 0.102f, 0.025f), new Vector3(0.012f, 0.006f, 0.012f), Gunmetal, new Vector3(0f, 0f, 90f));
+
+        var flameObject = world.CreateObject("LighterFlame", s);
+        flameObject.Transform.LocalPosition = new Vector3(0f, 0.13f, 0.025f);
+        var flame = flameObject.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprites.Flame;
+            r.Size = new Vector2(0.03f, 0.05f);
+        });
+
+        var lightObject = world.CreateObject("LighterLight", s);
+        lightObject.Transform.LocalPosition = new Vector3(0f, 0.14f, 0.06f);
+        var light = lightObject.AddComponent<Light>(l =>
+        {
+            l.Color = new Color(1f, 0.66f, 0.3f);
+            l.Intensity = 1.1f;
+            l.Range = 3.5f;
+        });
+        ScenePieces.Glow(world, lightObject.Transform, "FlameCore", PrimitiveShape.Sphere, new Vector3(0f, -0.016f, -0.035f), new Vector3(0.008f, 0.016f, 0.008f), new Color(1f, 0.95f, 0.7f));
+
+        var sparks = world.CreateObject("LighterSparks", s);
+        sparks.Transform.LocalPosition = new Vector3(0f, 0.11f, 0.025f);
+        sparks.Transform.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(-90f, 0f, 0f);
+        var particles = sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.BurstCount = 10;
+            p.StartColor = new Color(1f, 0.8f, 0.35f);
+            p.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+            p.StartSpeed = 0.5f;
+            p.Lifetime = 0.35f;
+            p.StartSize = 0.006f;
+            p.EndSize = 0.002f;
+            p.GravityScale = 0.2f;
+            p.SpreadAngle = 40f;
+        });
+        return (set, anim, flame, light, particles);
+    }
+
+    private static (GameObject Set, Animator Anim) BuildSyringe(World world, Transform holder, AnimatorController controller)
+    {
+        var (set, anim) = HandSet(world, holder, "Hands_Syringe", new Vector3(0.14f, -0.16f, 0.44f), controller);
+        var s = set.Transform;
+        Hand(world, s, "SyringeHand", Vector3.Zero, new Vector3(-10f, -20f, -5f), closed: true, new Vector3(0.12f, -0.28f, -0.32f));
+        var body = ScenePieces.Pivot(world, s, "Syringe", new Vector3(-0.01f, 0.035f, 0.04f));
+        body.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(80f, -25f, 0f);
+        ScenePieces.Part(world, body, "Barrel", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.03f, 0.07f, 0.03f), new Color(0.82f, 0.9f, 0.95f, 0.8f));
+        ScenePieces.Glow(world, body, "Serum", PrimitiveShape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.022f, 0.045f, 0.022f), new Color(0.35f, 1f, 0.45f));
+        ScenePieces.Part(world, body, "Needle", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.003f, 0.03f, 0.003f), Steel);
+        ScenePieces.Part(world, body, "Plunger", PrimitiveShape.Cylinder, new Vector3(0f, -0.09f, 0f), new Vector3(0.008f, 0.03f, 0.008f), Steel);
+        ScenePieces.Part(world, body, "ThumbRest", PrimitiveShape.Cylinder, new Vector3(0f, -0.12f, 0f), new Vector3(0.026f, 0.004f, 0.026f), Steel);
+        return (set, anim);
+    }
+
+    private static (GameObject Set, Animator Anim, BoxCollider Blade) BuildAxe(
+        World world, Transform holder, AnimatorController controller, CombatSounds sounds, GameObject bloodImpact)
+    {
+        var (set, anim) = HandSet(world, holder, "Hands_Axe", new Vector3(0.2f, -0.21f, 0.46f), controller);
+        var s = set.Transform;
+        Hand(world, s, "AxeHand", Vector3.Zero, new Vector3(-10f, -12f, -8f), closed: true, new Vector3(0.12f, -0.26f, -0.34f));
+        var axe = ScenePieces.Pivot(world, s, "Axe", new Vector3(0f, 0.02f, 0.02f));
+        axe.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(38f, 0f, 16f);
+        ScenePieces.Part(world, axe, "AxeHandle", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.024f, 0.22f, 0.024f), Walnut);
+        ScenePieces.Part(world, axe, "AxeHead", PrimitiveShape.Box, new Vector3(0f, 0.33f, 0.035f), new Vector3(0.022f, 0.065f, 0.1f), Gunmetal);
+        ScenePieces.Part(world, axe, "AxeEdge", PrimitiveShape.Box, new Vector3(0f, 0.33f, 0.095f), new Vector3(0.01f, 0.095f, 0.028f), Steel);
+        ScenePieces.Part(world, axe, "AxePoll", PrimitiveShape.Box, new Vector3(0f, 0.33f, -0.03f), new Vector3(0.03f, 0.045f, 0.03f), Gunmetal);
+
+        // The reach of a blow, in front of the view, where the swing's arc passes.
+        var bladeObject = world.CreateObject("AxeBlow", s);
+        bladeObject.Transform.LocalPosition = new Vector3(-0.2f, 0.12f, 0.62f);
+        var blade = bladeObject.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.9f, 1.1f, 1.3f);
+            c.IsTrigger = true;
+            c.IgnoreRaycast = true;
+        });
+        bladeObject.AddComponent<AxeScript>(a => a.impactEffect = bloodImpact);
+        AddHandsSound(set, anim, null, null, sounds.Swing);
+        return (set, anim, blade);
+    }
+
+    private static (GameObject Set, Animator Anim, gun Gun) BuildPistol(
+        World world, Transform holder, AnimatorController controller, Camera camera, CombatHud hud, CombatSounds sounds,
+        GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
+    {
+        var (set, anim) = HandSet(world, holder, "Hands_Pistol", new Vector3(0.1f, -0.12f, 0.5f), controller);
+        var s = set.Transform;
+        ScenePieces.Part(world, s, "Slide", PrimitiveShape.Box, new Vector3(0f, 0.018f, 0.02f), new Vector3(0.028f, 0.03f, 0.165f), Gunmetal);
+        ScenePieces.Part(world, s, "SlideTop", PrimitiveShape.Box, new Vector3(0f, 0.034f, 0.02f), new Vector3(0.018f, 0.004f, 0.16f), new Color(0.24f, 0.25f, 0.27f));
+        ScenePieces.Part(world, s, "Frame", PrimitiveShape.Box, new Vector3(0f, -0.004f, 0.03f), new Vector3(0.026f, 0.016f, 0.13f), new Color(0.1f, 0.1f, 0.11f));
+        ScenePieces.Part(world, s, "Grip", PrimitiveShape.Box, new Vector3(0f, -0.045f, -0.04f), new Vector3(0.027f, 0.09f, 0.04f), new Color(0.1f, 0.1f, 0.11f), new Vector3(-14f, 0f, 0f));
+        ScenePieces.Part(world, s, "TriggerGuard", PrimitiveShape.Box, new Vector3(0f, -0.022f, 0.0f), new Vector3(0.006f, 0.006f, 0.04f), new Color(0.1f, 0.1f, 0.11f));
+        ScenePieces.Part(world, s, "FrontSight", PrimitiveShape.Box, new Vector3(0f, 0.038f, 0.095f), new Vector3(0.005f, 0.008f, 0.008f), Steel);
+        ScenePieces.Part(world, s, "RearSight", PrimitiveShape.Box, new Vector3(0f, 0.037f, -0.055f), new Vector3(0.02f, 0.007f, 0.006f), Steel);
+        ScenePieces.Part(world, s, "Muzzle", PrimitiveShape.Cylinder, new Vector3(0f, 0.018f, 0.103f), new Vector3(0.013f, 0.003f, 0.013f), Color.Black, new Vector3(90f, 0f, 0f));
+        Hand(world, s, "PistolRightHand", new Vector3(0.004f, -0.05f, -0.05f), new Vector3(-14f, -4f, -4f), closed: true, new Vector3(0.16f, -0.28f, -0.36f));
+        Hand(world, s, "PistolLeftHand", new Vector3(-0.032f, -0.06f, -0.03f), new Vector3(-10f, 24f, 36f), closed: true, new Vector3(-0.2f, -0.3f, -0.3f));
+        var flash = MuzzleFlash(world, s, new Vector3(0f, 0.018f, 0.115f), 0.8f);
+        AddHandsSound(set, anim, sounds.PistolShot, sounds.Reload, null);
+        set.GetComponent<HandsPose>()!.Kick = 1f;
+
+        var controls = hud.Pistol;
+        var weapon = set.AddComponent<gun>(g =>
+        {
+            g.fireRate = 5f;
+            g.maxAmmo = 12;
+            g.reloadTime = 1.2f;
+            g.DamageHead = 60;
+            g.DamageBody = 34;
+            g.DamageArms = 20;
+            Arm(g, camera, anim, flash, hud, controls, bulletImpact, bloodImpact, switching);
+        });
+        controls.AmmoSlider.MaxValue = weapon.maxAmmo;
+        return (set, anim, weapon);
+    }
+
+    private static (GameObject Set, gun Gun) BuildShotgun(
+        World world, Transform holder, AnimatorController controller, Camera camera, CombatHud hud, CombatSounds sounds,
+        GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
+    {
+        var (set, anim) = HandSet(world, holder, "Hands_Shotgun", new Vector3(0.15f, -0.2f, 0.34f), controller);
+        var s = set.Transform;
+        ScenePieces.Part(world, s, "Receiver", PrimitiveShape.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.046f, 0.06f, 0.2f), Gunmetal);
+        ScenePieces.Part(world, s, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.016f, 0.38f), new Vector3(0.026f, 0.26f, 0.026f), Gunmetal, new Vector3(90f, 0f, 0f));
+        ScenePieces.Part(world, s, "Tube", PrimitiveShape.Cylinder, new Vector3(0f, -0.012f, 0.33f), new Vector3(0.022f, 0.21f, 0.022f), new Color(0.12f, 0.12f, 0.13f), new Vector3(90f, 0f, 0f));
+        ScenePieces.Part(world, s, "Pump", PrimitiveShape.Cylinder, new Vector3(0f, -0.014f, 0.3f), new Vector3(0.042f, 0.08f, 0.042f), Walnut, new Vector3(90f, 0f, 0f));
+        ScenePieces.Part(world, s, "Stock", PrimitiveShape.Box, new Vector3(0f, -0.04f, -0.2f), new Vector3(0.04f, 0.07f, 0.26f), Walnut, new Vector3(10f, 0f, 0f));
+        ScenePieces.Part(world, s, "Bead", PrimitiveShape.Sphere, new Vector3(0f, 0.032f, 0.63f), new Vector3(0.008f, 0.008f, 0.008f), Steel);
+        Hand(world, s, "ShotgunRightHand", new Vector3(0.01f, -0.05f, -0.08f), new Vector3(-20f, -6f, -4f), closed: true, new Vector3(0.2f, -0.26f, -0.4f));
+        Hand(world, s, "ShotgunLeftHand", new Vector3(-0.018f, -0.045f, 0.3f), new Vector3(-4f, 10f, 30f), closed: true, new Vector3(-0.26f, -0.3f, 0f));
+        var flash = MuzzleFlash(world, s, new Vector3(0f, 0.016f, 0.66f), 1.5f);
+        AddHandsSound(set, anim, sounds.ShotgunShot, sounds.Reload, null);
+        set.GetComponent<HandsPose>()!.Kick = 1.8f;
+
+        var controls = hud.Shotgun;
+        var weapon = set.AddComponent<gun>(g =>
+        {
+            g.fireRate = 1.2f;
+            g.impactForce = 60f;
+            g.maxAmmo = 6;
+            g.reloadTime = 1.8f;
+            g.DamageHead = 100;
+            g.DamageBody = 75;
+            g.DamageArms = 45;
+            Arm(g, camera, anim, flash, hud, controls, bulletImpact, bloodImpact, switching);
+        });
+        controls.AmmoSlider.MaxValue = weapon.maxAmmo;
+        return (set, weapon);
+    }
+
+    private static void Arm(gun g, Camera camera, Animator anim, ParticleSystem flash, CombatHud hud, WeaponControls controls,
+        GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
+    {
+        g.fpsCam = camera;
+        g.animator = anim;
+        g.muzzleFlash = flash;
+        g.impactEffect = bulletImpact;
+        g.impactEffectB = bloodImpact;
+        g.AmmoCounter = controls.AmmoCounter;
+        g.AmmoCounterSlider = controls.AmmoSlider;
+        g.ScoreText = hud.ScoreText;
+        g.SwitchingButtons = switching;
+    }
+
+    /// <summary>A hand set's root: its animator (with the "Hide" trigger every child of the holder needs) and its pose.</summary>
+    private static (GameObject Set, Animator Anim) HandSet(World world, Transform holder, string name, Vector3 position, AnimatorController controller)
+    {
+        var set = world.CreateObject(name, holder);
+        set.Transform.LocalPosition = position;
+        var anim = set.AddComponent<Animator>(a => a.Controller = controller);
+        set.AddComponent<HandsPose>(p => p.Anim = anim);
+        return (set, anim);
+    }
+
+    private static void AddHandsSound(GameObject set, Animator anim, AudioClip? shot, AudioClip? reload, AudioClip? swing)
+    {
+        var source = set.AddComponent<AudioSource>();
+        set.AddComponent<HandsSound>(h =>
+        {
+            h.Anim = anim;
+            h.Source = source;
+            h.ShotClip = shot;
+            h.ReloadClip = reload;
+            h.SwingClip = swing;
+        });
+    }
+
+    /// <summary>
+    /// A hand seen from behind (the back of the hand, its fingers, curled round a grip when closed, and the
+    /// thumb) and its arm: the bare forearm, then the sleeve, running back to an elbow out of view.
+    /// </summary>
+    private static void Hand(World world, Transform parent, string name, Vector3 position, Vector3 euler, bool closed, Vector3 elbow)
+    {
+        var hand = ScenePieces.Pivot(world, parent, name, position);
+        hand.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(euler);
+        ScenePieces.Part(world, hand, "Palm", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.068f, 0.085f, 0.045f), Skin);
+        if (closed)
+        {
+            // Fingers curled round a grip: two rounded rows, the second under the first.
+            ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Capsule, new Vector3(0f, 0.022f, 0.026f), new Vector3(0.028f, 0.034f, 0.03f), Skin, new Vector3(0f, 0f, 90f));
+            ScenePieces.Part(world, hand, "FingerTips", PrimitiveShape.Capsule, new Vector3(0f, -0.006f, 0.034f), new Vector3(0.026f, 0.032f, 0.026f), Skin, new Vector3(0f, 0f, 90f));
+        }
+        else
+        {
+            ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Box, new Vector3(0f, 0.065f, 0f), new Vector3(0.062f, 0.065f, 0.02f), Skin);
+        }
+
+        ScenePieces.Part(world, hand, "Thumb", PrimitiveShape.Capsule, new Vector3(-0.034f, 0.012f, 0.024f), new Vector3(0.02f, 0.024f, 0.02f), Skin, new Vector3(50f, 0f, 30f));
+
+        var wrist = position + Vector3.Transform(new Vector3(0f, -0.035f, 0f), hand.LocalRotation);
+        var cuff = Vector3.Lerp(wrist, elbow, 0.3f);
+        Limb(world, parent, name + "Forearm", wrist, cuff, 0.052f, Skin);
+        Limb(world, parent, name + "Sleeve", cuff, elbow, 0.075f, Sleeve);
+    }
+
+    /// <summary>A capsule of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
+    private static void Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        // A capsule stands along its Y axis: turn Y onto the limb's direction.
+        var rotation = Engine.Mathematics.MathUtil.LookRotation(along / length) * Engine.Mathematics.MathUtil.FromEuler(90f, 0f, 0f);
+        var limb = ScenePieces.Part(world, parent, name, PrimitiveShape.Capsule, (from + to) / 2f,
+            new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
+        limb.Transform.LocalRotation = rotation;
+    }
+
+    private static ParticleSystem MuzzleFlash(World world, Transform set, Vector3 muzzle, float size)
+    {
+        var flash = world.CreateObject("MuzzleFlash", set);
+        flash.Transform.LocalPosition = muzzle;
+        return flash.AddComponent<ParticleSystem>(p =>
+        {
+            p.BurstCount = 16;
+            p.StartColor = new Color(1f, 0.9f, 0.55f);
+            p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+            p.StartSpeed = 1.6f * size;
+            p.Variation = 0.5f;
+            p.Lifetime = 0.07f;
+            p.StartSize = 0.035f * size;
+            p.EndSize = 0.01f * size;
+            p.GravityScale = 0f;
+            p.SpreadAngle = 16f;
+        });
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.Players;
+
+namespace Gravemoor.Game.Scenes;
+
+// The play screen: vitals top left, score and cash top centre, the stick bottom left, the weapon buttons
+// bottom centre, fire, reload, jump and the medical kit bottom right, the look field behind them all.
+public sealed partial class CombatSandboxScene
+{
+    public static readonly Color Orange = new(0.96f, 0.56f, 0.16f);
+    public static readonly Color ButtonWhite = new(0.86f, 0.86f, 0.84f, 0.9f);
+    public static readonly Color HealthRed = new(0.86f, 0.16f, 0.14f);
+    public static readonly Color LivesAmber = new(0.95f, 0.72f, 0.2f);
+    public static readonly Color ControlGlass = new(1f, 1f, 1f, 0.2f);
+    public static readonly Color DarkText = new(0.08f, 0.06f, 0.05f);
+
+    internal static readonly Vector2 TopLeft = new(0f, 1f);
+    internal static readonly Vector2 TopCentre = new(0.5f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Vector2 BottomLeft = new(0f, 0f);
+    internal static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    internal static readonly Vector2 BottomRight = new(1f, 0f);
+
+    private static CombatHud BuildHud(World world, HudSprites sprites)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, "Hud");
+        var root = canvas.Transform;
+
+        // First, so that every other widget lies over it.
+        var look = UiBuilder.CreateImage(root, "LookField", Color.Clear);
+        look.GetComponent<UiRect>()!.Fill();
+        var lookField = look.GameObject.AddComponent<FixedTouchField>();
+
+        var aimDot = UiBuilder.CreateImage(root, "AimDot", Color.White.WithAlpha(0.85f), sprites.Disc);
+        aimDot.RaycastTarget = false;
+        aimDot.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(8f, 8f));
+
+        var (healthText, healthSlider, liveText, livesSlider, testing) = BuildVitals(root, sprites);
+        var (scorePanel, score, cash, message) = BuildScorePanel(root);
+        BuildKeysHint(root);
+        var (joystick, jump) = BuildMovementControls(root, sprites);
+        var (axe, pistol, shotgun, next) = BuildWeaponButtons(root);
+        var medi = RoundButton(root, "MediButton", string.Empty, BottomRight, new Vector2(-300f, 40f), 86f, new Color(0.3f, 0.7f, 0.42f), sprites.Disc);
+        var cross = UiBuilder.CreateImage(medi.Transform, "Cross", Color.White, sprites.Cross);
+        cross.RaycastTarget = false;
+        cross.GetComponent<UiRect>()!.Place(Centre, new Vector2(0f, 6f), new Vector2(34f, 34f));
+        // The first label under the button is its kit count.
+        medi.Label!.Text = "0";
+        medi.Label.FontSize = 15f;
+        medi.Label.Color = Color.White;
+        medi.Label.GetComponent<UiRect>()!.Place(BottomCentre, new Vector2(0f, 8f), new Vector2(60f, 20f));
+
+        var axePanel = world.CreateObject("AxePanel", root);
+        var attackAxe = RoundButton(axePanel.Transform, "AttackAxeButton", "SWING", BottomRight, new Vector2(-36f, 36f), 150f, Orange.WithAlpha(0.92f), sprites.Disc);
+        var pistolControls = BuildWeaponControls(world, root, "Pistol", sprites);
+        var shotgunControls = BuildWeaponControls(world, root, "Shotgun", sprites);
+
+        var (livePanel, livesPanelAnim) = BuildLivePanel(world, root);
+        var blood = BuildBloodFlash(root);
+        var story = BuildStoryButtons(world, root);
+        var gameOver = BuildGameOverScreen(world, root);
+
+        return new CombatHud
+        {
+            Canvas = canvas,
+            LookField = lookField,
+            Joystick = joystick,
+            JumpButton = jump,
+            AimDot = aimDot.GameObject,
+            MessageText = message,
+            TestingText = testing,
+            PlayerHealthText = healthText,
+            PlayerHealthSlider = healthSlider,
+            LiveText = liveText,
+            LivesSlider = livesSlider,
+            ScorePanel = scorePanel,
+            ScoreText = score,
+            CashText = cash,
+            AxeButton = axe,
+            PistolButton = pistol,
+            ShotgunButton = shotgun,
+            NextWeaponButton = next,
+            MediButton = medi,
+            AxePanel = axePanel,
+            AttackAxeButton = attackAxe,
+            Pistol = pistolControls,
+            Shotgun = shotgunControls,
+            LivePanel = livePanel,
+            LivesPanelAnim = livesPanelAnim,
+            BloodEffectAnim = blood,
+            GameOverScreen = gameOver.Screen,
+            GameOverScoreText = gameOver.Score,
+            GameOverCashText = gameOver.Cash,
+            LivesSliderMain = gameOver.Lives,
+            RevivePanel = gameOver.RevivePanel,
+            ReviveVideoButton = gameOver.ReviveVideo,
+            ReviveCashButton = gameOver.ReviveCash,
+            PlayAgainButton = gameOver.PlayAgain,
+            LightSwitch = story.LightSwitch,
+            HumanInteraction = story.Talk,
+            HumanInteractionSkip = story.Skip,
+        };
+    }
+
+    private static (Label Health, Slider HealthBar, Label Lives, Slider LivesBar, Label Testing) BuildVitals(Transform root, HudSprites sprites)
+    {
+        var panel = UiBuilder.CreateImage(root, "VitalsPanel", SandboxScene.PanelColor);
+        panel.GetComponent<UiRect>()!.Place(TopLeft, new Vector2(20f, -20f), new Vector2(330f, 92f));
+        var p = panel.Transform;
+        var heart = UiBuilder.CreateImage(p, "Heart", HealthRed, sprites.Heart);
+        heart.RaycastTarget = false;
+        heart.GetComponent<UiRect>()!.Place(TopLeft, new Vector2(14f, -14f), new Vector2(26f, 26f));
+        var healthBar = Bar(p, "HealthBar", new Vector2(50f, -18f), new Vector2(196f, 18f), Player.FullHealth, HealthRed);
+        var health = Text(p, "HealthText", "100%", 20f, SandboxScene.TextColor, TopLeft, new Vector2(254f, -10f), new Vector2(70f, 32f));
+
+        var lives = Text(p, "LivesText", "Live: 3", 15f, SandboxScene.TextColor, TopLeft, new Vector2(14f, -52f), new Vector2(90f, 26f));
+        var livesBar = Bar(p, "LivesBar", new Vector2(110f, -58f), new Vector2(136f, 14f), Player.StartLives, LivesAmber);
+        var testing = Text(root, "TestingText", string.Empty, 12f, SandboxScene.QuietTextColor, TopLeft, new Vector2(24f, -116f), new Vector2(300f, 18f));
+        return (health, healthBar, lives, livesBar, testing);
+    }
+
+    private static (GameObject Panel, Label Score, Label Cash, Label Message) BuildScorePanel(Transform root)
+    {
+        var panel = UiBuilder.CreateImage(root, "ScorePanel", SandboxScene.PanelColor);
+        panel.RaycastTarget = false;
+        panel.GetComponent<UiRect>()!.Place(TopCentre, new Vector2(0f, -20f), new Vector2(300f, 56f));
+        var p = panel.Transform;
+        Text(p, "ScoreCaption", "SCORE", 13f, SandboxScene.QuietTextColor, TopLeft, new Vector2(18f, -6f), new Vector2(120f, 18f));
+        var score = Text(p, "ScoreText", "0", 22f, SandboxScene.TextColor, TopLeft, new Vector2(18f, -22f), new Vector2(120f, 30f));
+        // The damage targets find these two labels by their tags.
+        score.GameObject.Tag = Weapons.Target.ScoreTag;
+        Text(p, "CashCaption", "CASH", 13f, SandboxScene.QuietTextColor, TopLeft, new Vector2(162f, -6f), new Vector2(120f, 18f));
+        var cash = Text(p, "CashText", "0", 22f, Orange, TopLeft, new Vector2(162f, -22f), new Vector2(120f, 30f));
+        cash.GameObject.Tag = Weapons.Target.CashTag;
+
+        var message = Text(root, "MessageText", string.Empty, 18f, SandboxScene.TextColor, TopCentre, new Vector2(0f, -86f), new Vector2(760f, 30f));
+        message.Alignment = TextAlignment.MiddleCenter;
+        return (panel.GameObject, score, cash, message);
+    }
+
+    private static void BuildKeysHint(Transform root)
+    {
+        var hint = Text(root, "KeysHint", "WASD move   Space jump   Tab mouse look   R reload   1-6 / wheel weapons", 13f,
+            SandboxScene.QuietTextColor, TopRight, new Vector2(-24f, -20f), new Vector2(520f, 20f));
+        hint.Alignment = TextAlignment.MiddleRight;
+    }
+
+    private static (FixedJoystick Stick, FixedButton Jump) BuildMovementControls(Transform root, HudSprites sprites)
+    {
+        var background = UiBuilder.CreateImage(root, "Joystick", ControlGlass, sprites.Disc);
+        background.GetComponent<UiRect>()!.Place(BottomLeft, new Vector2(60f, 50f), new Vector2(190f, 190f));
+        var ring = UiBuilder.CreateImage(background.Transform, "JoystickRing", Color.White.WithAlpha(0.45f), sprites.Ring);
+        ring.RaycastTarget = false;
+        ring.GetComponent<UiRect>()!.Fill();
+        var handle = UiBuilder.CreateImage(background.Transform, "JoystickHandle", Color.White.WithAlpha(0.6f), sprites.Disc);
+        handle.RaycastTarget = false;
+        handle.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(80f, 80f));
+        var stick = background.GameObject.AddComponent<FixedJoystick>(j =>
+        {
+            j.Background = background.GetComponent<UiRect>()!;
+            j.Handle = handle.GetComponent<UiRect>()!;
+            j.DeadZone = 0.1f;
+        });
+
+        var jump = UiBuilder.CreateImage(root, "JumpButton", ControlGlass, sprites.Disc);
+        jump.GetComponent<UiRect>()!.Place(BottomRight, new Vector2(-60f, 206f), new Vector2(100f, 100f));
+        var caption = Text(jump.Transform, "JumpCaption", "JUMP", 16f, Color.White, Centre, Vector2.Zero, new Vector2(100f, 30f));
+        caption.Alignment = TextAlignment.MiddleCenter;
+        return (stick, jump.GameObject.AddComponent<FixedButton>());
+    }
+
+    private static (Button Axe, Button Pistol, Button Shotgun, Button Next) BuildWeaponButtons(Transform root)
+    {
+        var axe = WeaponButton(root, "AxeButton", "AXE  4", new Vector2(-124f, 28f));
+        var pistol = WeaponButton(root, "PistolButton", "PISTOL  5", new Vector2(0f, 28f));
+        var shotgun = WeaponButton(root, "ShotgunButton", "SHOTGUN  6", new Vector2(124f, 28f));
+        var next = WeaponButton(root, "NextWeaponButton", ">", new Vector2(218f, 28f));
+        next.GetComponent<UiRect>()!.SizeDelta = new Vector2(54f, 54f);
+        return (axe, pistol, shotgun, next);
+    }
+
+    private static Button WeaponButton(Transform root, string name, string caption, Vector2 position)
+    {
+        var button = UiBuilder.CreateButton(root, name, caption, 112f, 54f);
+        button.GetComponent<UiRect>()!.Place(BottomCentre, position, new Vector2(112f, 54f));
+        button.GetComponent<UiImage>()!.Color = ButtonWhite;
+        StyleCaption(button, 15f);
+        return button;
+    }
+
+    private static WeaponControls BuildWeaponControls(World world, Transform root, string weapon, HudSprites sprites)
+    {
+        var panel = world.CreateObject(weapon + "Panel", root);
+        var p = panel.Transform;
+        var fire = RoundButton(p, weapon + "FireButton", "FIRE", BottomRight, new Vector2(-36f, 36f), 150f, HealthRed.WithAlpha(0.9f), sprites.Disc);
+        fire.Label!.FontSize = 24f;
+        fire.Label.Color = Color.White;
+        var reload = RoundButton(p, weapon + "ReloadButton", "RELOAD", BottomRight, new Vector2(-200f, 40f), 86f, ButtonWhite, sprites.Disc);
+        reload.Label!.FontSize = 13f;
+
+        var ammo = UiBuilder.CreateImage(p, weapon + "Ammo", SandboxScene.PanelColor);
+        ammo.RaycastTarget = false;
+        ammo.GetComponent<UiRect>()!.Place(BottomRight, new Vector2(-200f, 140f), new Vector2(150f, 52f));
+        var a = ammo.Transform;
+        Text(a, "AmmoCaption", weapon.ToUpperInvariant(), 12f, SandboxScene.QuietTextColor, TopLeft, new Vector2(10f, -4f), new Vector2(130f, 16f));
+        var counter = Text(a, weapon + "AmmoCounter", string.Empty, 20f, SandboxScene.TextColor, TopLeft, new Vector2(10f, -18f), new Vector2(130f, 24f));
+        counter.Alignment = TextAlignment.MiddleRight;
+        var slider = Bar(a, weapon + "AmmoBar", new Vector2(10f, -44f), new Vector2(130f, 5f), 1f, Orange);
+        return new WeaponControls { Panel = panel, Fire = fire, Reload = reload, AmmoCounter = counter, AmmoSlider = slider };
+    }
+
+    private static (GameObject Panel, Animator Anim) BuildLivePanel(World world, Transform root)
+    {
+        var panel = UiBuilder.CreateImage(root, "LivePanel", HealthRed.WithAlpha(0.85f));
+        panel.RaycastTarget = false;
+        panel.GetComponent<UiRect>()!.Place(Centre, new Vector2(0f, 150f), new Vector2(420f, 64f));
+        var text = Text(panel.Transform, "LivePanelText", "YOU LOST A LIFE", 28f, Color.White, Centre, Vector2.Zero, new Vector2(420f, 64f));
+        text.Alignment = TextAlignment.MiddleCenter;
+        var controller = new AnimatorController("LivesPanel");
+        controller.AddTrigger("Start");
+        controller.AddState("Idle", 1f);
+        controller.AddState("Announce", 2f, loop: false);
+        controller.AddAnyStateTransition("Announce").OnTrigger("Start");
+        controller.AddTransition("Announce", "Idle").AfterExitTime();
+        // On the screen's root, so it keeps running while the panel it announces on is hidden.
+        var anim = world.CreateObject("LivesPanelAnimator", root).AddComponent<Animator>(a => a.Controller = controller);
+        return (panel.GameObject, anim);
+    }
+
+    private static Animator BuildBloodFlash(Transform root)
+    {
+        var overlay = UiBuilder.CreateImage(root, "BloodFlash", HealthRed.WithAlpha(0f));
+        overlay.RaycastTarget = false;
+        overlay.GetComponent<UiRect>()!.Fill();
+        var anim = overlay.GameObject.AddComponent<Animator>(a => a.Controller = HurtFlash.BuildController());
+        overlay.GameObject.AddComponent<HurtFlash>(f =>
+        {
+            f.Anim = anim;
+            f.Overlay = overlay;
+        });
+        return anim;
+    }
+
+    private static (Button LightSwitch, Button Talk, Button Skip) BuildStoryButtons(World world, Transform root)
+    {
+        // The story level's buttons, which the sandbox has no use for: kept, hidden, for the player's references.
+        var story = world.CreateObject("StoryButtons", root).Transform;
+        var lightSwitch = UiBuilder.CreateButton(story, "LightSwitchButton", "Light");
+        var talk = UiBuilder.CreateButton(story, "TalkButton", "Talk");
+        var skip = UiBuilder.CreateButton(story, "SkipTalkButton", "Skip");
+        story.GameObject.SetActive(false);
+        return (lightSwitch, talk, skip);
+    }
+
+    /// <summary>A read-only bar: a slider the player cannot drag, without a handle.</summary>
+    private static Slider Bar(Transform parent, string name, Vector2 topLeft, Vector2 size, float max, Color fill)
+    {
+        var slider = UiBuilder.CreateSlider(parent, name, 0f, max, max, size.X, size.Y);
+        slider.GetComponent<UiRect>()!.Place(TopLeft, topLeft, size);
+        slider.GetComponent<UiImage>()!.Color = new Color(0.12f, 0.12f, 0.14f, 0.9f);
+        slider.FillRect!.GetComponent<UiImage>()!.Color = fill;
+        slider.HandleRect!.GameObject.SetActive(false);
+        slider.Interactable = false;
+        slider.GetComponent<UiImage>()!.RaycastTarget = false;
+        return slider;
+    }
+
+    private static Button RoundButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, float diameter,
+        Color color, Sprite disc)
+    {
+        var button = UiBuilder.CreateButton(parent, name, caption, diameter, diameter);
+        button.GetComponent<UiRect>()!.Place(anchor, position, new Vector2(diameter, diameter));
+        var image = button.GetComponent<UiImage>()!;
+        image.Sprite = disc;
+        image.Color = color;
+        StyleCaption(button, 18f);
+        return button;
+    }
+
+    private static void StyleCaption(Button button, float size)
+    {
+        button.HighlightedColor = new Color(1.12f, 1.12f, 1.12f);
+        button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
+        button.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.55f);
+        var label = button.Label!;
+        label.FontSize = size;
+        label.Color = DarkText;
+    }
+
+    /// <summary>A label placed by its anchor point (the pivot goes with it), Y up from the anchor.</summary>
+    private static Label Text(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var label = UiBuilder.CreateLabel(parent, name, text, size, TextAlignment.MiddleLeft);
+        label.Color = color;
+        label.GetComponent<UiRect>()!.Place(anchor, position, box);
+        return label;
+    }
+}

@@ -1,0 +1,231 @@
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The poses of a zombie's movements as functions of where in one play it is (0 to 1). Arms are given by
+/// their angle from hanging straight down relative to the torso; -90 holds them out in front.
+/// </summary>
+public static class FigureMotions
+{
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>The hunch every upright pose starts from.</summary>
+    private const float Hunch = 14f;
+
+    /// <summary>How far a lying figure is tipped: not quite flat, so its head does not sink into the floor.</summary>
+    private const float Lying = -86f;
+
+    public static FigureMotion FromState(string stateName) => stateName switch
+    {
+        ZombieAnimation.WalkState => FigureMotion.Walk,
+        ZombieAnimation.LimpState => FigureMotion.Limp,
+        ZombieAnimation.AttackState or ZombieAnimation.LimpAttackState => FigureMotion.Attack,
+        ZombieAnimation.HitState or ZombieAnimation.LimpHitState => FigureMotion.Hit,
+        ZombieAnimation.DeathState => FigureMotion.Death,
+        ZombieAnimation.DownState => FigureMotion.Down,
+        ZombieAnimation.RiseState => FigureMotion.Rise,
+        _ => FigureMotion.Idle,
+    };
+
+    /// <summary>The pose of <paramref name="motion"/> at <paramref name="phase"/>; <paramref name="seconds"/> drives small idle twitches.</summary>
+    public static FigureAngles Sample(FigureMotion motion, float phase, float seconds, float stride) => motion switch
+    {
+        FigureMotion.Walk => Walk(phase, stride),
+        FigureMotion.Limp => Limp(phase, stride),
+        FigureMotion.Attack => Attack(phase),
+        FigureMotion.Hit => Hit(phase),
+        FigureMotion.Death => Death(phase),
+        FigureMotion.Down => Down(seconds),
+        FigureMotion.Rise => Rise(phase),
+        _ => Idle(phase),
+    };
+
+    public static FigureAngles Idle(float t)
+    {
+        var s = MathF.Sin(Tau * t);
+        return new FigureAngles
+        {
+            TorsoPitch = Hunch + (2f * s),
+            TorsoRoll = 3f * s,
+            HeadPitch = -6f,
+            HeadRoll = 10f * MathF.Sin((Tau * t) + 0.6f),
+            LeftArmPitch = -30f + (5f * s),
+            RightArmPitch = -26f - (5f * s),
+            ArmSpread = 6f,
+            LeftShinPitch = 4f,
+            RightShinPitch = 4f,
+        };
+    }
+
+    /// <summary>Two steps a play: thighs swing opposite, knees fold on the forward swing, arms reach ahead.</summary>
+    public static FigureAngles Walk(float t, float stride)
+    {
+        var s = MathF.Sin(Tau * t);
+        var c = MathF.Cos(Tau * t);
+        return new FigureAngles
+        {
+            FigureLift = (0.035f * MathF.Abs(c)) - 0.02f,
+            TorsoPitch = Hunch + (2f * MathF.Abs(s)),
+            TorsoRoll = 4f * s,
+            TorsoYaw = 7f * s,
+            HeadPitch = -10f,
+            HeadRoll = 8f * MathF.Sin((Tau * t) + 1f),
+            LeftArmPitch = -92f + (9f * s),
+            RightArmPitch = -92f - (9f * s),
+            ArmSpread = 4f,
+            LeftLegPitch = -stride * s,
+            RightLegPitch = stride * s,
+            LeftShinPitch = 6f + (38f * MathF.Max(0f, c)),
+            RightShinPitch = 6f + (38f * MathF.Max(0f, -c)),
+        };
+    }
+
+    /// <summary>A slowed zombie: the left leg steps, the right one drags, one arm hangs, the body lists.</summary>
+    public static FigureAngles Limp(float t, float stride)
+    {
+        var s = MathF.Sin(Tau * t);
+        var c = MathF.Cos(Tau * t);
+        return new FigureAngles
+        {
+            FigureLift = (0.05f * MathF.Max(0f, c)) - 0.04f,
+            TorsoPitch = Hunch + 8f + (3f * MathF.Abs(s)),
+            TorsoRoll = 10f + (6f * s),
+            TorsoYaw = 4f * s,
+            HeadPitch = 4f,
+            HeadRoll = 22f + (5f * s),
+            LeftArmPitch = -88f + (6f * s),
+            RightArmPitch = -18f + (12f * s),
+            ArmSpread = 8f,
+            LeftLegPitch = -stride * s,
+            RightLegPitch = 0.3f * stride * s,
+            LeftShinPitch = 8f + (40f * MathF.Max(0f, c)),
+            RightShinPitch = 4f,
+        };
+    }
+
+    /// <summary>
+    /// One blow a play, swung like a windmill: the right arm hangs low out of reach, goes back and up behind
+    /// the head, comes over the top and down through the front, and ends low again as the body leans into
+    /// it. The arm only ever turns one way, so the hand sweeps through its victim once a swing.
+    /// </summary>
+    public static FigureAngles Attack(float t)
+    {
+        float arm;
+        float lean;
+        float twist;
+        if (t < 0.42f)
+        {
+            var k = Smooth(t / 0.42f);
+            arm = Mix(-39f, 150f, k);
+            lean = Mix(Hunch, 4f, k);
+            twist = Mix(0f, -16f, k);
+        }
+        else if (t < 0.62f)
+        {
+            var k = Smooth((t - 0.42f) / 0.2f);
+            arm = Mix(150f, 302f, k);
+            lean = Mix(4f, 28f, k);
+            twist = Mix(-16f, 12f, k);
+        }
+        else
+        {
+            var k = Smooth((t - 0.62f) / 0.38f);
+            arm = Mix(302f, 321f, k);
+            lean = Mix(28f, Hunch, k);
+            twist = Mix(12f, 0f, k);
+        }
+
+        return new FigureAngles
+        {
+            TorsoPitch = lean,
+            TorsoYaw = twist,
+            TorsoRoll = -0.3f * twist,
+            HeadPitch = -12f,
+            LeftArmPitch = -80f + (8f * MathF.Sin(Tau * t)),
+            RightArmPitch = arm,
+            ArmSpread = 6f,
+            LeftLegPitch = -14f,
+            RightLegPitch = 12f,
+            LeftShinPitch = 10f,
+            RightShinPitch = 14f,
+        };
+    }
+
+    /// <summary>A flinch: knocked back at the chest, head thrown, arms flung up, then back.</summary>
+    public static FigureAngles Hit(float t)
+    {
+        var k = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        return new FigureAngles
+        {
+            TorsoPitch = Hunch - (30f * k),
+            TorsoRoll = 6f * k,
+            HeadPitch = -8f - (25f * k),
+            HeadRoll = 10f * k,
+            LeftArmPitch = -70f - (40f * k),
+            RightArmPitch = -70f - (30f * k),
+            ArmSpread = 6f + (20f * k),
+            LeftLegPitch = 4f * k,
+            RightLegPitch = -12f * k,
+            LeftShinPitch = 6f,
+            RightShinPitch = 6f + (14f * k),
+        };
+    }
+
+    /// <summary>The knees buckle first, then the figure topples backwards, faster as it goes, and lies splayed.</summary>
+    public static FigureAngles Death(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var fall = Math.Clamp((t - 0.12f) / 0.88f, 0f, 1f);
+        fall *= fall;
+        var buckle = MathF.Sin(MathF.PI * Math.Clamp(t * 1.3f, 0f, 1f));
+        return new FigureAngles
+        {
+            FigurePitch = Lying * fall,
+            FigureLift = 0.13f * fall,
+            TorsoPitch = Mix(Hunch, 4f, fall) + (12f * buckle),
+            TorsoRoll = 8f * fall,
+            HeadPitch = Mix(-8f, 14f, fall),
+            HeadRoll = 24f * fall,
+            LeftArmPitch = Mix(-80f, -20f, fall) - (40f * buckle),
+            RightArmPitch = Mix(-80f, -150f, fall),
+            ArmSpread = Mix(6f, 48f, fall),
+            LeftLegPitch = -22f * buckle,
+            RightLegPitch = -10f * buckle,
+            LeftShinPitch = (55f * buckle) + (6f * fall),
+            RightShinPitch = (40f * buckle) + (18f * fall),
+        };
+    }
+
+    /// <summary>Lying on its back where it fell or rose from, with a twitch now and then.</summary>
+    public static FigureAngles Down(float seconds)
+    {
+        var twitch = MathF.Max(0f, MathF.Sin(seconds * 2.1f)) * MathF.Max(0f, MathF.Sin(seconds * 5.3f));
+        var pose = Death(1f);
+        pose.HeadRoll += 10f * twitch;
+        pose.LeftArmPitch -= 14f * twitch;
+        pose.RightShinPitch += 10f * twitch;
+        return pose;
+    }
+
+    /// <summary>From lying to standing: the knees draw up, the arms push, the body swings up and hunches.</summary>
+    public static FigureAngles Rise(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var up = Smooth(Math.Clamp((t - 0.15f) / 0.85f, 0f, 1f));
+        var effort = MathF.Sin(MathF.PI * t);
+        var lying = Death(1f);
+        var standing = Idle(0f);
+        var pose = FigureAngles.Lerp(lying, standing, up);
+        pose.TorsoPitch += 30f * effort;
+        pose.LeftLegPitch -= 45f * effort;
+        pose.RightLegPitch -= 30f * effort;
+        pose.LeftShinPitch += 70f * effort;
+        pose.RightShinPitch += 60f * effort;
+        pose.LeftArmPitch += 30f * effort;
+        pose.RightArmPitch += 40f * effort;
+        return pose;
+    }
+
+    private static float Smooth(float k) => k * k * (3f - (2f * k));
+
+    private static float Mix(float a, float b, float k) => a + ((b - a) * k);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Mathematics;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// Poses a figure built of parts every frame from its animator: the current state picks the movement, the
+/// state's play position where in it the figure is, and a short blend eases each change of state, so the
+/// figure walks with swinging legs and arms, swings its arm when it attacks, flinches, falls when it dies and
+/// gets up when it rises. The joints are the pivots it turns; the parts' colliders turn with them.
+/// Allocates nothing per frame.
+/// </summary>
+public sealed class FigurePose : Behaviour
+{
+    public Animator Anim = null!;
+
+    /// <summary>The pivot at the feet that the whole figure tips over on.</summary>
+    public Transform Figure = null!;
+
+    /// <summary>The pivot at the hips that the upper body bends on.</summary>
+    public Transform Torso = null!;
+
+    /// <summary>The pivot at the neck.</summary>
+    public Transform Head = null!;
+
+    /// <summary>The pivots at the shoulders; the arms hang down from them.</summary>
+    public Transform LeftArm = null!;
+    public Transform RightArm = null!;
+
+    /// <summary>The pivots at the hips; the legs hang down from them.</summary>
+    public Transform LeftLeg = null!;
+    public Transform RightLeg = null!;
+
+    /// <summary>The pivots at the knees.</summary>
+    public Transform LeftShin = null!;
+    public Transform RightShin = null!;
+
+    /// <summary>How long a change of state takes to blend in, in seconds of game time.</summary>
+    public float BlendSeconds = 0.22f;
+
+    /// <summary>How far the thighs swing either way in a step, in degrees.</summary>
+    public float Stride = 28f;
+
+    /// <summary>The pose held until the animator's first state is known (a rising zombie starts lying).</summary>
+    public FigureMotion StartMotion = FigureMotion.Idle;
+
+    private FigureAngles _current;
+    private FigureAngles _from;
+    private FigureMotion _motion;
+    private float _blendTime;
+    private int _seenStateChanges = -1;
+    private Vector3 _figureRest;
+    private bool _restTaken;
+
+    /// <summary>The movement the figure is being posed in.</summary>
+    public FigureMotion Motion => _motion;
+
+    /// <summary>The pose applied in the last frame.</summary>
+    public FigureAngles Current => _current;
+
+    protected override void Start()
+    {
+        TakeRest();
+        _motion = StartMotion;
+        _current = FigureMotions.Sample(StartMotion, 0f, 0f, Stride);
+        Apply(in _current);
+    }
+
+    protected override void LateUpdate()
+    {
+        TakeRest();
+        var changes = Anim.StateChangeCount;
+        if (changes != _seenStateChanges)
+        {
+            _seenStateChanges = changes;
+            var next = FigureMotions.FromState(Anim.CurrentStateName);
+            // A figure that dies lying down stays down rather than standing up to fall again.
+            if (next == FigureMotion.Death && _motion == FigureMotion.Down)
+            {
+                next = FigureMotion.Down;
+            }
+
+            _motion = next;
+            _from = _current;
+            _blendTime = 0f;
+        }
+
+        var target = FigureMotions.Sample(_motion, Anim.PosePhase, Anim.StateTime, Stride);
+        _blendTime += World.Time.DeltaTime;
+        var blend = BlendSeconds > 0f ? Math.Clamp(_blendTime / BlendSeconds, 0f, 1f) : 1f;
+        _current = blend >= 1f ? target : FigureAngles.Lerp(_from, target, blend * blend * (3f - (2f * blend)));
+        Apply(in _current);
+    }
+
+    private void TakeRest()
+    {
+        if (!_restTaken)
+        {
+            _figureRest = Figure.LocalPosition;
+            _restTaken = true;
+        }
+    }
+
+    private void Apply(in FigureAngles pose)
+    {
+        Figure.LocalPosition = _figureRest + new Vector3(0f, pose.FigureLift, 0f);
+        Figure.LocalRotation = MathUtil.FromEuler(pose.FigurePitch, 0f, 0f);
+        Torso.LocalRotation = MathUtil.FromEuler(pose.TorsoPitch, pose.TorsoYaw, pose.TorsoRoll);
+        Head.LocalRotation = MathUtil.FromEuler(pose.HeadPitch, 0f, pose.HeadRoll);
+        LeftArm.LocalRotation = MathUtil.FromEuler(pose.LeftArmPitch, 0f, -pose.ArmSpread);
+        RightArm.LocalRotation = MathUtil.FromEuler(pose.RightArmPitch, 0f, pose.ArmSpread);
+        LeftLeg.LocalRotation = MathUtil.FromEuler(pose.LeftLegPitch, 0f, -2f);
+        RightLeg.LocalRotation = MathUtil.FromEuler(pose.RightLegPitch, 0f, 2f);
+        LeftShin.LocalRotation = MathUtil.FromEuler(pose.LeftShinPitch, 0f, 0f);
+        RightShin.LocalRotation = MathUtil.FromEuler(pose.RightShinPitch, 0f, 0f);
+    }
+}

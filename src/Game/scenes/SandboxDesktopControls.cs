@@ -1,0 +1,204 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Input;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.Players;
+using Gravemoor.Game.Weapons;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
+/// movement script sees nothing new: WASD or the arrows push the joystick as a finger would, Space holds
+/// the jump button, R reloads the firearm in hand. Tab switches mouse look: the cursor is captured, the
+/// mouse holds the look field (brought in front of the other widgets so clicks land on it), and the left
+/// button fires or swings. The wheel and the number keys are the weapon switching's own.
+/// Allocates nothing per frame once its pointer events are made.
+/// </summary>
+public sealed class SandboxDesktopControls : Behaviour
+{
+    /// <summary>The pointer id the keyboard's finger uses: not a touch (those are 0 and up) and not a mouse button.</summary>
+    public const int KeyboardPointerId = -10;
+
+    public FixedJoystick Stick = null!;
+    public FixedButton JumpButton = null!;
+    public FixedTouchField LookField = null!;
+    public WeaponSwitching Weapons = null!;
+    public gun Pistol = null!;
+    public gun Shotgun = null!;
+    public SandboxAxeSwing Axe = null!;
+    public Player Player = null!;
+
+    // One event per stick direction (3 x 3), made again only when the stick's place on the screen changes.
+    private readonly PointerEventData?[] _stickEvents = new PointerEventData?[9];
+    private ScreenRect _stickRect;
+    private PointerEventData? _buttonEvent;
+    private int _stickDirection = -1;
+    private bool _jumpHeld;
+    private bool _mouseLook;
+
+    /// <summary>True while the mouse turns the view and its left button fires.</summary>
+    public bool MouseLook => _mouseLook;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var typing = World.Interface.IsEditingText;
+        if (_mouseLook && (Player._died || World.Time.TimeScale <= 0f))
+        {
+            // A screen that stops the game wants the pointer.
+            SetMouseLook(false);
+        }
+        else if (!typing && input.GetKeyDown(Key.Tab))
+        {
+            SetMouseLook(!_mouseLook);
+        }
+
+        DriveStick(typing ? Vector2.Zero : new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
+        DriveJump(!typing && input.GetKey(Key.Space));
+        if (!typing && input.GetKeyDown(Key.R))
+        {
+            FirearmInHand()?.ReloadingBtn();
+        }
+
+        if (_mouseLook)
+        {
+            HoldLookField(input.MousePosition);
+            if (input.GetMouseButtonDown(MouseButton.Left))
+            {
+                Fire();
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_mouseLook)
+        {
+            SetMouseLook(false);
+        }
+    }
+
+    /// <summary>The fire operation of whatever is in hand: a shot, or a blow with the axe.</summary>
+    public void Fire()
+    {
+        if (Weapons.SelectedWeapon == WeaponSwitching.AxeIndex)
+        {
+            Axe.Swing();
+            return;
+        }
+
+        FirearmInHand()?.ShootBtn();
+    }
+
+    public void SetMouseLook(bool on)
+    {
+        _mouseLook = on;
+        World.Input.CursorLocked = on;
+        var field = LookField.Transform;
+        if (on)
+        {
+            // In front of every widget of its canvas: a click while looking lands on the field, not a button.
+            field.SetSiblingIndex(field.Parent!.ChildCount - 1);
+            LookField.OnPointerDown(new PointerEventData(PointerEventData.MouseLeftId, World.Input.MousePosition));
+        }
+        else
+        {
+            field.SetSiblingIndex(0);
+            LookField.OnPointerUp(ButtonEvent());
+        }
+    }
+
+    private gun? FirearmInHand() => Weapons.SelectedWeapon switch
+    {
+        WeaponSwitching.PistolIndex => Pistol,
+        WeaponSwitching.ShotgunIndex => Shotgun,
+        _ => null,
+    };
+
+    private void HoldLookField(Vector2 mouse)
+    {
+        if (LookField.Pressed)
+        {
+            return;
+        }
+
+        // A click on the field while looking ends its press; take it up again from where the mouse is.
+        LookField.OnPointerDown(ButtonEvent());
+        LookField.PointerOld = mouse;
+    }
+
+    private void DriveStick(Vector2 keys)
+    {
+        var direction = keys == Vector2.Zero ? -1 : (Sign(keys.X) + 1) + (3 * (Sign(keys.Y) + 1));
+        if (direction == _stickDirection)
+        {
+            return;
+        }
+
+        if (direction < 0)
+        {
+            Stick.OnPointerUp(ButtonEvent());
+        }
+        else
+        {
+            var stickEvent = StickEvent(direction);
+            if (_stickDirection < 0)
+            {
+                Stick.OnPointerDown(stickEvent);
+            }
+            else
+            {
+                Stick.OnDrag(stickEvent);
+            }
+        }
+
+        _stickDirection = direction;
+    }
+
+    private void DriveJump(bool held)
+    {
+        if (held == _jumpHeld)
+        {
+            return;
+        }
+
+        _jumpHeld = held;
+        if (held)
+        {
+            JumpButton.OnPointerDown(ButtonEvent());
+        }
+        else
+        {
+            JumpButton.OnPointerUp(ButtonEvent());
+        }
+    }
+
+    /// <summary>A press at the edge of the stick's circle in one of the eight directions.</summary>
+    private PointerEventData StickEvent(int direction)
+    {
+        var rect = Stick.Background.ScreenRect;
+        if (rect != _stickRect)
+        {
+            _stickRect = rect;
+            Array.Clear(_stickEvents);
+        }
+
+        if (_stickEvents[direction] is { } made)
+        {
+            return made;
+        }
+
+        var x = (direction % 3) - 1;
+        var y = (direction / 3) - 1;
+        var offset = Vector2.Normalize(new Vector2(x, y)) * (rect.Size * 0.5f);
+        // Screen y grows downward; the stick's y grows upward.
+        var position = rect.Center + new Vector2(offset.X, -offset.Y);
+        return _stickEvents[direction] = new PointerEventData(KeyboardPointerId, position);
+    }
+
+    private PointerEventData ButtonEvent() => _buttonEvent ??= new PointerEventData(KeyboardPointerId, Vector2.Zero);
+
+    private static int Sign(float value) => value > 0f ? 1 : value < 0f ? -1 : 0;
+}
