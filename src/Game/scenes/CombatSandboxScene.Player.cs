@@ -42,8 +42,8 @@ public sealed partial class CombatSandboxScene
         });
         var eye = world.CreateObject("PlayerCamera", body.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight - (PlayerHeight / 2f), 0f);
-        // A little down the corridor rather than at its ceiling.
-        eye.Transform.LocalRotation = MathUtil.FromEuler(4f, 0f, 0f);
+        // A touch downwards: the middle of the view meets a zombie's chest anywhere down the corridor.
+        eye.Transform.LocalRotation = MathUtil.FromEuler(2f, 0f, 0f);
         var camera = eye.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 65f;

@@ -1,0 +1,104 @@
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.Scenes;
+using Gravemoor.Game.State;
+
+namespace Gravemoor.Game.Tests.Scenes;
+
+/// <summary>Game over in the combat sandbox, brought about by the zombies themselves, and the two ways back.</summary>
+[Collection("GlobalState")]
+public sealed class CombatSandboxGameOverTests
+{
+    private const int FramesPerSecond = 60;
+
+    [Fact]
+    public void The_zombies_take_the_lives_one_by_one_and_after_the_last_the_game_over_screen_stops_the_clock()
+    {
+        var sandbox = Overrun(cash: 0);
+        var player = sandbox.Player;
+
+        Assert.Equal(0, player.Live);
+        Assert.Equal("Live: 0", player.LiveText.Text);
+        Assert.Equal(0f, player.LivesSliderMain.Value);
+        Assert.Single(sandbox.Host.LogSink.Lines, l => l == "GameOver");
+        sandbox.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, sandbox.World.Time.TimeScale);
+        Assert.True(player.GameOverScreen.ActiveSelf);
+        // The house ads load in two seconds, long before the fourth life is gone.
+        Assert.True(player.RevivePanel.ActiveSelf, "a rewarded video is ready, so reviving by video is offered");
+    }
+
+    [Fact]
+    public void The_revive_by_cash_button_spends_100_puts_the_player_back_and_closes_the_screen()
+    {
+        var sandbox = Overrun(cash: 100);
+        sandbox.Host.RunSeconds(0.5f);
+        var player = sandbox.Player;
+        Assert.Equal("100", player.GameoverScreenCashText.Text);
+
+        sandbox.Click("ReviveCashButton");
+
+        Assert.False(player._died);
+        Assert.Equal(0, GlobalVariables.Cash);
+        Assert.Equal(("0", "0"), (player.GameoverScreenCashText.Text, player.GameplayScreenCashText.Text));
+        Assert.Equal(100, player.Health);
+        Assert.Equal(CombatSandboxScene.SavingPoints[0].X, player.Transform.Position.X, 0.3f);
+        Assert.Equal(CombatSandboxScene.SavingPoints[0].Z, player.Transform.Position.Z, 0.3f);
+        Assert.Equal(1f, sandbox.World.Time.TimeScale);
+        Assert.Contains("Revive", sandbox.Host.LogSink.Lines);
+        Assert.True(player.GameOverScreen.ActiveSelf, "the screen closes a moment later");
+        sandbox.Host.RunSeconds(SandboxGameOverScreen.CloseSeconds + 0.05f);
+        Assert.False(player.GameOverScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_100_cash_the_revive_by_cash_button_leaves_the_game_over()
+    {
+        var sandbox = Overrun(cash: 99);
+        sandbox.Host.RunSeconds(0.5f);
+
+        sandbox.Click("ReviveCashButton");
+        sandbox.Host.RunSeconds(1f);
+
+        Assert.True(sandbox.Player._died);
+        Assert.Equal(99, GlobalVariables.Cash);
+        Assert.Equal(0f, sandbox.World.Time.TimeScale);
+        Assert.True(sandbox.Player.GameOverScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_revive_by_video_button_shows_the_rewarded_video_and_revives_at_once()
+    {
+        var sandbox = Overrun(cash: 0);
+        sandbox.Host.RunSeconds(0.5f);
+
+        sandbox.Click("ReviveVideoButton");
+
+        var ads = (HouseAdService)VideoAds.For(sandbox.World);
+        Assert.Equal(HouseAdService.RewardedVideoPlacement, ads.ShowingPlacement);
+        Assert.False(sandbox.Player._died);
+        Assert.Equal(100, sandbox.Player.Health);
+        sandbox.Host.RunSeconds(SandboxGameOverScreen.CloseSeconds + 0.05f);
+        Assert.False(sandbox.Player.GameOverScreen.ActiveSelf);
+    }
+
+    /// <summary>Stands the player still in the room until the zombies have taken every life.</summary>
+    private static CombatSandbox Overrun(int cash)
+    {
+        var sandbox = CombatSandbox.Start();
+        GlobalVariables.Cash = cash;
+        var livesSeen = new List<int> { sandbox.Player.Live };
+        var over = sandbox.Host.RunUntil(() =>
+        {
+            if (sandbox.Player.Live != livesSeen[^1])
+            {
+                livesSeen.Add(sandbox.Player.Live);
+            }
+
+            return sandbox.Player.GameOverScreen.ActiveSelf;
+        }, 240 * FramesPerSecond);
+
+        Assert.True(over, $"the game is not over after four minutes; lives seen {string.Join(", ", livesSeen)}");
+        Assert.Equal(new[] { 3, 2, 1, 0 }, livesSeen);
+        return sandbox;
+    }
+}
