@@ -62,7 +62,7 @@ internal sealed class Lifecycle
         if (component.Stage == LifeStage.Added)
         {
             component.Stage = LifeStage.Created;
-            Guard(component, static c => c.OnCreate(), "OnCreate");
+            _world.RunScript(component, "OnCreate", static c => c.OnCreate());
         }
 
         if (component is Behaviour behaviour)
@@ -101,7 +101,7 @@ internal sealed class Lifecycle
         component.Stage = LifeStage.Destroyed;
         if (wasCreated)
         {
-            Guard(component, static c => c.OnDestroy(), "OnDestroy");
+            _world.RunScript(component, "OnDestroy", static c => c.OnDestroy());
         }
     }
 
@@ -157,7 +157,7 @@ internal sealed class Lifecycle
                 _startQueue.Add(behaviour);
             }
 
-            Guard(behaviour, static b => ((Behaviour)b).OnEnable(), "OnEnable");
+            _world.RunScript(behaviour, "OnEnable", static b => ((Behaviour)b).OnEnable());
         }
         else
         {
@@ -175,7 +175,7 @@ internal sealed class Lifecycle
                 _lateUpdatersDirty = true;
             }
 
-            Guard(behaviour, static b => ((Behaviour)b).OnDisable(), "OnDisable");
+            _world.RunScript(behaviour, "OnDisable", static b => ((Behaviour)b).OnDisable());
         }
     }
 
@@ -201,7 +201,7 @@ internal sealed class Lifecycle
             }
 
             behaviour.Stage = LifeStage.Started;
-            Guard(behaviour, static b => ((Behaviour)b).Start(), "Start");
+            _world.RunScript(behaviour, "Start", static b => ((Behaviour)b).Start());
         }
 
         _starting.Clear();
@@ -216,7 +216,7 @@ internal sealed class Lifecycle
             var behaviour = _updaters[i];
             if (behaviour is not null && behaviour.Stage == LifeStage.Started)
             {
-                Guard(behaviour, static b => ((Behaviour)b).Update(), "Update");
+                _world.RunScript(behaviour, "Update", static b => ((Behaviour)b).Update());
             }
         }
 
@@ -235,7 +235,7 @@ internal sealed class Lifecycle
             var behaviour = _lateUpdaters[i];
             if (behaviour is not null && behaviour.Stage == LifeStage.Started)
             {
-                Guard(behaviour, static b => ((Behaviour)b).LateUpdate(), "LateUpdate");
+                _world.RunScript(behaviour, "LateUpdate", static b => ((Behaviour)b).LateUpdate());
             }
         }
 
@@ -243,25 +243,6 @@ internal sealed class Lifecycle
         {
             Compact(_lateUpdaters, static (b, slot) => b.LateUpdateSlot = slot);
             _lateUpdatersDirty = false;
-        }
-    }
-
-    /// <summary>Runs one lifecycle call, logging a failure instead of ending the game unless told to throw.</summary>
-    public void Guard(Component component, Action<Component> step, string stepName)
-    {
-        if (_world.ThrowScriptErrors)
-        {
-            step(component);
-            return;
-        }
-
-        try
-        {
-            step(component);
-        }
-        catch (Exception error)
-        {
-            _world.Log.Error($"{stepName} of {component} failed: {error}");
         }
     }
 

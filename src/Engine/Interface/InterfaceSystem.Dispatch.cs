@@ -48,14 +48,11 @@ public sealed partial class InterfaceSystem
             var component = target.GetComponentAt(i);
             if (component is Behaviour { IsActiveAndEnabled: true } && Handles(component, kind))
             {
-                Guard(component, kind, data, static (handler, value) => Deliver(handler, value.Kind, value.Data));
+                _world.RunScript(component, HandlerName(kind), (Kind: kind, Data: data),
+                    static (handler, value) => Deliver(handler, value.Kind, value.Data));
             }
         }
     }
-
-    private void Guard(Component component, PointerEventKind kind, PointerEventData data,
-        Action<Component, (PointerEventKind Kind, PointerEventData Data)> deliver) =>
-        Guard(component, HandlerName(kind), (kind, data), deliver);
 
     private static string HandlerName(PointerEventKind kind) => kind switch
     {
@@ -68,25 +65,6 @@ public sealed partial class InterfaceSystem
         PointerEventKind.Drag => nameof(IDragHandler.OnDrag),
         _ => nameof(IEndDragHandler.OnEndDrag),
     };
-
-    /// <summary>Runs a handler, logging its failure instead of ending the frame unless the world is told to throw.</summary>
-    private void Guard<TArgument>(Component component, string what, TArgument argument, Action<Component, TArgument> action)
-    {
-        if (_world.ThrowScriptErrors)
-        {
-            action(component, argument);
-            return;
-        }
-
-        try
-        {
-            action(component, argument);
-        }
-        catch (Exception error)
-        {
-            _world.Log.Error($"{what} of {component} failed: {error}");
-        }
-    }
 
     private static void Deliver(Component handler, PointerEventKind kind, PointerEventData data)
     {

@@ -135,6 +135,6 @@ public sealed partial class InterfaceSystem : IWorldSystem
             return;
         }
 
-        Guard(field, "keyboard input", input, static (target, value) => ((InputField)target).ApplyKeyboard(value));
+        _world.RunScript(field, "keyboard input", input, static (target, value) => ((InputField)target).ApplyKeyboard(value));
     }
 }
