@@ -4,10 +4,8 @@ namespace Gravemoor.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ColliderPair> _triggerPairs = new(256);
-    private readonly Dictionary<PairKey, int> _triggerIndex = new(256);
-    private readonly List<ColliderPair> _contacts = new(256);
-    private readonly Dictionary<PairKey, int> _contactIndex = new(256);
+    private readonly ColliderPairSet _triggerPairs = new();
+    private readonly ColliderPairSet _contacts = new();
     private readonly List<PhysicsEvent> _events = new(256);
     private readonly Collision _collisionForFirst = new(null!, default, default, default);
     private readonly Collision _collisionForSecond = new(null!, default, default, default);
@@ -77,7 +75,7 @@ public sealed partial class PhysicsWorld
             var pair = _triggerPairs[i];
             if (pair.SeenStep != _step)
             {
-                RemovePair(_triggerPairs, _triggerIndex, i);
+                _triggerPairs.RemoveAt(i);
                 Queue(PhysicsEventKind.TriggerExit, pair.First, pair.Second);
             }
         }
@@ -85,34 +83,20 @@ public sealed partial class PhysicsWorld
 
     private void SeeTriggerPair(Collider first, Collider second)
     {
-        var key = new PairKey(first.PhysicsId, second.PhysicsId);
-        if (_triggerIndex.TryGetValue(key, out var index))
+        if (_triggerPairs.See(first, second, _step))
         {
-            var pair = _triggerPairs[index];
-            pair.SeenStep = _step;
-            _triggerPairs[index] = pair;
-            return;
+            Queue(PhysicsEventKind.TriggerEnter, first, second);
         }
-
-        _triggerIndex.Add(key, _triggerPairs.Count);
-        _triggerPairs.Add(new ColliderPair { First = first, Second = second, Key = key, SeenStep = _step });
-        Queue(PhysicsEventKind.TriggerEnter, first, second);
     }
 
     /// <summary>Notes that <paramref name="first"/> touches <paramref name="second"/>; a new contact raises a collision.</summary>
     private void SeeContact(Collider first, Collider second, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
-        var key = new PairKey(first.PhysicsId, second.PhysicsId);
-        if (_contactIndex.TryGetValue(key, out var index))
+        if (!_contacts.See(first, second, _step))
         {
-            var pair = _contacts[index];
-            pair.SeenStep = _step;
-            _contacts[index] = pair;
             return;
         }
 
-        _contactIndex.Add(key, _contacts.Count);
-        _contacts.Add(new ColliderPair { First = first, Second = second, Key = key, SeenStep = _step });
         _events.Add(new PhysicsEvent
         {
             Kind = PhysicsEventKind.CollisionEnter,
@@ -131,7 +115,7 @@ public sealed partial class PhysicsWorld
         {
             if (_contacts[i].SeenStep != _step)
             {
-                RemovePair(_contacts, _contactIndex, i);
+                _contacts.RemoveAt(i);
             }
         }
     }
@@ -147,7 +131,7 @@ public sealed partial class PhysicsWorld
             var pair = _triggerPairs[i];
             if (pair.First == collider || pair.Second == collider)
             {
-                RemovePair(_triggerPairs, _triggerIndex, i);
+                _triggerPairs.RemoveAt(i);
                 Queue(PhysicsEventKind.TriggerExit, pair.First, pair.Second);
             }
         }
@@ -157,24 +141,9 @@ public sealed partial class PhysicsWorld
             var pair = _contacts[i];
             if (pair.First == collider || pair.Second == collider)
             {
-                RemovePair(_contacts, _contactIndex, i);
+                _contacts.RemoveAt(i);
             }
         }
-
-    }
-
-    private static void RemovePair(List<ColliderPair> pairs, Dictionary<PairKey, int> index, int at)
-    {
-        index.Remove(pairs[at].Key);
-        var last = pairs.Count - 1;
-        if (at != last)
-        {
-            var moved = pairs[last];
-            pairs[at] = moved;
-            index[moved.Key] = at;
-        }
-
-        pairs.RemoveAt(last);
     }
 
     private void Queue(PhysicsEventKind kind, Collider first, Collider second) =>
@@ -200,12 +169,12 @@ public sealed partial class PhysicsWorld
                 switch (e.Kind)
                 {
                     case PhysicsEventKind.TriggerEnter:
-                        SendTrigger(e.First, e.Second, enter: true);
-                        SendTrigger(e.Second, e.First, enter: true);
+                        SendTriggerEnter(e.First, e.Second);
+                        SendTriggerEnter(e.Second, e.First);
                         break;
                     case PhysicsEventKind.TriggerExit:
-                        SendTrigger(e.First, e.Second, enter: false);
-                        SendTrigger(e.Second, e.First, enter: false);
+                        SendTriggerExit(e.First, e.Second);
+                        SendTriggerExit(e.Second, e.First);
                         break;
                     default:
                         _collisionForFirst.Set(e.Second, e.Point, e.Normal, e.RelativeVelocity);
@@ -225,9 +194,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Tells every live behaviour on the receiver's object (enabled or not, so a handler can switch it on)
-    /// about the other collider. An object that is inactive or destroyed hears nothing.
+    /// about the event. An object that is inactive or destroyed, or becomes so in a handler, hears no more.
     /// </summary>
-    private void SendTrigger(Collider receiver, Collider other, bool enter)
+    private void Send<TArgument>(Collider receiver, string what, TArgument argument, Action<Component, TArgument> handler)
     {
         var owner = receiver.GameObject;
         for (var i = 0; i < owner.ComponentCount; i++)
@@ -237,52 +206,19 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            if (owner.GetComponentAt(i) is not Behaviour { IsAlive: true } behaviour)
+            if (owner.GetComponentAt(i) is Behaviour { IsAlive: true } behaviour)
             {
-                continue;
-            }
-
-            try
-            {
-                if (enter)
-                {
-                    behaviour.OnTriggerEnter(other);
-                }
-                else
-                {
-                    behaviour.OnTriggerExit(other);
-                }
-            }
-            catch (Exception error) when (!_world.ThrowScriptErrors)
-            {
-                _world.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {behaviour} failed: {error}");
+                _world.RunScript(behaviour, what, argument, handler);
             }
         }
     }
 
-    private void SendCollision(Collider receiver, Collision collision)
-    {
-        var owner = receiver.GameObject;
-        for (var i = 0; i < owner.ComponentCount; i++)
-        {
-            if (!owner.IsAlive || !owner.ActiveInHierarchy)
-            {
-                return;
-            }
+    private void SendTriggerEnter(Collider receiver, Collider other) =>
+        Send(receiver, "OnTriggerEnter", other, static (b, o) => ((Behaviour)b).OnTriggerEnter(o));
 
-            if (owner.GetComponentAt(i) is not Behaviour { IsAlive: true } behaviour)
-            {
-                continue;
-            }
+    private void SendTriggerExit(Collider receiver, Collider other) =>
+        Send(receiver, "OnTriggerExit", other, static (b, o) => ((Behaviour)b).OnTriggerExit(o));
 
-            try
-            {
-                behaviour.OnCollisionEnter(collision);
-            }
-            catch (Exception error) when (!_world.ThrowScriptErrors)
-            {
-                _world.Log.Error($"OnCollisionEnter of {behaviour} failed: {error}");
-            }
-        }
-    }
+    private void SendCollision(Collider receiver, Collision collision) =>
+        Send(receiver, "OnCollisionEnter", collision, static (b, c) => ((Behaviour)b).OnCollisionEnter(c));
 }
