@@ -209,17 +209,7 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        // PERF: indexed loop over a slot list; behaviours added during the pass wait for the next frame.
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _updaters[i];
-            if (behaviour is not null && behaviour.Stage == LifeStage.Started)
-            {
-                _world.RunScript(behaviour, "Update", static b => ((Behaviour)b).Update());
-            }
-        }
-
+        RunPass(_updaters, "Update", static b => ((Behaviour)b).Update());
         if (_updatersDirty)
         {
             Compact(_updaters, static (b, slot) => b.UpdateSlot = slot);
@@ -229,20 +219,25 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates()
     {
-        var count = _lateUpdaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _lateUpdaters[i];
-            if (behaviour is not null && behaviour.Stage == LifeStage.Started)
-            {
-                _world.RunScript(behaviour, "LateUpdate", static b => ((Behaviour)b).LateUpdate());
-            }
-        }
-
+        RunPass(_lateUpdaters, "LateUpdate", static b => ((Behaviour)b).LateUpdate());
         if (_lateUpdatersDirty)
         {
             Compact(_lateUpdaters, static (b, slot) => b.LateUpdateSlot = slot);
             _lateUpdatersDirty = false;
+        }
+    }
+
+    private void RunPass(List<Behaviour?> slots, string stepName, Action<Component> step)
+    {
+        // PERF: indexed loop over a slot list; behaviours added during the pass wait for the next frame.
+        var count = slots.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = slots[i];
+            if (behaviour is not null && behaviour.Stage == LifeStage.Started)
+            {
+                _world.RunScript(behaviour, stepName, step);
+            }
         }
     }
 
