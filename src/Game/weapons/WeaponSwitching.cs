@@ -84,17 +84,7 @@ public sealed class WeaponSwitching : Behaviour
     public void SelectMedicalKit()
     {
         previousWeapon = SelectedWeapon;
-        var before = SelectedWeapon;
-        if (ChildCount > MedicalKitIndex)
-        {
-            SelectedWeapon = MedicalKitIndex;
-        }
-
-        if (SelectedWeapon != before)
-        {
-            SelectWeapon();
-        }
-
+        SelectIfPresent(MedicalKitIndex);
         StartRoutine(MediKit(previousWeapon));
     }
 
@@ -127,18 +117,11 @@ public sealed class WeaponSwitching : Behaviour
 
     private void SelectOnScreen(int target, bool aimDot, GameObject panel, UiImage button)
     {
-        var before = SelectedWeapon;
-        if (ChildCount > target)
-        {
-            SelectedWeapon = target;
-        }
-
-        if (SelectedWeapon == before)
+        if (!SelectIfPresent(target))
         {
             return;
         }
 
-        SelectWeapon();
         AimDot.SetActive(aimDot);
         AxePanel.SetActive(panel == AxePanel);
         PistolPanel.SetActive(panel == PistolPanel);
@@ -146,6 +129,19 @@ public sealed class WeaponSwitching : Behaviour
         AxeButton.Color = button == AxeButton ? Orange : White;
         PistolButton.Color = button == PistolButton ? Orange : White;
         ShotgunButton.Color = button == ShotgunButton ? Orange : White;
+    }
+
+    /// <summary>Selects child <paramref name="index"/> if the holder has it; true when the selection changed and was applied.</summary>
+    private bool SelectIfPresent(int index)
+    {
+        if (ChildCount <= index || SelectedWeapon == index)
+        {
+            return false;
+        }
+
+        SelectedWeapon = index;
+        SelectWeapon();
+        return true;
     }
 
     // Each press restores what was in hand when that press came, so a second press while the kit is up
