@@ -167,13 +167,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var orthographic = camera.Projection == Gravemoor.Engine.Rendering.CameraProjection.Orthographic;
-        var pixelsPerUnitAtOne = orthographic
-            ? viewHeight / (2f * camera.OrthographicSize)
-            : viewHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        var halfHeight = orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        var halfHeight = camera.HalfHeight;
         var halfWidth = halfHeight * aspect;
+        var pixelsPerUnitAtOne = viewHeight / (2f * halfHeight);
         var opaqueCount = 0;
         var culledFrom = meshes.Count;
         for (var i = 0; i < meshes.Count; i++)

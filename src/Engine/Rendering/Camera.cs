@@ -26,6 +26,13 @@ public sealed class Camera : Behaviour, IRenderListMember
     /// <summary>How far fog hides things: surfaces fade to <see cref="ClearColor"/> towards this distance; 0 for none.</summary>
     public float FogDistance = 40f;
 
+    /// <summary>
+    /// Half the view's height: in world units for an orthographic camera, at a distance of one in front of a
+    /// perspective one.
+    /// </summary>
+    public float HalfHeight =>
+        Projection == CameraProjection.Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+
     /// <summary>The width and height of what this camera draws into.</summary>
     public Vector2 ViewSize(ScreenInfo screen) =>
         TargetTexture is { } target ? new Vector2(target.Width, target.Height) : new Vector2(screen.Width, screen.Height);
@@ -43,7 +50,7 @@ public sealed class Camera : Behaviour, IRenderListMember
             return t.Position + (t.Right * nx * OrthographicSize * aspect) + (t.Up * ny * OrthographicSize) + (t.Forward * distance);
         }
 
-        var halfHeight = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var halfHeight = HalfHeight;
         var direction = Vector3.Normalize(t.Forward + (t.Right * nx * halfHeight * aspect) + (t.Up * ny * halfHeight));
         return t.Position + (direction * distance / Vector3.Dot(direction, t.Forward));
     }
@@ -63,7 +70,7 @@ public sealed class Camera : Behaviour, IRenderListMember
         }
         else
         {
-            var halfHeight = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+            var halfHeight = HalfHeight;
             var depth = MathF.Max(local.Z, 1e-6f);
             nx = local.X / (depth * halfHeight * aspect);
             ny = local.Y / (depth * halfHeight);
