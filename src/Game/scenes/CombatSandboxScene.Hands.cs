@@ -13,8 +13,9 @@ namespace Gravemoor.Game.Scenes;
 // 0 the lighter, 1 bare fists, 2 the syringe, 3 the axe, 4 the pistol, 5 the shotgun.
 public sealed partial class CombatSandboxScene
 {
-    public static readonly Color Skin = new(0.86f, 0.67f, 0.55f);
+    public static readonly Color Skin = new(0.9f, 0.6f, 0.44f);
     public static readonly Color Sleeve = new(0.17f, 0.19f, 0.22f);
+    private static readonly Color HandGlow = new(0.3f, 0.3f, 0.3f);
     private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
     private static readonly Color Steel = new(0.62f, 0.64f, 0.66f);
     private static readonly Color Walnut = new(0.42f, 0.25f, 0.13f);
@@ -275,28 +276,28 @@ public sealed partial class CombatSandboxScene
     {
         var hand = ScenePieces.Pivot(world, parent, name, position);
         hand.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(euler);
-        ScenePieces.Part(world, hand, "Palm", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.068f, 0.085f, 0.045f), Skin);
+        Lit(ScenePieces.Part(world, hand, "Palm", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.068f, 0.085f, 0.045f), Skin));
         if (closed)
         {
             // Fingers curled round a grip: two rounded rows, the second under the first.
-            ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Capsule, new Vector3(0f, 0.022f, 0.026f), new Vector3(0.028f, 0.034f, 0.03f), Skin, new Vector3(0f, 0f, 90f));
-            ScenePieces.Part(world, hand, "FingerTips", PrimitiveShape.Capsule, new Vector3(0f, -0.006f, 0.034f), new Vector3(0.026f, 0.032f, 0.026f), Skin, new Vector3(0f, 0f, 90f));
+            Lit(ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Capsule, new Vector3(0f, 0.022f, 0.026f), new Vector3(0.028f, 0.034f, 0.03f), Skin, new Vector3(0f, 0f, 90f)));
+            Lit(ScenePieces.Part(world, hand, "FingerTips", PrimitiveShape.Capsule, new Vector3(0f, -0.006f, 0.034f), new Vector3(0.026f, 0.032f, 0.026f), Skin, new Vector3(0f, 0f, 90f)));
         }
         else
         {
-            ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Box, new Vector3(0f, 0.065f, 0f), new Vector3(0.062f, 0.065f, 0.02f), Skin);
+            Lit(ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Box, new Vector3(0f, 0.065f, 0f), new Vector3(0.062f, 0.065f, 0.02f), Skin));
         }
 
-        ScenePieces.Part(world, hand, "Thumb", PrimitiveShape.Capsule, new Vector3(-0.034f, 0.012f, 0.024f), new Vector3(0.02f, 0.024f, 0.02f), Skin, new Vector3(50f, 0f, 30f));
+        Lit(ScenePieces.Part(world, hand, "Thumb", PrimitiveShape.Capsule, new Vector3(-0.034f, 0.012f, 0.024f), new Vector3(0.02f, 0.024f, 0.02f), Skin, new Vector3(50f, 0f, 30f)));
 
         var wrist = position + Vector3.Transform(new Vector3(0f, -0.035f, 0f), hand.LocalRotation);
         var cuff = Vector3.Lerp(wrist, elbow, 0.3f);
-        Limb(world, parent, name + "Forearm", wrist, cuff, 0.052f, Skin);
-        Limb(world, parent, name + "Sleeve", cuff, elbow, 0.075f, Sleeve);
+        Lit(Limb(world, parent, name + "Forearm", wrist, cuff, 0.052f, Skin));
+        Lit(Limb(world, parent, name + "Sleeve", cuff, elbow, 0.075f, Sleeve));
     }
 
     /// <summary>A capsule of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
-    private static void Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
+    private static MeshRenderer Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
     {
         var along = to - from;
         var length = along.Length();
@@ -305,7 +306,14 @@ public sealed partial class CombatSandboxScene
         var limb = ScenePieces.Part(world, parent, name, PrimitiveShape.Capsule, (from + to) / 2f,
             new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
         limb.Transform.LocalRotation = rotation;
+        return limb;
     }
+
+    /// <summary>
+    /// The hands give off a little light of their own, as first-person hands are lit in games, so they read
+    /// as hands wherever the player stands, even with the lamp behind them.
+    /// </summary>
+    private static void Lit(MeshRenderer part) => part.Emission = part.Color * HandGlow;
 
     private static ParticleSystem MuzzleFlash(World world, Transform set, Vector3 muzzle, float size)
     {
