@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Zombies;
 
@@ -22,8 +23,11 @@ public sealed class CombatSandboxZombieTests
         }
 
         var reached = new HashSet<string>();
+        var flash = sandbox.World.FindByName("BloodFlash")!.GetComponent<UiImage>()!;
+        var brightestFlash = 0f;
         sandbox.Host.RunUntil(() =>
         {
+            brightestFlash = MathF.Max(brightestFlash, flash.Color.A);
             foreach (var name in names)
             {
                 if (sandbox.AnimatorOf(name).GetBool("Attack"))
@@ -41,7 +45,13 @@ public sealed class CombatSandboxZombieTests
             Assert.True(sandbox.FlatDistanceToPlayer(name) < ZombieChase.Reach, $"{name} is {sandbox.FlatDistanceToPlayer(name):0.00} away");
         }
 
+        sandbox.Host.RunUntil(() =>
+        {
+            brightestFlash = MathF.Max(brightestFlash, flash.Color.A);
+            return sandbox.Player.Health < 100 || sandbox.Player.Live < 3;
+        }, 5 * FramesPerSecond);
         Assert.True(sandbox.Player.Health < 100 || sandbox.Player.Live < 3, "the arms' swings hurt the player");
+        Assert.True(brightestFlash > 0.2f, "each hurt flashes the screen red");
     }
 
     [Fact]
