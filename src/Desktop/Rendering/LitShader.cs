@@ -108,31 +108,21 @@ public sealed class LitShader : IDisposable
     /// <summary>Per-surface values, sent only when they change from the last surface drawn.</summary>
     public void ApplySurface(Vector3 emission, bool lit, float tiling, Vector3 uvScale)
     {
-        if (uvScale != _lastUvScale)
-        {
-            _lastUvScale = uvScale;
-            Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec3);
-        }
-
-        if (emission != _lastEmission)
-        {
-            _lastEmission = emission;
-            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        }
-
-        var litValue = lit ? 1 : 0;
-        if (litValue != _lastLit)
-        {
-            _lastLit = litValue;
-            Raylib.SetShaderValue(Shader, _lit, litValue, ShaderUniformDataType.Int);
-        }
-
-        if (tiling != _lastTiling)
-        {
-            _lastTiling = tiling;
-            Raylib.SetShaderValue(Shader, _tiling, tiling, ShaderUniformDataType.Float);
-        }
+        SetIfChanged(ref _lastUvScale, uvScale, _uvScale, ShaderUniformDataType.Vec3);
+        SetIfChanged(ref _lastEmission, emission, _emission, ShaderUniformDataType.Vec3);
+        SetIfChanged(ref _lastLit, lit ? 1 : 0, _lit, ShaderUniformDataType.Int);
+        SetIfChanged(ref _lastTiling, tiling, _tiling, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetIfChanged<T>(ref T last, T value, int location, ShaderUniformDataType type)
+        where T : unmanaged, IEquatable<T>
+    {
+        if (!value.Equals(last))
+        {
+            last = value;
+            Raylib.SetShaderValue(Shader, location, value, type);
+        }
+    }
 }
