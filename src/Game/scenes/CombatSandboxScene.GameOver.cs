@@ -11,7 +11,7 @@ namespace Gravemoor.Game.Scenes;
 public sealed partial class CombatSandboxScene
 {
     private static (GameObject Screen, Label Score, Label Cash, Slider Lives, GameObject RevivePanel, Button ReviveVideo,
-        Button ReviveCash, Button PlayAgain) BuildGameOverScreen(World world, Transform root)
+        Button ReviveCash, Button PlayAgain) BuildGameOverScreen(Transform root)
     {
         var screen = UiBuilder.CreateImage(root, "GameOverScreen", new Color(0.03f, 0.02f, 0.02f, 0.86f));
         screen.GetComponent<UiRect>()!.Fill();

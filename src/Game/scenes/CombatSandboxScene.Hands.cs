@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Weapons;
@@ -104,7 +105,7 @@ public sealed partial class CombatSandboxScene
 
         var sparks = world.CreateObject("LighterSparks", s);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.11f, 0.025f);
-        sparks.Transform.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(-90f, 0f, 0f);
+        sparks.Transform.LocalRotation = MathUtil.FromEuler(-90f, 0f, 0f);
         var particles = sparks.AddComponent<ParticleSystem>(p =>
         {
             p.BurstCount = 10;
@@ -126,7 +127,7 @@ public sealed partial class CombatSandboxScene
         var s = set.Transform;
         Hand(world, s, "SyringeHand", Vector3.Zero, new Vector3(-10f, -20f, -5f), closed: true, new Vector3(0.12f, -0.28f, -0.32f));
         var body = ScenePieces.Pivot(world, s, "Syringe", new Vector3(-0.01f, 0.035f, 0.04f));
-        body.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(80f, -25f, 0f);
+        body.LocalRotation = MathUtil.FromEuler(80f, -25f, 0f);
         ScenePieces.Part(world, body, "Barrel", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.03f, 0.07f, 0.03f), new Color(0.82f, 0.9f, 0.95f, 0.8f));
         ScenePieces.Glow(world, body, "Serum", PrimitiveShape.Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.022f, 0.045f, 0.022f), new Color(0.35f, 1f, 0.45f));
         ScenePieces.Part(world, body, "Needle", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.003f, 0.03f, 0.003f), Steel);
@@ -142,7 +143,7 @@ public sealed partial class CombatSandboxScene
         var s = set.Transform;
         Hand(world, s, "AxeHand", Vector3.Zero, new Vector3(-10f, -12f, -8f), closed: true, new Vector3(0.12f, -0.26f, -0.34f));
         var axe = ScenePieces.Pivot(world, s, "Axe", new Vector3(0f, 0.02f, 0.02f));
-        axe.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(38f, 0f, 16f);
+        axe.LocalRotation = MathUtil.FromEuler(38f, 0f, 16f);
         ScenePieces.Part(world, axe, "AxeHandle", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.024f, 0.22f, 0.024f), Walnut);
         ScenePieces.Part(world, axe, "AxeHead", PrimitiveShape.Box, new Vector3(0f, 0.33f, 0.035f), new Vector3(0.022f, 0.065f, 0.1f), Gunmetal);
         ScenePieces.Part(world, axe, "AxeEdge", PrimitiveShape.Box, new Vector3(0f, 0.33f, 0.095f), new Vector3(0.01f, 0.095f, 0.028f), Steel);
@@ -275,7 +276,7 @@ public sealed partial class CombatSandboxScene
     private static void Hand(World world, Transform parent, string name, Vector3 position, Vector3 euler, bool closed, Vector3 elbow)
     {
         var hand = ScenePieces.Pivot(world, parent, name, position);
-        hand.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(euler);
+        hand.LocalRotation = MathUtil.FromEuler(euler);
         Lit(ScenePieces.Part(world, hand, "Palm", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.068f, 0.085f, 0.045f), Skin));
         if (closed)
         {
@@ -302,7 +303,7 @@ public sealed partial class CombatSandboxScene
         var along = to - from;
         var length = along.Length();
         // A capsule stands along its Y axis: turn Y onto the limb's direction.
-        var rotation = Engine.Mathematics.MathUtil.LookRotation(along / length) * Engine.Mathematics.MathUtil.FromEuler(90f, 0f, 0f);
+        var rotation = MathUtil.LookRotation(along / length) * MathUtil.FromEuler(90f, 0f, 0f);
         var limb = ScenePieces.Part(world, parent, name, PrimitiveShape.Capsule, (from + to) / 2f,
             new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
         limb.Transform.LocalRotation = rotation;

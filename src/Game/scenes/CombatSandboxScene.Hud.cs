@@ -5,6 +5,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
+using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -64,7 +65,7 @@ public sealed partial class CombatSandboxScene
         var (livePanel, livesPanelAnim) = BuildLivePanel(world, root);
         var blood = BuildBloodFlash(root);
         var story = BuildStoryButtons(world, root);
-        var gameOver = BuildGameOverScreen(world, root);
+        var gameOver = BuildGameOverScreen(root);
 
         return new CombatHud
         {
@@ -134,10 +135,10 @@ public sealed partial class CombatSandboxScene
         Text(p, "ScoreCaption", "SCORE", 13f, SandboxScene.QuietTextColor, TopLeft, new Vector2(18f, -6f), new Vector2(120f, 18f));
         var score = Text(p, "ScoreText", "0", 22f, SandboxScene.TextColor, TopLeft, new Vector2(18f, -22f), new Vector2(120f, 30f));
         // The damage targets find these two labels by their tags.
-        score.GameObject.Tag = Weapons.Target.ScoreTag;
+        score.GameObject.Tag = Target.ScoreTag;
         Text(p, "CashCaption", "CASH", 13f, SandboxScene.QuietTextColor, TopLeft, new Vector2(162f, -6f), new Vector2(120f, 18f));
         var cash = Text(p, "CashText", "0", 22f, Orange, TopLeft, new Vector2(162f, -22f), new Vector2(120f, 30f));
-        cash.GameObject.Tag = Weapons.Target.CashTag;
+        cash.GameObject.Tag = Target.CashTag;
 
         var message = Text(root, "MessageText", string.Empty, 18f, SandboxScene.TextColor, TopCentre, new Vector2(0f, -86f), new Vector2(760f, 30f));
         message.Alignment = TextAlignment.MiddleCenter;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Game.Scenes;
@@ -109,7 +110,7 @@ public sealed partial class CombatSandboxScene
         }
 
         var barrel = ScenePieces.Part(world, level, "Barrel", PrimitiveShape.Cylinder, new Vector3(4.2f, 0.5f, 4.1f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.55f, 0.16f, 0.12f));
-        barrel.GameObject.AddComponent<Engine.Physics.CapsuleCollider>(c =>
+        barrel.GameObject.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.5f;
             c.Height = 2f;

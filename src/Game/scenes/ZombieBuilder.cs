@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
@@ -59,7 +60,7 @@ public static class ZombieBuilder
         var root = world.CreateObject(name);
         root.Tag = EnemyTag;
         root.Transform.Position = feet;
-        root.Transform.LocalRotation = Engine.Mathematics.MathUtil.FromEuler(0f, yaw, 0f);
+        root.Transform.LocalRotation = MathUtil.FromEuler(0f, yaw, 0f);
 
         var shirt = Shirts[look % Shirts.Length];
         var trousers = Trousers[look % Trousers.Length];

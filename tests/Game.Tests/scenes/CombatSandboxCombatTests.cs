@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 
@@ -53,10 +54,10 @@ public sealed class CombatSandboxCombatTests
         Assert.Equal("11/12", sandbox.Pistol.AmmoCounter.Text);
 
         sandbox.Click("PistolReloadButton");
-        Assert.False(sandbox.World.FindByName("ShotgunButton")!.GetComponent<Engine.Interface.Button>()!.Interactable);
+        Assert.False(sandbox.World.FindByName("ShotgunButton")!.GetComponent<Button>()!.Interactable);
         sandbox.Host.RunSeconds(sandbox.Pistol.reloadTime + 0.1f);
 
         Assert.Equal("12/12", sandbox.Pistol.AmmoCounter.Text);
-        Assert.True(sandbox.World.FindByName("ShotgunButton")!.GetComponent<Engine.Interface.Button>()!.Interactable);
+        Assert.True(sandbox.World.FindByName("ShotgunButton")!.GetComponent<Button>()!.Interactable);
     }
 }
