@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 
@@ -59,5 +60,23 @@ public sealed class CombatSandboxCombatTests
 
         Assert.Equal("12/12", sandbox.Pistol.AmmoCounter.Text);
         Assert.True(sandbox.World.FindByName("ShotgunButton")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_swing_of_the_axe_cuts_the_zombie_that_stands_in_reach()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 1, Riser = false });
+        Assert.True(sandbox.Host.RunUntil(() => sandbox.AnimatorOf("Zombie 1").GetBool("Attack"), 20 * 60));
+        sandbox.Click("AxeButton");
+        sandbox.Host.RunSeconds(2.5f);
+        Assert.True(sandbox.Player.Hands_Axe.ActiveInHierarchy);
+
+        sandbox.Click("AttackAxeButton");
+        sandbox.Host.Frame();
+
+        Assert.True(sandbox.TargetOf("Zombie 1").health < 100f, "the blow lands");
+        Assert.Contains("Mid Health Object", sandbox.Host.LogSink.Lines);
+        sandbox.Host.RunSeconds(SandboxAxeSwing.BladeSeconds + 0.05f);
+        Assert.False(sandbox.World.FindByName("AxeBlow")!.GetComponent<BoxCollider>()!.Enabled);
     }
 }
