@@ -22,8 +22,6 @@ public static class Space
     public static RlColor ToRaylib(EngineColor color) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    public static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
-
     /// <summary>The colour in the shader's linear space (a gamma of 2: squared).</summary>
     public static Vector3 Linear(EngineColor color) => new(color.R * color.R, color.G * color.G, color.B * color.B);
 

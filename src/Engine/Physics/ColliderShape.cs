@@ -72,15 +72,4 @@ internal struct ColliderShape
             Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r),
         };
     }
-
-    /// <summary>The shape moved by <paramref name="delta"/>.</summary>
-    public readonly ColliderShape Translated(Vector3 delta)
-    {
-        var moved = this;
-        moved.Center += delta;
-        moved.PointA += delta;
-        moved.PointB += delta;
-        moved.Bounds = new Bounds(Bounds.Min + delta, Bounds.Max + delta);
-        return moved;
-    }
 }
