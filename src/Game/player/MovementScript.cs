@@ -12,9 +12,12 @@ public sealed class MovementScript : Behaviour
     public FixedButton JumpButton = null!;
     public FixedTouchField TouchField = null!;
 
+    private FirstPersonController? _controller;
+
     protected override void Update()
     {
-        var controller = GetComponent<FirstPersonController>()!;
+        // The controller sits on this object for its whole life: look it up once, not every frame.
+        var controller = _controller ??= GetComponent<FirstPersonController>()!;
         controller.RunInput = MoveJoystick.Direction;
         controller.JumpInput = JumpButton.Pressed;
         // Screen y grows downward, the controller's look y upward: a finger moving up looks up.
