@@ -75,7 +75,15 @@ public sealed class Routine : IAsyncOperation
         while (!IsFinished)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var stepped = top.MoveNext();
+            if (IsFinished)
+            {
+                // The step stopped its own sequence (it deactivated or destroyed its object): the stack is
+                // already cleared and whatever it yielded is moot.
+                return;
+            }
+
+            if (!stepped)
             {
                 _stack.Pop();
                 if (_stack.Count == 0)

@@ -110,4 +110,24 @@ public class RoutineTests
         Assert.True(routine.IsFinished);
         Assert.Contains(host.LogSink.Errors, line => line.Contains("inactive"));
     }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void A_step_that_ends_its_own_object_stops_the_sequence_quietly(bool destroy, bool yieldAfter, bool nested)
+    {
+        var (host, waiter) = Build();
+        var routine = waiter.StartRoutine(nested ? waiter.NestedEndOwnObject() : waiter.EndOwnObject(destroy, yieldAfter));
+
+        host.Frames(30);
+
+        Assert.True(routine.IsFinished);
+        Assert.False(waiter.GameObject.ActiveSelf && waiter.GameObject.IsAlive);
+        Assert.Empty(waiter.Steps);
+        Assert.Empty(host.LogSink.Errors);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
 }

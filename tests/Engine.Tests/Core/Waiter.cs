@@ -33,4 +33,30 @@ public sealed class Waiter : Behaviour
         yield return WaitSeconds(0.5f);
         Steps.Add(("after-inner", World.Time.FrameCount));
     }
+
+    /// <summary>Waits, then deactivates or destroys its own object from inside the step.</summary>
+    public IEnumerator EndOwnObject(bool destroy, bool yieldAfter)
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (destroy)
+        {
+            World.Destroy(GameObject);
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+
+        if (yieldAfter)
+        {
+            yield return new WaitForSeconds(0.1f);
+            Steps.Add(("after", World.Time.FrameCount));
+        }
+    }
+
+    public IEnumerator NestedEndOwnObject()
+    {
+        yield return EndOwnObject(destroy: false, yieldAfter: false);
+        Steps.Add(("after", World.Time.FrameCount));
+    }
 }
