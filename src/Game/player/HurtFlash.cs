@@ -2,7 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Interface;
 
-namespace Gravemoor.Game.Scenes;
+namespace Gravemoor.Game.Players;
 
 /// <summary>
 /// The red flash over the screen when the player is hurt: the player sets "Hit" on the flash's animator, and

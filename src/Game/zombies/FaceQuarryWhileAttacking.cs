@@ -2,9 +2,10 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Mathematics;
+using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Weapons;
 
-namespace Gravemoor.Game.Scenes;
+namespace Gravemoor.Game.Zombies;
 
 /// <summary>
 /// Keeps an attacking zombie turned to its quarry. While it walks, its navigation agent turns it the way it

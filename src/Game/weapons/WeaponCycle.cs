@@ -1,7 +1,6 @@
 using Gravemoor.Engine;
-using Gravemoor.Game.Weapons;
 
-namespace Gravemoor.Game.Scenes;
+namespace Gravemoor.Game.Weapons;
 
 /// <summary>The next-weapon button: the axe, the pistol and the shotgun in turn, through their own buttons' operations.</summary>
 public sealed class WeaponCycle : Behaviour
