@@ -4,6 +4,7 @@ using Gravemoor.Server.Storage;
 using Gravemoor.Server.Validation;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 
 namespace Gravemoor.Server.Endpoints;
 
@@ -12,6 +13,15 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
 {
     public async Task HandleAsync(HttpContext context)
     {
+        // A web page can post a plain-text form to a server on loopback without the browser asking first;
+        // a JSON body always takes that pre-check, which this server never grants.
+        if (!IsJson(context.Request.ContentType))
+        {
+            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status415UnsupportedMediaType,
+                new ErrorReply("must be application/json", "Content-Type"));
+            return;
+        }
+
         var limit = options.MaxRequestBodyBytes;
         var body = await ReadBodyAsync(context, limit);
         if (body is null)
@@ -32,6 +42,10 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
         ServerLog.FeedbackStored(logger, feedback.Name.Length, feedback.Message.Length);
         await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, FeedbackReply.Thanks, ServerJsonContext.Default.FeedbackReply);
     }
+
+    private static bool IsJson(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var parsed)
+        && string.Equals(parsed.MediaType.Value, "application/json", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The whole body, or null when it is larger than the limit.</summary>
     private static async Task<byte[]?> ReadBodyAsync(HttpContext context, long limit)

@@ -44,7 +44,15 @@ internal static class FeedbackBodyParser
             return new ErrorReply("is missing", key);
         if (element.ValueKind != JsonValueKind.String)
             return new ErrorReply("must be a JSON string", key);
-        value = element.GetString()!;
+        // Invalid UTF-8 inside the string, or an escaped lone surrogate, cannot be turned into text.
+        try
+        {
+            value = element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return new ErrorReply("is not valid UTF-8 text", key);
+        }
         if (value.Length == 0)
             return new ErrorReply("is empty", key);
         // Characters as a reader counts them, so a letter outside the basic plane counts once.
@@ -52,6 +60,12 @@ internal static class FeedbackBodyParser
         foreach (var _ in value.EnumerateRunes()) length++;
         if (length > maxLength)
             return new ErrorReply($"is longer than {maxLength} characters", key);
+        // Line breaks and tabs belong in a message; other control characters (NUL above all) do not.
+        foreach (var c in value)
+        {
+            if (char.IsControl(c) && c is not ('\n' or '\r' or '\t'))
+                return new ErrorReply("may not hold control characters other than line breaks and tabs", key);
+        }
         return null;
     }
 }

@@ -47,5 +47,13 @@ public sealed class ScoreApi : IDisposable
     public Task<HttpResponseMessage> FeedbackAsync(string body) =>
         client.PostAsync("/game-api/public/api/feedback", new StringContent(body, Encoding.UTF8, "application/json"));
 
+    /// <summary>Posts raw bytes with the given content type (none when null).</summary>
+    public Task<HttpResponseMessage> FeedbackBytesAsync(byte[] body, string? contentType)
+    {
+        var content = new ByteArrayContent(body);
+        if (contentType is not null) content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return client.PostAsync("/game-api/public/api/feedback", content);
+    }
+
     public void Dispose() => client.Dispose();
 }
