@@ -87,6 +87,41 @@ public static class MathUtil
         return current + (delta / distance * maxDelta);
     }
 
+    /// <summary>
+    /// Turns the direction <paramref name="current"/> towards <paramref name="target"/> by at most
+    /// <paramref name="maxRadians"/>, keeping the length of <paramref name="current"/>.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
+    {
+        var length = current.Length();
+        if (length < 1e-9f || target.LengthSquared() < 1e-18f)
+        {
+            return current;
+        }
+
+        var from = current / length;
+        var to = Vector3.Normalize(target);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f)
+        {
+            return to * length;
+        }
+
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // Opposite directions: turn about up (or any axis square to the direction).
+            axis = Vector3.Cross(from, Vector3.UnitY);
+            if (axis.LengthSquared() < 1e-12f)
+            {
+                axis = Vector3.Cross(from, Vector3.UnitX);
+            }
+        }
+
+        var turned = Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians));
+        return Vector3.Normalize(turned) * length;
+    }
+
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Globalization;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Mathematics;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Game.State;
+
+namespace Gravemoor.Game.Zombies;
+
+/// <summary>
+/// A hostage of the wave mode: every strike of a zombie's arm takes 5 health; at 0 the hostage dies, play
+/// stops, and 5 s later the game-over screen shows the score, the kills and the stored best score. Between
+/// strikes it walks between movement points, choosing a new one 10 s after it reaches one.
+/// </summary>
+public sealed class HostageCollisionScript : Behaviour
+{
+    public const string RightArmTag = "RightArm";
+    public const string MovementPointTag = "MovementPoint";
+    public const string GunTag = "Gun";
+    public const int StrikeDamage = 5;
+    public const float GameOverDelay = 5f;
+    public const float NewPositionDelay = 10f;
+
+    public float speed = 0.5f;
+    public float RotateSpeed = 0.5f;
+    public int HostageHealth = 100;
+    public int RandomPos = 4;
+    public Slider HostageHealthSlider = null!;
+    public Slider HostageScreenHealthSlider = null!;
+    public Transform[] movementPoints = [];
+    public EnemyGenerator enemyGeneratorScript = null!;
+    public GameObject GameOverScreen = null!;
+    public Label HScore = null!;
+    public Label GameOverScreenScore = null!;
+    public Label GameOverScreenZombieKilled = null!;
+    public Animator anim = null!;
+    public Animator? GunAnimator;
+    public bool died;
+    public bool hostageDied;
+    public AudioClip? HostageDeath;
+    public AudioSource audios = null!;
+    public Label TestingPosValue = null!;
+
+    protected override void Start()
+    {
+        SetBars();
+        anim = GetComponent<Animator>()!;
+        GlobalVariables.Hscore = World.Preferences.GetInt(PreferenceKeys.HScore, 0);
+        HScore.Text = GlobalVariables.Hscore.ToString(CultureInfo.InvariantCulture);
+        audios = GetComponent<AudioSource>()!;
+    }
+
+    protected override void Update()
+    {
+        if (HostageHealth > 0 || hostageDied)
+        {
+            return;
+        }
+
+        died = true;
+        hostageDied = true;
+        enemyGeneratorScript._GameStart = false;
+        HostageDied();
+        GunAnimator = World.FindWithTag(GunTag)?.GetComponent<Animator>();
+        GunAnimator?.SetTrigger("Gameover");
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(RightArmTag))
+        {
+            anim.SetTrigger("Damage");
+            HostageHealth -= StrikeDamage;
+            SetBars();
+        }
+
+        if (other.GameObject.CompareTag(MovementPointTag))
+        {
+            StartRoutine(SelectNewPosition());
+        }
+    }
+
+    /// <summary>One step of walking toward the current movement point; run once a frame by its driver.</summary>
+    internal void HostageMovement()
+    {
+        // A point index the scene cannot serve (fewer points than the start index) leaves the hostage standing.
+        if (died || RandomPos < 0 || RandomPos >= movementPoints.Length)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        var target = movementPoints[RandomPos].Position;
+        var toTarget = target - Transform.Position;
+        var facing = MathUtil.RotateTowards(Transform.Forward, toTarget, RotateSpeed * dt);
+        Transform.Rotation = MathUtil.LookRotation(facing);
+        Transform.Position = MathUtil.MoveTowards(Transform.Position, target, speed * dt);
+        anim.SetTrigger("Walking");
+    }
+
+    private void HostageDied()
+    {
+        audios.PlayOneShot(HostageDeath, 1f);
+        anim.SetTrigger("Died");
+        StartRoutine(GameOver());
+    }
+
+    private IEnumerator GameOver()
+    {
+        yield return new WaitForSeconds(GameOverDelay);
+        GameOverScreenScore.Text = GlobalVariables.score.ToString(CultureInfo.InvariantCulture);
+        GameOverScreenZombieKilled.Text = GlobalVariables.zombieKilled.ToString(CultureInfo.InvariantCulture);
+        GameOverScreen.SetActive(true);
+        if (GlobalVariables.Hscore < GlobalVariables.score)
+        {
+            GlobalVariables.Hscore = GlobalVariables.score;
+        }
+
+        HScore.Text = GlobalVariables.Hscore.ToString(CultureInfo.InvariantCulture);
+        World.Preferences.SetInt(PreferenceKeys.HScore, GlobalVariables.Hscore);
+    }
+
+    private IEnumerator SelectNewPosition()
+    {
+        yield return new WaitForSeconds(NewPositionDelay);
+        RandomChooser();
+    }
+
+    /// <summary>Picks a movement point other than the current one; with fewer than two points it keeps the current one.</summary>
+    private void RandomChooser()
+    {
+        if (movementPoints.Length < 2)
+        {
+            return;
+        }
+
+        var previous = RandomPos;
+        do
+        {
+            RandomPos = World.Random.Range(0, movementPoints.Length);
+            TestingPosValue.Text = RandomPos.ToString(CultureInfo.InvariantCulture);
+        }
+        while (RandomPos == previous);
+    }
+
+    private void SetBars()
+    {
+        HostageHealthSlider.Value = HostageHealth;
+        HostageScreenHealthSlider.Value = HostageHealth;
+    }
+}
