@@ -26,10 +26,14 @@ internal static class ScoreServerApp
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = options.MaxConnections;
+            kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
         });
         ConfigureLogging(builder.Logging, options);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
 
+        var clients = new ClientAddresses(options.TrustedProxies);
         var store = ScoreStoreFactory.Create(options);
         try
         {
@@ -43,7 +47,8 @@ internal static class ScoreServerApp
         // Registered through a factory so the container closes the store when the application is disposed.
         builder.Services.AddSingleton<IScoreStore>(_ => store);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(clients);
         builder.Services.AddSingleton<DetailsEndpoint>();
         builder.Services.AddSingleton<ScoresEndpoint>();
         builder.Services.AddSingleton<FeedbackEndpoint>();
@@ -79,5 +84,6 @@ internal static class ScoreServerApp
                 json.UseUtcTimestamp = true;
             });
         }
+        options.AddLogging?.Invoke(logging);
     }
 }

@@ -19,6 +19,24 @@ public sealed class ScoreServerOptions
     /// <summary>Requests allowed per client address and minute; 0 or less turns the limiter off.</summary>
     public int RateLimitPerMinute { get; set; } = 6000;
 
+    /// <summary>
+    /// Addresses or networks (such as "10.0.0.0/8") of reverse proxies whose "X-Forwarded-For" names the
+    /// client; forwarded headers from any other peer are ignored.
+    /// </summary>
+    public IList<string> TrustedProxies { get; set; } = [];
+
+    /// <summary>Open connections the server keeps at once; more wait in the system's queue until one closes.</summary>
+    public int MaxConnections { get; set; } = 4096;
+
+    /// <summary>How long an idle kept-alive connection stays open.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>SQLite writes waiting for the writer at most; beyond it requests are answered 503 with a Retry-After.</summary>
+    public int WriteQueueLimit { get; set; } = 10_000;
+
+    /// <summary>Feedback messages kept per client address and UTC day; 0 or less means no cap.</summary>
+    public int FeedbackPerAddressPerDay { get; set; } = 20;
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; set; } = 32 * 1024;
 
@@ -29,6 +47,12 @@ public sealed class ScoreServerOptions
 
     /// <summary>How long a stop waits for requests in flight to finish.</summary>
     public TimeSpan ShutdownTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The clock of the server's windows and timers; tests put a controllable one in place.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Extra log sinks, for tests that read what the server writes.</summary>
+    internal Action<ILoggingBuilder>? AddLogging { get; set; }
 
     public string ResolveDataDirectory()
     {

@@ -20,8 +20,8 @@ internal static partial class ServerLog
     [LoggerMessage(EventId = 11, Level = LogLevel.Information, Message = "{Path} refused: {Field} {Error}")]
     public static partial void RequestRefused(ILogger logger, string path, string? field, string error);
 
-    [LoggerMessage(EventId = 12, Level = LogLevel.Warning, Message = "Rate limit reached for {ClientAddress}")]
-    public static partial void RateLimited(ILogger logger, string clientAddress);
+    [LoggerMessage(EventId = 12, Level = LogLevel.Warning, Message = "Rate limit reached for {ClientAddress}: {Refused} requests refused in the last {WindowSeconds} s")]
+    public static partial void RateLimited(ILogger logger, string clientAddress, long refused, int windowSeconds);
 
     [LoggerMessage(EventId = 13, Level = LogLevel.Error, Message = "{Method} {Path} failed")]
     public static partial void RequestFailed(ILogger logger, Exception exception, string method, string path);

@@ -18,6 +18,16 @@ public sealed class ScoreApi : IDisposable
 
     public Task<HttpResponseMessage> GetAsync(string pathAndQuery) => client.GetAsync(pathAndQuery);
 
+    public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) => client.SendAsync(request);
+
+    /// <summary>A details request as it arrives through a reverse proxy that names the client.</summary>
+    public Task<HttpResponseMessage> DetailsForwardedAsync(string query, string forwardedFor)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/game-api/public/api/details?" + query);
+        request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
+        return client.SendAsync(request);
+    }
+
     public Task<HttpResponseMessage> DetailsAsync(string query) =>
         client.GetAsync("/game-api/public/api/details?" + query);
 

@@ -1,0 +1,82 @@
+using System.Net;
+using Gravemoor.Server.Tests.Support;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Gravemoor.Server.Tests.Hosting;
+
+/// <summary>What a client over its allowance hears, and what the operator's log shows of it.</summary>
+public sealed class RateLimitTests
+{
+    private const string Read = "facebookId=someone&score=0&tutorial=0&cash=0";
+
+    [Fact]
+    public async Task A_refusal_says_when_to_try_again()
+    {
+        await using var server = await ServerUnderTest.StartSqliteAsync(options => options.RateLimitPerMinute = 1);
+        using (var allowed = await server.Api.DetailsAsync(Read)) Assert.Equal(HttpStatusCode.OK, allowed.StatusCode);
+
+        using var refused = await server.Api.DetailsAsync(Read);
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        var seconds = Assert.Single(refused.Headers.GetValues("Retry-After"));
+        Assert.InRange(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), 1, 60);
+        Assert.Contains($"try again in {seconds} seconds", await refused.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_refused_client_is_logged_once_a_window_with_its_count()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var log = new CapturedLog();
+        await using var server = await ServerUnderTest.StartSqliteAsync(options =>
+        {
+            options.RateLimitPerMinute = 2;
+            options.Clock = clock;
+            options.AddLogging = logging => logging.AddProvider(log);
+        });
+        for (var i = 0; i < 42; i++)
+        {
+            using var response = await server.Api.DetailsAsync(Read);
+        }
+        Assert.Empty(log.Containing("Rate limit"));
+
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(["Warning: Rate limit reached for 127.0.0.1: 40 requests refused in the last 60 s"], log.Containing("Rate limit"));
+
+        // A quiet window adds nothing; refusals of the next window are counted afresh.
+        clock.Advance(TimeSpan.FromMinutes(1));
+        using (var again = await server.Api.DetailsAsync(Read)) Assert.Equal(HttpStatusCode.TooManyRequests, again.StatusCode);
+        await server.DisposeAsync();
+        Assert.Equal(
+            ["Warning: Rate limit reached for 127.0.0.1: 40 requests refused in the last 60 s",
+             "Warning: Rate limit reached for 127.0.0.1: 1 requests refused in the last 60 s"],
+            log.Containing("Rate limit"));
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("", false)]
+    [InlineData("10.0.0.0/8", false)]
+    public async Task Clients_behind_a_trusted_proxy_have_allowances_of_their_own(string trusted, bool separate)
+    {
+        await using var server = await ServerUnderTest.StartSqliteAsync(options =>
+        {
+            options.RateLimitPerMinute = 2;
+            options.TrustedProxies = trusted.Length == 0 ? [] : [trusted];
+        });
+        for (var i = 0; i < 2; i++)
+        {
+            using var first = await server.Api.DetailsForwardedAsync(Read, "203.0.113.5");
+            Assert.Equal(HttpStatusCode.OK, first.StatusCode);
+        }
+
+        using var sameClient = await server.Api.DetailsForwardedAsync(Read, "203.0.113.5");
+        using var sameSubscriber = await server.Api.DetailsForwardedAsync(Read, "1.2.3.4, 203.0.113.5");
+        using var otherClient = await server.Api.DetailsForwardedAsync(Read, "203.0.113.6");
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, sameClient.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, sameSubscriber.StatusCode);
+        Assert.Equal(separate ? HttpStatusCode.OK : HttpStatusCode.TooManyRequests, otherClient.StatusCode);
+    }
+}
