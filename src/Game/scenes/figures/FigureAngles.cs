@@ -13,6 +13,9 @@ public struct FigureAngles
     /// <summary>The whole figure raised (the bob of a step) or lifted off the floor when lying.</summary>
     public float FigureLift;
 
+    /// <summary>How much of the lunge at its quarry the figure has made, 0 to 1; the distance is the pose's own.</summary>
+    public float Lunge;
+
     public float TorsoPitch;
     public float TorsoRoll;
     public float TorsoYaw;
@@ -35,6 +38,7 @@ public struct FigureAngles
     {
         FigurePitch = a.FigurePitch + ((b.FigurePitch - a.FigurePitch) * t),
         FigureLift = a.FigureLift + ((b.FigureLift - a.FigureLift) * t),
+        Lunge = a.Lunge + ((b.Lunge - a.Lunge) * t),
         TorsoPitch = a.TorsoPitch + ((b.TorsoPitch - a.TorsoPitch) * t),
         TorsoRoll = a.TorsoRoll + ((b.TorsoRoll - a.TorsoRoll) * t),
         TorsoYaw = a.TorsoYaw + ((b.TorsoYaw - a.TorsoYaw) * t),

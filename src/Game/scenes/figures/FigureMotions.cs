@@ -14,6 +14,15 @@ public static class FigureMotions
     /// <summary>How far a lying figure is tipped: not quite flat, so its head does not sink into the floor.</summary>
     private const float Lying = -86f;
 
+    // The blow: when in a play it comes down, is held and is followed through, and the pose it is held in
+    // (the arm a little below level, the body leaning and twisted into it).
+    private const float StrikeStart = 0.4f;
+    private const float HoldStart = 0.58f;
+    private const float HoldEnd = 0.74f;
+    private const float StrikeArm = 276f;
+    private const float StrikeLean = 20f;
+    private const float StrikeTwist = -14f;
+
     public static FigureMotion FromState(string stateName) => stateName switch
     {
         ZombieAnimation.WalkState => FigureMotion.Walk,
@@ -103,49 +112,64 @@ public static class FigureMotions
     }
 
     /// <summary>
-    /// One blow a play, swung like a windmill: the right arm hangs low out of reach, goes back and up behind
-    /// the head, comes over the top and down through the front, and ends low again as the body leans into
-    /// it. The arm only ever turns one way, so the hand sweeps through its victim once a swing.
+    /// One blow a play, swung like a windmill: the right arm starts low behind the hip, goes back and up over
+    /// the head, comes down in front as the body twists into it and lunges at the quarry, holds the blow
+    /// there for a moment and follows through down and behind again while the body steps back. The arm only
+    /// ever turns one way and the blow is held for longer than a frame at 30 a second, so the hand is in its
+    /// victim once a swing, whatever the frame rate.
     /// </summary>
     public static FigureAngles Attack(float t)
     {
         float arm;
         float lean;
         float twist;
-        if (t < 0.42f)
+        float lunge;
+        if (t < StrikeStart)
         {
-            var k = Smooth(t / 0.42f);
-            arm = Mix(-39f, 150f, k);
+            var k = Smooth(t / StrikeStart);
+            arm = Mix(20f, 170f, k);
             lean = Mix(Hunch, 4f, k);
-            twist = Mix(0f, -16f, k);
+            twist = Mix(0f, 10f, k);
+            lunge = 0f;
         }
-        else if (t < 0.62f)
+        else if (t < HoldStart)
         {
-            var k = Smooth((t - 0.42f) / 0.2f);
-            arm = Mix(150f, 302f, k);
-            lean = Mix(4f, 28f, k);
-            twist = Mix(-16f, 12f, k);
+            var k = Smooth((t - StrikeStart) / (HoldStart - StrikeStart));
+            arm = Mix(170f, StrikeArm, k);
+            lean = Mix(4f, StrikeLean, k);
+            twist = Mix(10f, StrikeTwist, k);
+            lunge = k;
+        }
+        else if (t < HoldEnd)
+        {
+            var k = (t - HoldStart) / (HoldEnd - HoldStart);
+            arm = Mix(StrikeArm, StrikeArm + 6f, k);
+            lean = StrikeLean;
+            twist = StrikeTwist;
+            lunge = 1f;
         }
         else
         {
-            var k = Smooth((t - 0.62f) / 0.38f);
-            arm = Mix(302f, 321f, k);
-            lean = Mix(28f, Hunch, k);
-            twist = Mix(12f, 0f, k);
+            var k = Smooth((t - HoldEnd) / (1f - HoldEnd));
+            arm = Mix(StrikeArm + 6f, 380f, k);
+            lean = Mix(StrikeLean, Hunch, k);
+            twist = Mix(StrikeTwist, 0f, k);
+            lunge = 1f - k;
         }
 
         return new FigureAngles
         {
+            Lunge = lunge,
             TorsoPitch = lean,
             TorsoYaw = twist,
             TorsoRoll = -0.3f * twist,
             HeadPitch = -12f,
             LeftArmPitch = -80f + (8f * MathF.Sin(Tau * t)),
             RightArmPitch = arm,
-            ArmSpread = 6f,
-            LeftLegPitch = -14f,
-            RightLegPitch = 12f,
-            LeftShinPitch = 10f,
+            ArmSpread = 2f,
+            LeftLegPitch = Mix(-14f, -30f, lunge),
+            RightLegPitch = Mix(12f, 26f, lunge),
+            LeftShinPitch = Mix(10f, 20f, lunge),
             RightShinPitch = 14f,
         };
     }

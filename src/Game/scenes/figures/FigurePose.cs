@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Mathematics;
+using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -43,6 +44,24 @@ public sealed class FigurePose : Behaviour
     /// <summary>How far the thighs swing either way in a step, in degrees.</summary>
     public float Stride = 28f;
 
+    /// <summary>
+    /// What the figure lunges at when it strikes; found by the tag "Player" on start when left unset. A
+    /// figure without one strikes where it stands.
+    /// </summary>
+    public GameObject? Quarry;
+
+    /// <summary>
+    /// How far ahead, along the ground, a blow lands without a lunge: a quarry farther off is lunged at, so
+    /// the blow lands in it wherever within reach it stands.
+    /// </summary>
+    public float StrikeDistance = 1.12f;
+
+    /// <summary>The longest lunge, in world units.</summary>
+    public float MaxLunge = 1.15f;
+
+    /// <summary>The furthest the figure steps back to strike a quarry that stands too close for a full blow.</summary>
+    public float MaxStepBack = 0.4f;
+
     /// <summary>The pose held until the animator's first state is known (a rising zombie starts lying).</summary>
     public FigureMotion StartMotion = FigureMotion.Idle;
 
@@ -53,6 +72,7 @@ public sealed class FigurePose : Behaviour
     private int _seenStateChanges = -1;
     private Vector3 _figureRest;
     private bool _restTaken;
+    private float _lungeDistance;
 
     /// <summary>The movement the figure is being posed in.</summary>
     public FigureMotion Motion => _motion;
@@ -63,6 +83,7 @@ public sealed class FigurePose : Behaviour
     protected override void Start()
     {
         TakeRest();
+        Quarry ??= World.FindWithTag(FaceQuarryWhileAttacking.QuarryTag);
         _motion = StartMotion;
         _current = FigureMotions.Sample(StartMotion, 0f, 0f, Stride);
         Apply(in _current);
@@ -87,11 +108,31 @@ public sealed class FigurePose : Behaviour
             _blendTime = 0f;
         }
 
+        if (_motion == FigureMotion.Attack)
+        {
+            // Aimed while the arm winds up; once the lunge is under way it only ever shortens (the zombie
+            // may still be walking in), so a quarry shoved back never draws a longer lunge after it.
+            var wanted = LungeDistance();
+            _lungeDistance = _current.Lunge <= 0f ? wanted : MathF.Min(_lungeDistance, wanted);
+        }
+
         var target = FigureMotions.Sample(_motion, Anim.PosePhase, Anim.StateTime, Stride);
         _blendTime += World.Time.DeltaTime;
         var blend = BlendSeconds > 0f ? Math.Clamp(_blendTime / BlendSeconds, 0f, 1f) : 1f;
         _current = blend >= 1f ? target : FigureAngles.Lerp(_from, target, blend * blend * (3f - (2f * blend)));
         Apply(in _current);
+    }
+
+    private float LungeDistance()
+    {
+        if (Quarry is null)
+        {
+            return 0f;
+        }
+
+        var toQuarry = Quarry.Transform.Position - Transform.Position;
+        var flat = MathF.Sqrt((toQuarry.X * toQuarry.X) + (toQuarry.Z * toQuarry.Z));
+        return Math.Clamp(flat - StrikeDistance, -MaxStepBack, MaxLunge);
     }
 
     private void TakeRest()
@@ -105,7 +146,7 @@ public sealed class FigurePose : Behaviour
 
     private void Apply(in FigureAngles pose)
     {
-        Figure.LocalPosition = _figureRest + new Vector3(0f, pose.FigureLift, 0f);
+        Figure.LocalPosition = _figureRest + new Vector3(0f, pose.FigureLift, pose.Lunge * _lungeDistance);
         Figure.LocalRotation = MathUtil.FromEuler(pose.FigurePitch, 0f, 0f);
         Torso.LocalRotation = MathUtil.FromEuler(pose.TorsoPitch, pose.TorsoYaw, pose.TorsoRoll);
         Head.LocalRotation = MathUtil.FromEuler(pose.HeadPitch, 0f, pose.HeadRoll);

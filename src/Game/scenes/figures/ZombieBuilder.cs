@@ -27,7 +27,7 @@ public static class ZombieBuilder
     public const float WalkSpeed = 1.15f;
 
     /// <summary>How close the agent walks up to where it last saw its quarry: the swing then reaches it.</summary>
-    public const float StoppingDistance = 0.95f;
+    public const float StoppingDistance = 1.15f;
 
     private static readonly Color[] Shirts =
     {
@@ -100,10 +100,11 @@ public static class ZombieBuilder
         var rightArm = Arm(world, torso, "Right", 0.275f, shirt, skin);
         var hand = world.CreateObject("RightHandStrike", rightArm);
         hand.Tag = AttackArmTag;
-        hand.Transform.LocalPosition = new Vector3(0f, -0.64f, 0f);
+        hand.Transform.LocalPosition = new Vector3(0f, -0.72f, 0f);
         var strike = hand.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(0.18f, 0.22f, 0.18f);
+            // The fist and a hand's breadth beyond it: the blow is felt before the solid arm would shove.
+            c.Size = new Vector3(0.24f, 0.32f, 0.24f);
             c.IsTrigger = true;
             // The chase switches it on while attacking; shots aimed at the arm hit the arm's own zone.
             c.Enabled = false;
@@ -163,6 +164,7 @@ public static class ZombieBuilder
             p.LeftShin = leftShin;
             p.RightShin = rightShin;
             p.StartMotion = rising ? FigureMotion.Down : FigureMotion.Idle;
+            p.Quarry = quarry;
         });
         return root;
     }
@@ -184,8 +186,8 @@ public static class ZombieBuilder
         arm.GameObject.AddComponent<BoxCollider>(c =>
         {
             // A little short of the hand, so the solid arm does not shove the victim out of the strike's reach.
-            c.Center = new Vector3(0f, -0.26f, 0f);
-            c.Size = new Vector3(0.13f, 0.52f, 0.13f);
+            c.Center = new Vector3(0f, -0.23f, 0f);
+            c.Size = new Vector3(0.13f, 0.46f, 0.13f);
         });
         ScenePieces.Part(world, arm, side + "Shoulder", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f), sleeve);
         ScenePieces.Part(world, arm, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -0.16f, 0f), new Vector3(0.115f, 0.16f, 0.115f), sleeve);

@@ -19,12 +19,12 @@ namespace Gravemoor.Game.Tests.Scenes;
 /// </summary>
 internal sealed class CombatSandbox
 {
-    private CombatSandbox(CombatSandboxScene scene)
+    private CombatSandbox(CombatSandboxScene scene, float frameTime)
     {
         GlobalVariables.ResetToStart();
         AdManager.ResetToStart();
         ScoreServerSettings.ResetToStart();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(frameTime: frameTime);
         GameScenes.Register(Host.World, new SandboxScene(), scene);
         Host.Start(GameScenes.CombatSandbox);
     }
@@ -39,9 +39,9 @@ internal sealed class CombatSandbox
 
     public gun Pistol => World.FindByName("Hands_Pistol")!.GetComponent<gun>()!;
 
-    public static CombatSandbox Start(CombatSandboxScene? scene = null)
+    public static CombatSandbox Start(CombatSandboxScene? scene = null, float frameTime = HeadlessHost.DefaultFrameTime)
     {
-        var sandbox = new CombatSandbox(scene ?? new CombatSandboxScene());
+        var sandbox = new CombatSandbox(scene ?? new CombatSandboxScene(), frameTime);
         sandbox.Host.Frame();
         return sandbox;
     }
