@@ -38,6 +38,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _seconds = world.Time.UnscaledTimeAsDouble;
         var drawList = world.Interface.DrawList;
         var focused = world.Interface.FocusedField;
+        var selected = world.Interface.Selected?.TargetGraphic;
         for (var i = 0; i < drawList.Count; i++)
         {
             switch (drawList[i])
@@ -49,12 +50,25 @@ public sealed unsafe class CanvasRenderer : IDisposable
                     DrawLabel(label, focused);
                     break;
             }
+
+            if (drawList[i] == selected)
+            {
+                DrawFocusRing(selected.ScreenRect, selected.ScaleFactor);
+            }
         }
 
         SweepLayouts();
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>The keyboard focus: a light frame just outside the focused widget, drawn right over it.</summary>
+    private static void DrawFocusRing(Engine.Interface.ScreenRect rect, float scale)
+    {
+        var gap = 4f * scale;
+        var frame = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
+        Raylib.DrawRectangleLinesEx(frame, MathF.Max(2f, 2.5f * scale), new Color(255, 236, 200, 230));
+    }
 
     private void DrawImage(UiImage image)
     {

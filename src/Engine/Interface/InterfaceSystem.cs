@@ -7,8 +7,8 @@ namespace Gravemoor.Engine.Interface;
 /// The interface's one event system. Before the every-frame steps it hit-tests every pointer (the mouse,
 /// then each touch) against the widgets: the top-most active raycast target wins (later siblings above
 /// earlier ones, higher canvas sort orders above lower), and the event goes to the nearest object from the
-/// hit upward that handles it. It also keeps the draw list the front end walks, and the keyboard focus of
-/// text fields.
+/// hit upward that handles it. It also keeps the draw list the front end walks, the keyboard focus of
+/// text fields, and the keyboard scopes of the screens with their focused button.
 /// </summary>
 public sealed partial class InterfaceSystem : IWorldSystem
 {
@@ -126,6 +126,7 @@ public sealed partial class InterfaceSystem : IWorldSystem
         var field = FocusedField;
         if (field is null)
         {
+            ProcessScopeKeys(input);
             return;
         }
 

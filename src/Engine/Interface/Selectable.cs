@@ -23,10 +23,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private bool _hovered;
     private bool _pressed;
 
+    /// <summary>True while the widget has the keyboard focus (<see cref="InterfaceSystem.Select"/>); it then looks hovered.</summary>
+    public bool IsSelected { get; internal set; }
+
     public SelectionState State =>
         !Interactable ? SelectionState.Disabled :
         _pressed ? SelectionState.Pressed :
-        _hovered ? SelectionState.Highlighted :
+        _hovered || IsSelected ? SelectionState.Highlighted :
         SelectionState.Normal;
 
     /// <summary>The tint of the current state.</summary>
@@ -74,5 +77,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         _hovered = false;
         _pressed = false;
+        World.Interface.Deselect(this);
     }
 }
