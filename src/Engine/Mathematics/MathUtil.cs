@@ -110,8 +110,9 @@ public static class MathUtil
         var axis = Vector3.Cross(from, to);
         if (axis.LengthSquared() < 1e-12f)
         {
-            // Opposite directions: turn about up (or any axis square to the direction).
-            axis = Vector3.Cross(from, Vector3.UnitY);
+            // Opposite directions: turn about up (or any axis square to the direction). The part of up
+            // square to the direction is that axis; the direction crossed with up would pitch instead.
+            axis = Vector3.UnitY - (Vector3.Dot(Vector3.UnitY, from) * from);
             if (axis.LengthSquared() < 1e-12f)
             {
                 axis = Vector3.Cross(from, Vector3.UnitX);
