@@ -15,10 +15,11 @@ public static class ZombieChase
 
     /// <summary>
     /// One frame of the chase. Returns true in the frame the zombie switches from walking to attacking.
-    /// The arm hurts exactly while the animator's "Attack" bool is set and the zombie is alive.
+    /// The arm hurts exactly while the animator's "Attack" bool is set and the zombie is alive; a zombie
+    /// without an arm of its own (a zombie creator) passes none.
     /// </summary>
     public static bool Step(Transform zombie, GameObject quarry, Animator anim, NavAgent nav, Target target,
-        BoxCollider rightArm, ref bool reached)
+        BoxCollider? rightArm, ref bool reached)
     {
         var quarryPosition = quarry.Transform.Position;
         var distance = Vector3.Distance(zombie.Position, quarryPosition);
@@ -39,7 +40,11 @@ public static class ZombieChase
         }
 
         // A dead zombie keeps its pose until it is removed, but its arm no longer hurts anyone.
-        rightArm.Enabled = anim.GetBool("Attack") && !target._died;
+        if (rightArm is not null)
+        {
+            rightArm.Enabled = anim.GetBool("Attack") && !target._died;
+        }
+
         return startedAttack;
     }
 }
