@@ -1,5 +1,4 @@
 using Gravemoor.Engine.Diagnostics;
-using Gravemoor.Game.Online;
 using Gravemoor.Server;
 using ServerLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
@@ -17,7 +16,7 @@ public sealed class EmbeddedScoreServer : IDisposable
 
     public string BaseAddress => _host.BaseAddress;
 
-    /// <summary>Starts the server and points the game's exchanges at it; null (and an error line) if it cannot start.</summary>
+    /// <summary>Starts the server; null (and an error line) if it cannot start.</summary>
     public static EmbeddedScoreServer? Start(string dataDir, Log log)
     {
         var options = new ScoreServerOptions
@@ -30,7 +29,6 @@ public sealed class EmbeddedScoreServer : IDisposable
         {
             // Start-up happens once, before the first frame, so blocking on it here stalls nothing.
             var host = ScoreServerHost.StartAsync(options).GetAwaiter().GetResult();
-            ScoreServerSettings.BaseAddress = host.BaseAddress;
             log.Info($"Score server running on {host.BaseAddress} with its records in {options.ResolveDatabasePath()}");
             return new EmbeddedScoreServer(host);
         }

@@ -65,22 +65,26 @@ public sealed class GameSession : IDisposable
             log.Error($"The log file cannot be written: {e.Message}");
         }
 
-        EmbeddedScoreServer? embedded = null;
-        if (options.Server is { } server)
-        {
-            ScoreServerSettings.BaseAddress = server.ToString();
-        }
-        else
-        {
-            embedded = EmbeddedScoreServer.Start(dataDir, log);
-        }
-
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
         var world = new World(log, preferences, options.Seed ?? Environment.TickCount)
         {
             Platform = new DesktopPlatformServices(log),
         };
-        VideoAds.AdsAllowed = !options.NoAds;
+        EmbeddedScoreServer? embedded = null;
+        if (options.Server is { } server)
+        {
+            ScoreServerSettings.For(world).BaseAddress = server.ToString();
+        }
+        else
+        {
+            embedded = EmbeddedScoreServer.Start(dataDir, log);
+            if (embedded is not null)
+            {
+                ScoreServerSettings.For(world).BaseAddress = embedded.BaseAddress;
+            }
+        }
+
+        VideoAds.Of(world).AdsAllowed = !options.NoAds;
         GameScenes.Register(world, new SandboxScene
         {
             LightOnAtStart = options.SandboxLightOn,

@@ -13,8 +13,6 @@ public sealed class GameSessionTests : IDisposable
 
     public void Dispose()
     {
-        VideoAds.AdsAllowed = true;
-        ScoreServerSettings.ResetToStart();
         Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -42,11 +40,12 @@ public sealed class GameSessionTests : IDisposable
         using (var session = GameSession.Create(options))
         {
             Assert.NotNull(session.EmbeddedServerAddress);
-            Assert.StartsWith("http://127.0.0.1:", ScoreServerSettings.BaseAddress);
-            Assert.Equal(session.EmbeddedServerAddress, ScoreServerSettings.BaseAddress);
+            var settings = ScoreServerSettings.For(session.World);
+            Assert.StartsWith("http://127.0.0.1:", settings.BaseAddress);
+            Assert.Equal(session.EmbeddedServerAddress, settings.BaseAddress);
 
             using var http = new HttpClient();
-            var reply = await http.GetStringAsync(ScoreServerSettings.BaseAddress + ScoreExchange.DetailsPath +
+            var reply = await http.GetStringAsync(settings.BaseAddress + ScoreExchange.DetailsPath +
                                                   "?facebookId=12345678&score=9&tutorial=1&cash=40");
             Assert.Equal("{\"facebookId\":\"12345678\",\"score\":9,\"tutorial\":1,\"cash\":40}", reply);
         }
@@ -62,7 +61,7 @@ public sealed class GameSessionTests : IDisposable
         using var session = GameSession.Create(options);
 
         Assert.Null(session.EmbeddedServerAddress);
-        Assert.Equal("http://127.0.0.1:5080", ScoreServerSettings.BaseAddress);
+        Assert.Equal("http://127.0.0.1:5080", ScoreServerSettings.For(session.World).BaseAddress);
         Assert.False(File.Exists(Path.Combine(_dataDir, "scores.db")));
     }
 }

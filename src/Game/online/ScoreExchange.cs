@@ -31,14 +31,14 @@ public static class ScoreExchange
     /// The details address from the values held now. The identity is escaped, so no identity text can add or
     /// change query keys; digits, letters and "-", "_", "." go out unchanged.
     /// </summary>
-    public static string DetailsAddress() =>
-        ScoreServerSettings.BaseAddress + DetailsPath
+    public static string DetailsAddress(World world) =>
+        ScoreServerSettings.For(world).BaseAddress + DetailsPath
         + "?facebookId=" + Uri.EscapeDataString(GlobalVariables.facebookId ?? string.Empty)
         + "&score=" + GlobalVariables.score.ToString(CultureInfo.InvariantCulture)
         + "&tutorial=" + GlobalVariables.Tutorial.ToString(CultureInfo.InvariantCulture)
         + "&cash=" + GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
 
-    public static string ScoresAddress() => ScoreServerSettings.BaseAddress + ScoresPath;
+    public static string ScoresAddress(World world) => ScoreServerSettings.For(world).BaseAddress + ScoresPath;
 
     /// <summary>
     /// The details exchange. A login routine (<paramref name="loginRoutine"/>) first waits
@@ -55,7 +55,7 @@ public static class ScoreExchange
         }
 
         var log = owner.World.Log;
-        var address = DetailsAddress();
+        var address = DetailsAddress(owner.World);
         log.Info("abc: " + address);
         var request = CreateRequest(owner.World, address);
         yield return request.Send();
@@ -108,7 +108,7 @@ public static class ScoreExchange
     public static IEnumerator Scores(Behaviour owner, Action<HighscoreTable.Highscores?> handOver, Action? afterFailure = null)
     {
         var log = owner.World.Log;
-        var address = ScoresAddress();
+        var address = ScoresAddress(owner.World);
         log.Info("abc: " + address);
         var request = CreateRequest(owner.World, address);
         yield return request.Send();

@@ -1,15 +1,21 @@
+using Gravemoor.Engine;
+
 namespace Gravemoor.Game.Online;
 
 /// <summary>
-/// Where the score server is: scheme, host and port (a path prefix is allowed), with no trailing slash. The
-/// desktop sets it at start from "--server URL", or to the embedded server it starts on loopback.
+/// Where a world's score server is: scheme, host and port (a path prefix is allowed), with no trailing slash.
+/// The desktop sets it at start from "--server URL", or to the embedded server it starts on loopback.
 /// </summary>
-public static class ScoreServerSettings
+public sealed class ScoreServerSettings
 {
-    private static string _baseAddress = string.Empty;
+    private string _baseAddress = string.Empty;
+
+    /// <summary>The world's settings, made (with no address) on first use.</summary>
+    public static ScoreServerSettings For(World world) =>
+        world.Services.GetOrAdd(static () => new ScoreServerSettings());
 
     /// <summary>The base address the request paths are appended to; empty until the front end sets it.</summary>
-    public static string BaseAddress
+    public string BaseAddress
     {
         get => _baseAddress;
         set => _baseAddress = Normalize(value);
@@ -33,7 +39,4 @@ public static class ScoreServerSettings
 
         return trimmed;
     }
-
-    /// <summary>Back to the process-start value (for tests).</summary>
-    public static void ResetToStart() => _baseAddress = string.Empty;
 }

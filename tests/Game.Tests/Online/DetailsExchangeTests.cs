@@ -16,7 +16,7 @@ public sealed class DetailsExchangeTests : IDisposable
     public DetailsExchangeTests()
     {
         GlobalVariables.ResetToStart();
-        ScoreServerSettings.BaseAddress = _peer.BaseAddress;
+        ScoreServerSettings.For(_rig.World).BaseAddress = _peer.BaseAddress;
         GlobalVariables.facebookId = "1234";
         GlobalVariables.score = 3;
         GlobalVariables.Tutorial = 1;
@@ -26,7 +26,6 @@ public sealed class DetailsExchangeTests : IDisposable
     public void Dispose()
     {
         _peer.Dispose();
-        ScoreServerSettings.ResetToStart();
         GlobalVariables.ResetToStart();
     }
 
@@ -40,7 +39,7 @@ public sealed class DetailsExchangeTests : IDisposable
         GlobalVariables.Tutorial = 2;
         GlobalVariables.Cash = 150;
         const string expected = "/game-api/public/api/details?facebookId=&score=0&tutorial=2&cash=150";
-        Assert.Equal(_peer.BaseAddress + expected, ScoreExchange.DetailsAddress());
+        Assert.Equal(_peer.BaseAddress + expected, ScoreExchange.DetailsAddress(_rig.World));
 
         _rig.RunDetails(loginRoutine: false);
 
@@ -87,7 +86,7 @@ public sealed class DetailsExchangeTests : IDisposable
     [InlineData(true)]
     public void A_reply_replaces_score_tutorial_and_cash_and_logs_each_step_in_order(bool loginRoutine)
     {
-        var address = ScoreExchange.DetailsAddress();
+        var address = ScoreExchange.DetailsAddress(_rig.World);
 
         _rig.RunDetails(loginRoutine);
 
@@ -143,7 +142,7 @@ public sealed class DetailsExchangeTests : IDisposable
     [InlineData(true)]
     public void Without_a_server_the_failure_is_logged_and_nothing_changes(bool loginRoutine)
     {
-        ScoreServerSettings.BaseAddress = LoopbackHttpServer.DeadAddress();
+        ScoreServerSettings.For(_rig.World).BaseAddress = LoopbackHttpServer.DeadAddress();
 
         _rig.RunDetails(loginRoutine);
 

@@ -15,12 +15,11 @@ public sealed class RealServerExchangeTests : IClassFixture<RealScoreServer>, ID
     {
         _server = server;
         GlobalVariables.ResetToStart();
-        ScoreServerSettings.BaseAddress = server.BaseAddress;
+        ScoreServerSettings.For(_rig.World).BaseAddress = server.BaseAddress;
     }
 
     public void Dispose()
     {
-        ScoreServerSettings.ResetToStart();
         GlobalVariables.ResetToStart();
     }
 
@@ -92,7 +91,7 @@ public sealed class RealServerExchangeTests : IClassFixture<RealScoreServer>, ID
         var stopped = await ScoreServerHost.StartAsync(new ScoreServerOptions { DataDirectory = folder, ConsoleLogs = false });
         var stoppedAddress = stopped.BaseAddress;
         await stopped.StopAsync();
-        ScoreServerSettings.BaseAddress = stoppedAddress;
+        ScoreServerSettings.For(_rig.World).BaseAddress = stoppedAddress;
         Hold("4321", 7, 1, 250);
 
         _rig.RunDetails(loginRoutine: true);

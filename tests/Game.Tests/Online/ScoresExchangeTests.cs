@@ -18,13 +18,12 @@ public sealed class ScoresExchangeTests : IDisposable
     public ScoresExchangeTests()
     {
         GlobalVariables.ResetToStart();
-        ScoreServerSettings.BaseAddress = _peer.BaseAddress;
+        ScoreServerSettings.For(_rig.World).BaseAddress = _peer.BaseAddress;
     }
 
     public void Dispose()
     {
         _peer.Dispose();
-        ScoreServerSettings.ResetToStart();
     }
 
     [Fact]
@@ -37,7 +36,7 @@ public sealed class ScoresExchangeTests : IDisposable
         Assert.Equal("Bearer ", received.Header("Authorization"));
         Assert.Equal("application/json", received.Header("Accept"));
         Assert.Equal("application/json", received.Header("Content-Type"));
-        Assert.Equal(_peer.BaseAddress + "/game-api/public/api/scores", ScoreExchange.ScoresAddress());
+        Assert.Equal(_peer.BaseAddress + "/game-api/public/api/scores", ScoreExchange.ScoresAddress(_rig.World));
     }
 
     [Fact]
@@ -103,7 +102,7 @@ public sealed class ScoresExchangeTests : IDisposable
     [Fact]
     public void Without_a_server_the_failure_is_logged_and_nothing_is_handed_over()
     {
-        ScoreServerSettings.BaseAddress = LoopbackHttpServer.DeadAddress();
+        ScoreServerSettings.For(_rig.World).BaseAddress = LoopbackHttpServer.DeadAddress();
 
         _rig.RunScores();
 

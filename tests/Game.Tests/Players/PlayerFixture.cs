@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.State;
@@ -18,10 +19,15 @@ public abstract class PlayerFixture
 
     protected Player Player { get; private set; } = null!;
 
-    protected void Start(bool withAds = false, Action<Player>? configure = null)
+    protected void Start(bool withAds = false, Action<Player>? configure = null, string? scoreServer = null)
     {
         Host = new HeadlessHost().StartWith(world =>
         {
+            if (scoreServer is not null)
+            {
+                ScoreServerSettings.For(world).BaseAddress = scoreServer;
+            }
+
             if (withAds)
             {
                 world.CreateObject("Ads").AddComponent<AdManager>(a => a.OvanteID_Android = "1234567");

@@ -13,12 +13,10 @@ public sealed class PlayerScoreExchangeTests : PlayerFixture, IClassFixture<Real
     public PlayerScoreExchangeTests(RealScoreServer server)
     {
         _server = server;
-        ScoreServerSettings.BaseAddress = server.BaseAddress;
     }
 
     public void Dispose()
     {
-        ScoreServerSettings.ResetToStart();
         GlobalVariables.ResetToStart();
     }
 
@@ -32,7 +30,7 @@ public sealed class PlayerScoreExchangeTests : PlayerFixture, IClassFixture<Real
             earlier.EnsureSuccessStatusCode();
         }
 
-        Start();
+        Start(scoreServer: _server.BaseAddress);
         GlobalVariables.facebookId = "player-7";
         GlobalVariables.score = 42;
         GlobalVariables.Cash = 130;
@@ -65,8 +63,7 @@ public sealed class PlayerScoreExchangeTests : PlayerFixture, IClassFixture<Real
     [Fact]
     public void With_no_server_the_exchange_only_logs_its_failure_and_the_game_over_screen_stays()
     {
-        ScoreServerSettings.BaseAddress = "http://127.0.0.1:1";
-        Start();
+        Start(scoreServer: "http://127.0.0.1:1");
         GlobalVariables.facebookId = "player-8";
         GlobalVariables.score = 12;
         GlobalVariables.Cash = 240;

@@ -7,7 +7,7 @@ using Gravemoor.Game.State;
 namespace Gravemoor.Game.Tests.Rewards;
 
 [Collection("GlobalState")]
-public sealed class AdManagerTests : IDisposable
+public sealed class AdManagerTests
 {
     public AdManagerTests()
     {
@@ -15,14 +15,14 @@ public sealed class AdManagerTests : IDisposable
         AdManager.ResetToStart();
     }
 
-    public void Dispose() => VideoAds.AdsAllowed = true;
-
     private static void BuildGameScene(World world) =>
         world.CreateObject("Ads").AddComponent<AdManager>(ads => ads.OvanteID_Android = "1234567");
 
-    private static HeadlessHost StartedGame()
+    private static HeadlessHost StartedGame(bool adsAllowed = true)
     {
-        var host = new HeadlessHost().Scene(1, BuildGameScene).Start(1);
+        var host = new HeadlessHost().Scene(1, BuildGameScene);
+        VideoAds.Of(host.World).AdsAllowed = adsAllowed;
+        host.Start(1);
         host.RunSeconds(HouseAdService.LoadSeconds);
         return host;
     }
@@ -111,8 +111,7 @@ public sealed class AdManagerTests : IDisposable
     [Fact]
     public void Without_ad_support_the_service_is_never_initialised_and_no_placement_becomes_ready()
     {
-        VideoAds.AdsAllowed = false;
-        var host = StartedGame();
+        var host = StartedGame(adsAllowed: false);
         host.RunSeconds(10f);
 
         AdManager.admanagerInstance!.ShowOvanteRewardVideoAd();

@@ -23,7 +23,6 @@ internal sealed class CombatSandbox
     {
         GlobalVariables.ResetToStart();
         AdManager.ResetToStart();
-        ScoreServerSettings.ResetToStart();
         Host = new HeadlessHost(frameTime: frameTime);
         GameScenes.Register(Host.World, new SandboxScene(), scene);
         Host.Start(GameScenes.CombatSandbox);
