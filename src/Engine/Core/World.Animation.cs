@@ -7,5 +7,5 @@ public sealed partial class World
     private AnimationSystem? _animation;
 
     /// <summary>The running animators and clip players, stepped after the after-every-frame steps.</summary>
-    public AnimationSystem Animation => _animation ??= AddSystem(new AnimationSystem(), 300);
+    public AnimationSystem Animation => _animation ??= AddSystem(new AnimationSystem(), SystemOrder.Animation);
 }

@@ -7,5 +7,5 @@ public sealed partial class World
     private PhysicsWorld? _physics;
 
     /// <summary>Colliders, bodies, the character controllers, ray casts and the trigger and collision events.</summary>
-    public PhysicsWorld Physics => _physics ??= AddSystem(new PhysicsWorld(this), 100);
+    public PhysicsWorld Physics => _physics ??= AddSystem(new PhysicsWorld(this), SystemOrder.Physics);
 }

@@ -10,7 +10,7 @@ public sealed partial class World
     public ScreenInfo Screen { get; } = new();
 
     /// <summary>What the front end draws: renderers, lights, cameras, sprites and particles, and the main camera.</summary>
-    public RenderSystem Rendering => _rendering ??= AddSystem(new RenderSystem(this), 500);
+    public RenderSystem Rendering => _rendering ??= AddSystem(new RenderSystem(this), SystemOrder.Rendering);
 
     /// <summary>Pictures of the screen, answered after the frame is drawn.</summary>
     public ScreenCapture ScreenCapture => Rendering.Capture;

@@ -16,9 +16,6 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
     public const float ShowSeconds = 5f;
     public const float SkipAfterSeconds = 2f;
 
-    // After the engine's own systems; the order only matters for the frame in which a card closes.
-    private const int SystemOrder = 600;
-
     private readonly World _world;
     private readonly HousePlacement[] _placements =
     {
@@ -64,7 +61,8 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
         }
 
         IsInitialized = true;
-        _world.AddSystem(this, SystemOrder);
+        // After the engine's own systems; the order only matters for the frame in which a card closes.
+        _world.AddSystem(this, SystemOrder.Game);
         for (var i = 0; i < _placements.Length; i++)
         {
             _placements[i].StartLoading(LoadSeconds);
