@@ -51,6 +51,10 @@ public sealed partial class CombatSandboxScene
             w.PistolButton = hud.PistolButton.GetComponent<UiImage>()!;
             w.ShotgunButton = hud.ShotgunButton.GetComponent<UiImage>()!;
         });
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            holder.GetChild(i).GameObject.AddComponent<HandSetHud>(h => h.Weapons = weapons);
+        }
 
         return new HandSets
         {

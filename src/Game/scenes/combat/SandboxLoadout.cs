@@ -1,7 +1,6 @@
 using System.Globalization;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
-using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Weapons;
 
@@ -46,7 +45,8 @@ public sealed class SandboxLoadout : Behaviour
         p.LighterFlame.Enabled = true;
         p.LighterLight.GameObject.SetActive(true);
 
-        // Like a pickup: the selection is written and the hand sets swapped at once, with no switching delay.
+        // Like a pickup: the selection is written and the hand sets swapped at once, with no switching delay;
+        // the play screen follows the set that comes up.
         Weapons.SelectedWeapon = StartWeapon;
         var holder = Weapons.Transform;
         for (var i = 0; i < holder.ChildCount; i++)
@@ -55,14 +55,5 @@ public sealed class SandboxLoadout : Behaviour
         }
 
         p.Btn_Attack_Axe.GameObject.SetActive(true);
-        Weapons.AimDot.SetActive(StartWeapon is WeaponSwitching.PistolIndex or WeaponSwitching.ShotgunIndex);
-        Weapons.AxePanel.SetActive(StartWeapon == WeaponSwitching.AxeIndex);
-        Weapons.PistolPanel.SetActive(StartWeapon == WeaponSwitching.PistolIndex);
-        Weapons.ShotgunPanel.SetActive(StartWeapon == WeaponSwitching.ShotgunIndex);
-        Tint(Weapons.AxeButton, StartWeapon == WeaponSwitching.AxeIndex);
-        Tint(Weapons.PistolButton, StartWeapon == WeaponSwitching.PistolIndex);
-        Tint(Weapons.ShotgunButton, StartWeapon == WeaponSwitching.ShotgunIndex);
     }
-
-    private void Tint(UiImage button, bool selected) => button.Color = selected ? Weapons.Orange : Weapons.White;
 }
