@@ -17,12 +17,12 @@ public sealed partial class World
     // handler's first web request) joins from the next phase on and never makes a running loop skip or repeat.
     private IWorldSystem[] _stepOrder = Array.Empty<IWorldSystem>();
 
-    private double _lastPreferenceSave;
+    private double _preferenceRetryAt;
 
     public World(Log? log = null, IPreferenceStore? preferences = null, int seed = 0)
     {
         Log = log ?? new Log();
-        Preferences = preferences ?? new MemoryPreferenceStore();
+        Preferences = preferences ?? new MemoryPreferenceStore(Log);
         Random = new RandomSource(seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -123,11 +123,15 @@ public sealed partial class World
             systems[i].EndFrame();
         }
 
-        // The store saves itself about once a second of real time; forcing it is the caller's choice.
-        if (Preferences.IsDirty && Time.UnscaledTimeAsDouble - _lastPreferenceSave >= 1.0)
+        // A change is saved at the end of its frame, so a kill right after a game over loses nothing. A store
+        // whose disk refused is tried again once a second rather than every frame.
+        if (Preferences.IsDirty && Time.UnscaledTimeAsDouble >= _preferenceRetryAt)
         {
-            _lastPreferenceSave = Time.UnscaledTimeAsDouble;
             Preferences.Save();
+            if (Preferences.IsDirty)
+            {
+                _preferenceRetryAt = Time.UnscaledTimeAsDouble + 1.0;
+            }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Gravemoor.Engine.Diagnostics;
 
@@ -6,23 +5,41 @@ namespace Gravemoor.Engine.Storage;
 
 /// <summary>
 /// A store kept as a JSON file. Saving writes a temporary file and renames it over the old one, so a crash
-/// never leaves half a file. A file that cannot be read is set aside beside it and the store starts empty.
+/// never leaves half a file. A file that cannot be read is set aside beside it and the store starts empty; a
+/// file with some bad values keeps the good ones, with a copy of the original beside it. Until the original
+/// has been set aside or copied it is never overwritten.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     private readonly Log _log;
+    private readonly PreferenceFileAccess _files;
     private bool _saveFailing;
+    private OriginalKeeping _pendingKeeping;
 
     public FilePreferenceStore(string path, Log log)
+        : this(path, log, PreferenceFileAccess.Disk)
+    {
+    }
+
+    internal FilePreferenceStore(string path, Log log, PreferenceFileAccess files)
+        : base(log)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
+        _files = files;
         Load();
+    }
+
+    private enum OriginalKeeping
+    {
+        None,
+        SetAside,
+        Copy,
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where a corrupt file was moved to, if one was found at load.</summary>
+    /// <summary>Where a corrupt file was moved, or a file with bad values copied, if one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
 
     /// <summary>
@@ -33,6 +50,7 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         try
         {
+            KeepOriginal();
             WriteFile();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -72,32 +90,88 @@ public sealed class FilePreferenceStore : PreferenceStore
             return;
         }
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = _files.Read(FilePath);
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file {FilePath} could not be read ({error.Message}); starting with defaults");
+            SetAsideAtLoad($"could not be read ({error.Message})");
             return;
         }
 
+        if (bytes is null)
+        {
+            SetAsideAtLoad("is corrupt (it is empty or not a regular file)");
+            return;
+        }
+
+        var badKeys = new List<string>();
         try
         {
-            foreach (var (key, value) in PreferenceFileFormat.Read(bytes))
-            {
-                Values[key] = value;
-            }
+            PreferenceFileFormat.Read(bytes, Values, badKeys);
         }
-        catch (Exception error) when (error is JsonException or FormatException or DecoderFallbackException)
+        catch (Exception error) when (error is JsonException or FormatException)
         {
             Values.Clear();
-            SetAside(error.Message);
+            SetAsideAtLoad($"is corrupt ({error.Message})");
+            return;
+        }
+
+        if (badKeys.Count > 0)
+        {
+            CopyAtLoad(badKeys);
         }
     }
 
-    private void SetAside(string reason)
+    private void SetAsideAtLoad(string problem)
+    {
+        try
+        {
+            SetAsidePath = Preserve(OriginalKeeping.SetAside);
+            _log.Error($"Preferences file {FilePath} {problem}; it was set aside as {SetAsidePath} and the game starts with defaults");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _pendingKeeping = OriginalKeeping.SetAside;
+            _log.Error($"Preferences file {FilePath} {problem}; it could not be set aside ({error.Message}), so it stays where it is and is not overwritten, and the game starts with defaults");
+        }
+    }
+
+    private void CopyAtLoad(List<string> badKeys)
+    {
+        var names = string.Join(", ", badKeys.Select(key => $"\"{key}\""));
+        try
+        {
+            SetAsidePath = Preserve(OriginalKeeping.Copy);
+            _log.Error($"Preferences file {FilePath} has unreadable values for {names}; those keys were dropped, the others kept, and the original copied to {SetAsidePath}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _pendingKeeping = OriginalKeeping.Copy;
+            _log.Error($"Preferences file {FilePath} has unreadable values for {names}; those keys were dropped and the others kept; the original could not be copied ({error.Message}) and is not overwritten until it is");
+        }
+    }
+
+    /// <summary>Sets aside or copies the original left from the load before the first write replaces it.</summary>
+    private void KeepOriginal()
+    {
+        if (_pendingKeeping == OriginalKeeping.None)
+        {
+            return;
+        }
+
+        if (File.Exists(FilePath))
+        {
+            SetAsidePath = Preserve(_pendingKeeping);
+            _log.Info($"Preferences file {FilePath} was kept as {SetAsidePath} before the first save");
+        }
+
+        _pendingKeeping = OriginalKeeping.None;
+    }
+
+    private string Preserve(OriginalKeeping keeping)
     {
         var target = FilePath + ".corrupt";
         for (var n = 1; File.Exists(target); n++)
@@ -105,8 +179,15 @@ public sealed class FilePreferenceStore : PreferenceStore
             target = $"{FilePath}.corrupt{n}";
         }
 
-        File.Move(FilePath, target);
-        SetAsidePath = target;
-        _log.Error($"Preferences file {FilePath} is corrupt ({reason}); it was set aside as {target} and the game starts with defaults");
+        if (keeping == OriginalKeeping.SetAside)
+        {
+            _files.Move(FilePath, target);
+        }
+        else
+        {
+            _files.Copy(FilePath, target);
+        }
+
+        return target;
     }
 }

@@ -1,7 +1,9 @@
+using Gravemoor.Engine.Diagnostics;
+
 namespace Gravemoor.Engine.Storage;
 
 /// <summary>A store that lives in memory only; for tests.</summary>
-public sealed class MemoryPreferenceStore : PreferenceStore
+public sealed class MemoryPreferenceStore(Log? log = null) : PreferenceStore(log)
 {
     /// <summary>How many times the store was forced to storage.</summary>
     public int SaveCount { get; private set; }

@@ -1,8 +1,15 @@
+using Gravemoor.Engine.Diagnostics;
+
 namespace Gravemoor.Engine.Storage;
 
 /// <summary>The in-memory half every store shares; subclasses decide where <see cref="Save"/> puts it.</summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
+    private readonly Log? _log;
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
+
+    protected PreferenceStore(Log? log) => _log = log;
+
     protected Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
 
     public bool IsDirty { get; protected set; }
@@ -20,7 +27,22 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public void SetInt(string key, int value) => Put(key, new PreferenceValue(PreferenceKind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Put(key, new PreferenceValue(PreferenceKind.Float, 0, value, null));
+    /// <summary>Stores a finite value; NaN or an infinity is refused (the key keeps its old value), as no file could hold it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            if (_refusedKeys.Add(key))
+            {
+                _log?.Error($"Preference \"{key}\" was not stored: {value} is not a finite number, so it keeps its old value");
+            }
+
+            return;
+        }
+
+        Put(key, new PreferenceValue(PreferenceKind.Float, 0, value, null));
+    }
 
     public void SetString(string key, string value) =>
         Put(key, new PreferenceValue(PreferenceKind.Text, 0, 0f, value ?? string.Empty));
