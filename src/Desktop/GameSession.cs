@@ -20,10 +20,10 @@ public sealed class GameSession : IDisposable
     /// <summary>The load a frame-time run puts in the sandbox: lit shapes that move every frame.</summary>
     public const int BenchMovingPrimitives = 100;
 
-    private readonly StreamWriter? _logFile;
+    private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
 
-    private GameSession(string dataDir, StreamWriter? logFile, Log log, FilePreferenceStore preferences, World world,
+    private GameSession(string dataDir, FileLogSink? logFile, Log log, FilePreferenceStore preferences, World world,
         EmbeddedScoreServer? scoreServer)
     {
         DataDir = dataDir;
@@ -50,11 +50,11 @@ public sealed class GameSession : IDisposable
         var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
         Directory.CreateDirectory(dataDir);
         var log = new Log(new TextWriterLogSink(Console.Out));
-        StreamWriter? logFile = null;
+        FileLogSink? logFile = null;
         try
         {
-            logFile = new StreamWriter(Path.Combine(dataDir, LogFileName), append: true);
-            log.AddSink(new TextWriterLogSink(logFile));
+            logFile = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            log.AddSink(logFile);
         }
         catch (IOException e)
         {

@@ -1,8 +1,14 @@
 namespace Gravemoor.Engine.Diagnostics;
 
-/// <summary>The engine's log: plain text lines at info and error level, handed to every sink.</summary>
+/// <summary>
+/// The engine's log: plain text lines at info and error level, handed to every sink. Logging never ends the
+/// game: a sink that throws (a full disk, a closed console) is switched off, and the others are told once.
+/// </summary>
 public sealed class Log
 {
+    /// <summary>A text logged through <see cref="Shorten"/> keeps this many characters.</summary>
+    public const int LongestText = 4096;
+
     private readonly List<ILogSink> _sinks = new();
     private readonly object _gate = new();
 
@@ -20,14 +26,39 @@ public sealed class Log
 
     public void Error(string text) => Write(new LogEntry(LogLevel.Error, text));
 
+    /// <summary>Text from outside (a server's reply) cut to <see cref="LongestText"/> characters, its full length noted.</summary>
+    public static string Shorten(string? text) =>
+        text is null || text.Length <= LongestText
+            ? text ?? string.Empty
+            : $"{text.AsSpan(0, LongestText)}... ({text.Length} characters in all)";
+
     private void Write(in LogEntry entry)
     {
         // The server thread of the embedded score server may log too; sinks see one line at a time.
         lock (_gate)
         {
+            List<(ILogSink Sink, Exception Error)>? failed = null;
             for (var i = 0; i < _sinks.Count; i++)
             {
-                _sinks[i].Write(entry);
+                try
+                {
+                    _sinks[i].Write(entry);
+                }
+                catch (Exception error)
+                {
+                    (failed ??= new()).Add((_sinks[i], error));
+                }
+            }
+
+            if (failed is null)
+            {
+                return;
+            }
+
+            foreach (var (sink, error) in failed)
+            {
+                _sinks.Remove(sink);
+                Write(new LogEntry(LogLevel.Error, $"Logging to {sink} failed ({error.Message}); it is switched off"));
             }
         }
     }
