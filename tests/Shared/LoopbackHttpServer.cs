@@ -191,6 +191,7 @@ public sealed class LoopbackHttpServer : IDisposable
             .Append("HTTP/1.1 ").Append(reply.Status).Append(' ').Append(ReasonPhrase(reply.Status)).Append("\r\n")
             .Append("Content-Type: ").Append(reply.ContentType).Append("\r\n")
             .Append("Content-Length: ").Append(body.Length).Append("\r\n")
+            .Append(reply.Location is null ? string.Empty : $"Location: {reply.Location}\r\n")
             .Append("Connection: close\r\n\r\n")
             .ToString();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
@@ -202,6 +203,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private static string ReasonPhrase(int status) => status switch
     {
         200 => "OK",
+        302 => "Found",
         400 => "Bad Request",
         404 => "Not Found",
         500 => "Internal Server Error",

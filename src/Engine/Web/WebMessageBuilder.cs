@@ -12,10 +12,26 @@ internal static class WebMessageBuilder
             return null;
         }
 
-        var message = new HttpRequestMessage(new HttpMethod(request.Method), address);
-        if (request.Body is not null)
+        failure = null;
+        return Build(request, request.Method, address, request.Body);
+    }
+
+    /// <summary>The request sent again to the address a redirect named, with the method and body it calls for.</summary>
+    public static HttpRequestMessage Redirected(WebRequest request, HttpRequestMessage previous, Uri target, int status)
+    {
+        // 307 and 308 repeat the request as it was; the others turn anything but a HEAD into a GET without a body.
+        var keep = status is 307 or 308 || previous.Method == HttpMethod.Head;
+        return keep
+            ? Build(request, previous.Method.Method, target, request.Body)
+            : Build(request, HttpMethod.Get.Method, target, null);
+    }
+
+    private static HttpRequestMessage Build(WebRequest request, string method, Uri address, byte[]? body)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(method), address);
+        if (body is not null)
         {
-            message.Content = new ByteArrayContent(request.Body);
+            message.Content = new ByteArrayContent(body);
         }
 
         var headers = request.RequestHeaders;
@@ -33,7 +49,6 @@ internal static class WebMessageBuilder
             message.Content.Headers.TryAddWithoutValidation(name, value);
         }
 
-        failure = null;
         return message;
     }
 }

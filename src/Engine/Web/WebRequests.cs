@@ -14,6 +14,9 @@ public sealed class WebRequests : IWorldSystem
     /// <summary>The largest reply body kept in memory; a larger one ends in a transport failure.</summary>
     public const int MaxReplyBytes = 16 * 1024 * 1024;
 
+    /// <summary>Redirects followed for one request; the reply after the last one is handed over as it is.</summary>
+    public const int MaxRedirects = 5;
+
     private static readonly HttpClient Client = CreateClient();
 
     private readonly ConcurrentQueue<WebRequest> _finished = new();
@@ -111,10 +114,24 @@ public sealed class WebRequests : IWorldSystem
         {
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.AbandonToken);
             limit.CancelAfter(request.Timeout);
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token)
+            var origin = message.RequestUri!;
+            var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token)
                 .ConfigureAwait(false);
-            var data = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
-            request.SetReply((int)response.StatusCode, data);
+            for (var redirects = 0; redirects < MaxRedirects && RedirectWithin(origin, response) is { } target; redirects++)
+            {
+                var next = WebMessageBuilder.Redirected(request, message, target, (int)response.StatusCode);
+                response.Dispose();
+                message.Dispose();
+                message = next;
+                response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token)
+                    .ConfigureAwait(false);
+            }
+
+            using (response)
+            {
+                var data = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+                request.SetReply((int)response.StatusCode, data);
+            }
         }
         catch (OperationCanceledException)
         {
@@ -142,10 +159,30 @@ public sealed class WebRequests : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Where a redirect points, when it stays on the scheme, host and port the request was sent to: a reply
+    /// from another host is never taken for one from the server the game was pointed at.
+    /// </summary>
+    private static Uri? RedirectWithin(Uri origin, HttpResponseMessage response)
+    {
+        var status = (int)response.StatusCode;
+        if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+
+        var target = location.IsAbsoluteUri ? location : new Uri(response.RequestMessage?.RequestUri ?? origin, location);
+        return Uri.Compare(target, origin, UriComponents.SchemeAndServer, UriFormat.SafeUnescaped, StringComparison.OrdinalIgnoreCase) == 0
+            ? target
+            : null;
+    }
+
     private static HttpClient CreateClient()
     {
         var handler = new SocketsHttpHandler
         {
+            // Redirects are followed here, within the request's own origin only.
+            AllowAutoRedirect = false,
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.None,
             // Connections are renewed now and then so a changed address of the host is picked up.

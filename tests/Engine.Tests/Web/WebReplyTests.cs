@@ -99,6 +99,23 @@ public sealed class WebReplyTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => request.SetRequestHeader("Accept", "text/plain"));
     }
 
+    [Fact]
+    public void A_redirect_is_followed_within_the_origin_only()
+    {
+        using var elsewhere = new LoopbackHttpServer(CannedReply.Json("{\"cash\":-2147483648}"));
+        _server.Respond = received => received.Target == "/moved"
+            ? CannedReply.Json("{\"cash\":5}")
+            : CannedReply.Redirect(received.Target == "/here" ? "/moved" : elsewhere.BaseAddress + "/");
+
+        var within = Finish(_host.World.Web.Get(_server.BaseAddress + "/here"));
+        var away = Finish(_host.World.Web.Get(_server.BaseAddress + "/away"));
+
+        Assert.Equal((200, "{\"cash\":5}"), (within.ResponseCode, within.Text));
+        Assert.Equal(302, away.ResponseCode);
+        Assert.False(away.IsSuccessStatus);
+        Assert.Empty(elsewhere.Received);
+    }
+
     private WebRequest Finish(WebRequest request)
     {
         request.Send();
