@@ -83,8 +83,15 @@ public static class ScoreExchange
             yield break;
         }
 
+        if (score < 0 || tutorial < 0 || cash < 0)
+        {
+            log.Info("Reply not applied: \"score\", \"tutorial\" and \"cash\" must not be negative");
+            afterFailure?.Invoke();
+            yield break;
+        }
+
         // The reply's identity is only logged; the logged-in identity stays as it is.
-        log.Info("ID: " + facebookId);
+        log.Info("ID: " + Log.Shorten(facebookId));
         log.Info("Score: " + score.ToString(CultureInfo.InvariantCulture));
         GlobalVariables.score = score;
         log.Info("Tutorial: " + tutorial.ToString(CultureInfo.InvariantCulture));
@@ -141,7 +148,7 @@ public static class ScoreExchange
             yield break;
         }
 
-        log.Info("ID: " + JsonRecords.ToJson(record));
+        log.Info("ID: " + Log.Shorten(JsonRecords.ToJson(record)));
         handOver(record);
     }
 
@@ -167,7 +174,8 @@ public static class ScoreExchange
             return false;
         }
 
-        log.Info("Received: " + request.Text);
+        // A reply can be megabytes long: the log keeps its start and its length.
+        log.Info("Received: " + Log.Shorten(request.Text));
         if (!request.IsSuccessStatus)
         {
             log.Info("Reply not applied: HTTP status " + request.ResponseCode.ToString(CultureInfo.InvariantCulture));

@@ -104,8 +104,8 @@ public sealed class Target : Behaviour
 
     private void Reward(int amount)
     {
-        GlobalVariables.score += amount;
-        GlobalVariables.Cash += amount;
+        GlobalVariables.score = Saturating.Add(GlobalVariables.score, amount);
+        GlobalVariables.Cash = Saturating.Add(GlobalVariables.Cash, amount);
 
         // The labels' panel may have been hidden when this zombie started: look again rather than fail.
         ScoreText ??= FindLabel(ScoreTag);

@@ -139,7 +139,7 @@ public sealed class gun : Behaviour
             var zombieAnimator = hitObject.GetComponentInParent<Animator>();
             if (hitObject.CompareTag(HitZones.Head))
             {
-                GlobalVariables.score += HeadShotBonus;
+                GlobalVariables.score = Saturating.Add(GlobalVariables.score, HeadShotBonus);
                 ScoreText.Text = GlobalVariables.score.ToString(CultureInfo.InvariantCulture);
                 target.TakeDamage(DamageHead);
             }

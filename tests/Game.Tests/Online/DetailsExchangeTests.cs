@@ -178,6 +178,9 @@ public sealed class DetailsExchangeTests : IDisposable
     [InlineData(200, "{\"facebookId\":\"77\",\"score\":40.5,\"tutorial\":5,\"cash\":900}")]
     [InlineData(200, "{\"facebookId\":\"77\",\"score\":40,\"tutorial\":5,\"Cash\":900}")]
     [InlineData(200, "{\"facebookId\":77,\"score\":40,\"tutorial\":5,\"cash\":900}")]
+    [InlineData(200, "{\"facebookId\":\"77\",\"score\":40,\"tutorial\":5,\"cash\":-2147483648}")]
+    [InlineData(200, "{\"facebookId\":\"77\",\"score\":40,\"tutorial\":-5,\"cash\":900}")]
+    [InlineData(200, "{\"facebookId\":\"77\",\"score\":-1,\"tutorial\":5,\"cash\":900}")]
     public void A_reply_with_an_error_status_or_without_all_three_numbers_changes_nothing(int status, string body)
     {
         _peer.Reply = new CannedReply(status, body);
@@ -195,6 +198,24 @@ public sealed class DetailsExchangeTests : IDisposable
         Assert.Equal((0, 2), (_rig.Owner.Applied, _rig.Owner.Failed));
         AssertValuesKept();
         Assert.Equal(0, _rig.SceneIndex);
+    }
+
+    [Fact]
+    public void A_long_reply_is_logged_cut_to_a_few_kilobytes_with_its_length()
+    {
+        var identity = new string('7', 1024 * 1024);
+        var body = $"{{\"facebookId\":\"{identity}\",\"score\":40,\"tutorial\":5,\"cash\":900}}";
+        _peer.Reply = CannedReply.Json(body);
+
+        _rig.RunDetails(loginRoutine: false);
+
+        Assert.Equal(900, GlobalVariables.Cash);
+        var received = Assert.Single(_rig.Lines, line => line.StartsWith("Received: ", StringComparison.Ordinal));
+        var id = Assert.Single(_rig.Lines, line => line.StartsWith("ID: ", StringComparison.Ordinal));
+        Assert.StartsWith("Received: {\"facebookId\":\"777", received);
+        Assert.EndsWith($"({body.Length} characters in all)", received);
+        Assert.EndsWith($"({identity.Length} characters in all)", id);
+        Assert.All(_rig.Lines, line => Assert.True(line.Length < 8192));
     }
 
     [Fact]

@@ -135,6 +135,21 @@ public sealed class GunTests
     }
 
     [Fact]
+    public void Score_and_cash_near_the_largest_whole_number_stop_there_instead_of_wrapping()
+    {
+        Zombie? zombie = null;
+        var rig = new GunRig(world => zombie = Zombie.Ordinary(world, ZombieAt));
+        rig.Aim(zombie!.Head.Transform.Position);
+        GlobalVariables.score = int.MaxValue - 3;
+        GlobalVariables.Cash = int.MaxValue - 1;
+
+        rig.Gun.ShootBtn();
+
+        Assert.True(zombie.Target._died);
+        Assert.Equal((int.MaxValue, int.MaxValue), (GlobalVariables.score, GlobalVariables.Cash));
+    }
+
+    [Fact]
     public void A_head_shot_that_does_not_kill_pays_the_bonus_of_three_and_shows_it()
     {
         Zombie? zombie = null;
