@@ -1,10 +1,12 @@
 using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Platform;
 using Gravemoor.Engine.Storage;
 
 namespace Gravemoor.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window: fixed frame time, no wall clock, every log line captured. Tests build a
+/// Runs a world without a window: fixed frame time, no wall clock (the calendar clock is a
+/// <see cref="ManualClock"/> that only moves when a test moves it), every log line captured. Tests build a
 /// scene, step frames and assert.
 /// </summary>
 public sealed class HeadlessHost
@@ -18,8 +20,12 @@ public sealed class HeadlessHost
         World = new World(new Log(LogSink), preferences ?? new MemoryPreferenceStore(), seed)
         {
             ThrowScriptErrors = true,
+            Clock = Clock,
         };
     }
+
+    /// <summary>The world's calendar clock, at <see cref="ManualClock.DefaultStart"/> until moved.</summary>
+    public ManualClock Clock { get; } = new();
 
     public World World { get; }
 
