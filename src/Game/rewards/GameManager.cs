@@ -1,0 +1,37 @@
+using System.Globalization;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.State;
+
+namespace Gravemoor.Game.Rewards;
+
+/// <summary>
+/// Turns each prize claimed on the daily-reward calendar into cash, whatever the prize's unit, and shows the
+/// new cash on its labels. It hears claims exactly while it is enabled. The cash is neither stored nor sent
+/// here: the player's death does both.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>The labels that show the cash.</summary>
+    public Label[] CashText = [];
+
+    public void OnClaimPrizeDailyRewards(int day)
+    {
+        var prize = DailyRewards.For(World).GetReward(day);
+        World.Log.Info(prize.unit);
+        World.Log.Info(prize.reward.ToString(CultureInfo.InvariantCulture));
+        GlobalVariables.Cash += prize.reward;
+        var cash = GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < CashText.Length; i++)
+        {
+            CashText[i].Text = cash;
+        }
+
+        World.Log.Info("Cash: " + cash);
+    }
+
+    protected override void OnEnable() => DailyRewards.For(World).onClaimPrize += OnClaimPrizeDailyRewards;
+
+    protected override void OnDisable() => DailyRewards.For(World).onClaimPrize -= OnClaimPrizeDailyRewards;
+}
