@@ -213,6 +213,6 @@ public sealed partial class Player : Behaviour
     protected override void Update()
     {
         CheckDeath();
-        // The freed-humans rule of the story level runs here, after the death check.
+        ActivateFreedHuman();
     }
 }

@@ -5,12 +5,15 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Engine.Navigation;
 using Gravemoor.Game.Players;
+using Gravemoor.Game.Weapons;
+using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Tests.Players;
 
 /// <summary>
-/// A player with the scene references that its vitals, death and revival use, the saving points at
+/// A player with the scene references that its vitals, death, revival and story use, the saving points at
 /// (0, 0, 0), (10, 0, 0), (20, 0, 0) and (30, 0, 0), and an interface canvas for its widgets.
 /// </summary>
 public static class PlayerRig
@@ -98,8 +101,76 @@ public static class PlayerRig
             p.audios = body.AddComponent<AudioSource>();
             p.Gameover = Clip("Gameover");
             p.Hit = Clip("Hit");
+            BuildStory(world, p, ui, level, hands);
             configure?.Invoke(p);
         });
+    }
+
+    /// <summary>
+    /// What the first level's story uses: the lighter, the hands' animators, the weapons lying in the world,
+    /// the gate, the tutorial cards, and the four biting zombies with their humans (the first a real
+    /// <see cref="Human"/> standing far from its creator, so it is never bitten; the others inactive).
+    /// </summary>
+    private static void BuildStory(World world, Player p, Transform ui, Transform level, Transform hands)
+    {
+        p.weaponScript = world.CreateObject("Weapon holder", hands).AddComponent<WeaponSwitching>();
+        p.LighterAnim = world.CreateObject("Lighter", hands).AddComponent<Animator>();
+        p.LightParticles = world.CreateObject("Sparks", hands).AddComponent<ParticleSystem>();
+        p.TestingText = Label(world, ui, "Testing");
+        p.RoomGateCollider2 = p.RoomGateCollider.GameObject.AddComponent<CapsuleCollider>();
+        p.Gate01Anim = p.RoomGateCollider.GameObject.AddComponent<ClipPlayer>(c =>
+            c.AddClip(AnimationClip.Swing("Door_OpenB", string.Empty, Vector3.Zero, new Vector3(0f, -100f, 0f), 1f)));
+        p.Axe = p.AxeCollider.GameObject;
+        p.Pistol = world.CreateObject("Pistol", level);
+        p.FirstRoomExit = world.CreateObject("First room exit", level);
+        p.Hands_Empty_Anim = p.Hands_Empty.AddComponent<Animator>();
+        p.Hands_Axe_Anim = p.Hands_Axe.AddComponent<Animator>();
+        p.Hands_Syringe_Anim = p.Hands_Syringe.AddComponent<Animator>();
+        p.Hands_Pistol_Anim = p.Hands_Pistol.AddComponent<Animator>();
+        p.AxeTutorial = Card(world, ui, "Axe tutorial");
+        p.AxeTutorialBG = Card(world, ui, "Axe tutorial backdrop");
+        p.MedicTutorial = Card(world, ui, "Medic tutorial");
+        p.MedicTutorialBG = Card(world, ui, "Medic tutorial backdrop");
+        p.PistolTutorial = Card(world, ui, "Pistol tutorial");
+        p.PistolTutorialBG = Card(world, ui, "Pistol tutorial backdrop");
+        p.LighterOpen = Clip("Lighter open");
+        p.LighterPlay = Clip("Lighter strike");
+        p.SwitchOn = Clip("Switch on");
+        p.ItemPickup = Clip("Item pickup");
+        p.DoorOpen = Clip("Door open");
+
+        p.CreatorZombie1 = world.CreateObject("Creator 1", level);
+        p.CreatorZombie2 = world.CreateObject("Creator 2", level);
+        p.CreatorZombie3 = world.CreateObject("Creator 3", level);
+        p.CreatorZombie4 = world.CreateObject("Creator 4", level);
+        p.CreatorZombie1.Transform.Position = new Vector3(-30f, 0f, -30f);
+        p.Human1 = world.CreateObject("Human 1", level);
+        p.Human1.Tag = "Human";
+        p.Human1InteractionPoint = world.CreateObject("Human 1 talk point", level);
+        p.Human1Anim = p.Human1.AddComponent<Animator>();
+        var nav = p.Human1.AddComponent<NavAgent>();
+        var start = world.CreateObject("Human 1 start", level).Transform;
+        start.Position = new Vector3(-30f, 0f, -10f);
+        var exit = world.CreateObject("Human 1 exit", level);
+        exit.Transform.Position = new Vector3(-30f, 0f, 30f);
+        var player = p;
+        p.Human1.AddComponent<Human>(h =>
+        {
+            h.Anim = player.Human1Anim;
+            h.Nav = nav;
+            h.ZombieCreator = player.CreatorZombie1;
+            h.Zombie = world.CreateTemplate("Risen");
+            h.Player = player.GameObject;
+            h.ExitPoint = exit;
+            h.HumanDeathPosition = exit;
+            h.ZombiePositions = new[] { start };
+            h.MessageText = Label(world, ui, "Human 1 message");
+            h.GotBite = Clip("Scream");
+            h.audios = player.Human1.AddComponent<AudioSource>();
+        });
+        p.Human2 = Inactive(world, level, "Human 2");
+        p.Human3 = Inactive(world, level, "Human 3");
+        p.Human4 = Inactive(world, level, "Human 4");
     }
 
     public static Label MediLabel(Player player) =>
@@ -117,6 +188,15 @@ public static class PlayerRig
 
     private static Slider Slider(World world, Transform parent, string name) =>
         world.CreateObject(name, parent).AddComponent<Slider>(s => s.MaxValue = 100f);
+
+    private static GameObject Card(World world, Transform ui, string name) => Inactive(world, ui, name);
+
+    private static GameObject Inactive(World world, Transform parent, string name)
+    {
+        var card = world.CreateObject(name, parent);
+        card.SetActive(false);
+        return card;
+    }
 
     private static AudioClip Clip(string name) => SoundGenerator.Tone(name, 440f, 0.1f);
 }

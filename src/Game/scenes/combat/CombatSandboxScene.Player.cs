@@ -137,6 +137,15 @@ public sealed partial class CombatSandboxScene
             p.Derrick = story.Get("Derrick");
             p.Zombie = story.Get("Zombie");
             p.AxeAnimation = story.Get("AxeAnimation");
+            // Stand-ins that are never removed: no human is ever freed here.
+            p.CreatorZombie1 = story.Get("CreatorZombie1");
+            p.CreatorZombie2 = story.Get("CreatorZombie2");
+            p.CreatorZombie3 = story.Get("CreatorZombie3");
+            p.CreatorZombie4 = story.Get("CreatorZombie4");
+            p.Human1 = story.Get("Human1");
+            p.Human2 = story.Get("Human2");
+            p.Human3 = story.Get("Human3");
+            p.Human4 = story.Get("Human4");
 
             p.audios = audios;
             p.LighterOpen = sounds.LighterOpen;

@@ -4,9 +4,10 @@ using Gravemoor.Engine.Physics;
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
-/// The story level's objects that the player's start step and saving points switch (the first room's gate
-/// and axe, the story characters, the groups of biting zombies). The sandbox has no story: they are empty,
-/// under a group that stays switched off, so nothing of them is drawn, collided with or walked round.
+/// The story level's objects that the player's start step, saving points and freed-humans rule switch (the
+/// first room's gate and axe, the story characters, the groups of biting zombies, the biting zombies and
+/// their humans). The sandbox has no story: they are empty, under a group that stays switched off, so
+/// nothing of them is drawn, collided with or walked round.
 /// </summary>
 public sealed class StoryStandIns
 {
@@ -14,6 +15,8 @@ public sealed class StoryStandIns
     {
         "JillZombie", "GroundEnableObjects", "GroundDestroyObjects", "FirstRoomExit", "ZombieCreation1",
         "ZombieCreation2", "ZombieCreation3", "ZombieCreation4", "Derrick", "Zombie", "AxeAnimation",
+        "CreatorZombie1", "CreatorZombie2", "CreatorZombie3", "CreatorZombie4", "Human1", "Human2", "Human3",
+        "Human4",
     };
 
     private readonly Transform _group;
