@@ -2,7 +2,8 @@ namespace Gravemoor.Engine;
 
 /// <summary>
 /// The world's clock. Game time advances by the frame time times the time scale; unscaled time by the
-/// frame time alone. The host advances it once a frame; nothing here reads the wall clock.
+/// frame time alone, and game time stands still while the world is paused. The host advances it once a
+/// frame; nothing here reads the wall clock.
 /// </summary>
 public sealed class GameTime
 {
@@ -41,7 +42,7 @@ public sealed class GameTime
     /// <summary>Vertical-sync count asked of the front end; 0 turns vertical sync off.</summary>
     public int VSyncCount { get; set; } = 1;
 
-    internal void Advance(float frameTime)
+    internal void Advance(float frameTime, bool paused)
     {
         if (frameTime < 0f || float.IsNaN(frameTime))
         {
@@ -50,7 +51,7 @@ public sealed class GameTime
 
         FrameCount++;
         UnscaledDeltaTime = frameTime;
-        DeltaTime = frameTime * _timeScale;
+        DeltaTime = paused ? 0f : frameTime * _timeScale;
         UnscaledTimeAsDouble += frameTime;
         TimeAsDouble += DeltaTime;
     }

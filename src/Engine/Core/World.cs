@@ -18,6 +18,7 @@ public sealed partial class World
     private IWorldSystem[] _stepOrder = Array.Empty<IWorldSystem>();
 
     private double _preferenceRetryAt;
+    private bool _pausedFrame;
 
     public World(Log? log = null, IPreferenceStore? preferences = null, int seed = 0)
     {
@@ -77,11 +78,20 @@ public sealed partial class World
         return system;
     }
 
+    /// <summary>
+    /// The game is paused from outside it, as a phone pauses an app under a full-screen ad: game time stands
+    /// still whatever the time scale, no every-frame step runs and no sequence resumes, so nothing moves and
+    /// the game reads no input, while start steps, the interface, web completions and the systems go on.
+    /// Read at the start of each frame, so a change made during a frame counts from the next one.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>The first half of a frame: everything up to the drawing.</summary>
     public void Step(float frameTime)
     {
         _current = this;
-        Time.Advance(frameTime);
+        _pausedFrame = Paused;
+        Time.Advance(frameTime, _pausedFrame);
         var dt = Time.DeltaTime;
         // Behaviours that became active since the last frame start before anything reaches them this frame:
         // a click, a trigger event or a hit never finds a component whose start step is still to come.
@@ -94,15 +104,23 @@ public sealed partial class World
 
         // Those enabled by this frame's events start before their first every-frame step.
         Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
+        if (!_pausedFrame)
+        {
+            Lifecycle.RunUpdates();
+        }
+
         systems = _stepOrder;
         for (var i = 0; i < systems.Length; i++)
         {
             systems[i].AfterUpdate(dt);
         }
 
-        Routines.ResumeReady();
-        Lifecycle.RunLateUpdates();
+        if (!_pausedFrame)
+        {
+            Routines.ResumeReady();
+            Lifecycle.RunLateUpdates();
+        }
+
         systems = _stepOrder;
         for (var i = 0; i < systems.Length; i++)
         {
@@ -113,7 +131,11 @@ public sealed partial class World
     /// <summary>The second half of a frame, after the drawing.</summary>
     public void EndFrame()
     {
-        Routines.ResumeEndOfFrame();
+        if (!_pausedFrame)
+        {
+            Routines.ResumeEndOfFrame();
+        }
+
         DestroyDue();
         SweepDestroyedComponents();
         ApplySceneLoad();

@@ -5,8 +5,11 @@ namespace Gravemoor.Game.Platform;
 /// <summary>
 /// The desktop's video ads: house ads. Each placement loads for <see cref="LoadSeconds"/> after the service
 /// starts and again after each of its shows closes. A show puts a full-screen card over the game for
-/// <see cref="ShowSeconds"/>, with a skip button from <see cref="SkipAfterSeconds"/> on. Its clocks run
-/// on real time, so an ad shown while the game clock is stopped (game over, pause) still ends.
+/// <see cref="ShowSeconds"/>, with a skip button from <see cref="SkipAfterSeconds"/> on. Like a phone's
+/// full-screen ad it pauses the game under it (<see cref="World.Paused"/>: nothing moves, no input reaches
+/// the game, the time scale is kept) and frees the cursor for the skip button; the game goes on where it
+/// stood when the card closes. Its clocks run on real time, so an ad shown while the game clock is
+/// stopped (game over, pause) still ends.
 /// </summary>
 public sealed class HouseAdService : IVideoAdService, IWorldSystem
 {
@@ -27,6 +30,7 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
     private Action<ShowResult>? _showingCallback;
     private float _shownFor;
     private HouseAdCard? _card;
+    private bool _cursorWasLocked;
 
     public HouseAdService(World world, bool supported)
     {
@@ -126,6 +130,9 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
         _showing.Consume();
         _showingCallback = callback;
         _shownFor = 0f;
+        _world.Paused = true;
+        _cursorWasLocked = _world.Input.CursorLocked;
+        _world.Input.CursorLocked = false;
         _card ??= new HouseAdCard(_world, Skip);
         _card.Open(placementId == RewardedVideoPlacement);
         _card.Refresh(ShowSeconds, CanSkip);
@@ -139,6 +146,8 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
         _showingCallback = null;
         _shownFor = 0f;
         _card?.Close();
+        _world.Paused = false;
+        _world.Input.CursorLocked = _cursorWasLocked;
         placement.StartLoading(LoadSeconds);
         callback?.Invoke(result);
     }

@@ -124,6 +124,11 @@ public sealed class ScreenControllerTests
         Assert.Contains("ShowOvanteVideoAd", rig.Host.LogSink.Lines);
         Assert.Equal(HouseAdService.VideoPlacement, ((HouseAdService)VideoAds.For(rig.World)).ShowingPlacement);
 
+        // The ad pauses the game under it; the screen's opening goes on once the card closes.
+        Assert.True(rig.World.Paused);
+        Assert.True(rig.Host.RunUntil(() => !rig.World.Paused, 6 * 60));
+        Assert.Equal(1f, rig.TimeScale);
+
         // 23 frames of 1/60 s are 0.383 s: still running; the 25th passes 0.4 s.
         rig.Host.Frames(23);
         Assert.Equal(1f, rig.TimeScale);

@@ -66,7 +66,7 @@ public sealed class CombatSandboxGameOverTests
     }
 
     [Fact]
-    public void The_revive_by_video_button_shows_the_rewarded_video_and_revives_at_once()
+    public void The_revive_by_video_button_revives_at_once_and_its_video_holds_the_game_until_it_closes()
     {
         var sandbox = Overrun(cash: 0);
         sandbox.Host.RunSeconds(0.5f);
@@ -74,11 +74,27 @@ public sealed class CombatSandboxGameOverTests
         sandbox.Click("ReviveVideoButton");
 
         var ads = (HouseAdService)VideoAds.For(sandbox.World);
+        var player = sandbox.Player;
         Assert.Equal(HouseAdService.RewardedVideoPlacement, ads.ShowingPlacement);
-        Assert.False(sandbox.Player._died);
-        Assert.Equal(100, sandbox.Player.Health);
+        Assert.False(player._died);
+        Assert.Equal(100, player.Health);
+        Assert.Equal(CombatSandboxScene.SavingPoints[0].Z, player.Transform.Position.Z, 0.3f);
+
+        // Under the video the zombies stand where they were and nobody is hurt; the screen waits too.
+        var zombies = new[] { "Zombie 1", "Zombie 2", "Zombie 3", "Risen zombie" }
+            .Select(n => sandbox.Zombie(n).Transform).Select(t => (Transform: t, t.Position)).ToArray();
+        Assert.True(sandbox.Host.RunUntil(() =>
+        {
+            Assert.All(zombies, z => Assert.Equal(z.Position, z.Transform.Position));
+            Assert.Equal(100, player.Health);
+            Assert.True(player.GameOverScreen.ActiveSelf);
+            return !ads.IsShowing;
+        }, (int)((HouseAdService.ShowSeconds + 0.5f) * FramesPerSecond)));
+
         sandbox.Host.RunSeconds(SandboxGameOverScreen.CloseSeconds + 0.05f);
-        Assert.False(sandbox.Player.GameOverScreen.ActiveSelf);
+        Assert.False(player.GameOverScreen.ActiveSelf);
+        Assert.Equal(1f, sandbox.World.Time.TimeScale);
+        Assert.True(sandbox.Host.RunUntil(() => player.Health < 100, 3 * FramesPerSecond), "and the zombies go on swinging");
     }
 
     /// <summary>Stands the player still in the room until the zombies have taken every life.</summary>

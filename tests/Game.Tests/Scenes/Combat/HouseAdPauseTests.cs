@@ -1,0 +1,66 @@
+using System.Numerics;
+using Gravemoor.Engine.Input;
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.Rewards;
+using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Weapons;
+
+namespace Gravemoor.Game.Tests.Scenes;
+
+/// <summary>A house ad's card over the play stops the game under it, and the game goes on where it stood.</summary>
+[Collection("GlobalState")]
+public sealed class HouseAdPauseTests
+{
+    private const int FramesPerSecond = 60;
+
+    [Fact]
+    public void A_card_up_for_five_seconds_moves_no_zombie_takes_no_health_and_no_input()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 1, Riser = false });
+        var player = sandbox.Player;
+        var zombie = sandbox.Zombie("Zombie 1").Transform;
+        var hand = zombie.Find("Figure/Torso/RightArm/RightHandStrike")!;
+        var animator = sandbox.AnimatorOf("Zombie 1");
+        var input = sandbox.World.Input;
+        Assert.True(sandbox.Host.RunUntil(() => player.Health < 100, 30 * FramesPerSecond), "the zombie reaches the player and hurts it");
+        input.TapKey(Key.Tab);
+        sandbox.Host.Frame();
+        Assert.True(input.CursorLocked, "mouse look is on");
+
+        AdManager.admanagerInstance!.ShowOvanteVideoAd();
+        var ads = (HouseAdService)VideoAds.For(sandbox.World);
+        Assert.Equal(HouseAdService.VideoPlacement, ads.ShowingPlacement);
+        Assert.False(input.CursorLocked, "the cursor is free for the card's skip button");
+
+        var (health, standing, zombieAt, handAt, stateTime) =
+            (player.Health, player.Transform.Position, zombie.Position, hand.Position, animator.StateTime);
+        input.PressKey(Key.W);
+        var frames = 0;
+        while (ads.IsShowing)
+        {
+            // Keys, the wheel and the mouse all go to the game below the card, which must not hear them.
+            input.TapKey(frames % 2 == 0 ? Key.Alpha4 : Key.R);
+            input.Scroll(1f);
+            input.MoveMouse(new Vector2(640f + frames, 360f));
+            sandbox.Host.Frame();
+            frames++;
+            Assert.Equal(zombieAt, zombie.Position);
+            Assert.Equal(handAt, hand.Position);
+            Assert.Equal(standing, player.Transform.Position);
+            Assert.Equal(health, player.Health);
+            Assert.Equal(stateTime, animator.StateTime);
+            Assert.True(frames < (HouseAdService.ShowSeconds + 0.5f) * FramesPerSecond, "the card closes by itself");
+        }
+
+        Assert.InRange(frames, (int)(HouseAdService.ShowSeconds * FramesPerSecond) - 1, (int)(HouseAdService.ShowSeconds * FramesPerSecond) + 1);
+        Assert.Equal(WeaponSwitching.PistolIndex, sandbox.Weapons.SelectedWeapon);
+        Assert.False(sandbox.Pistol.isReloading);
+        Assert.True(input.CursorLocked, "mouse look is back");
+
+        // It goes on from where it stood: one frame later the swing is one frame further on.
+        sandbox.Host.Frame();
+        Assert.Equal(stateTime + sandbox.Host.FrameTime, animator.StateTime, 4);
+        input.ReleaseKey(Key.W);
+        Assert.True(sandbox.Host.RunUntil(() => player.Health < health, 3 * FramesPerSecond), "the next blow lands");
+    }
+}
