@@ -2,7 +2,7 @@ namespace Gravemoor.Engine.Rendering;
 
 /// <summary>
 /// What the front end draws each frame, kept as lists so it never searches the object tree: mesh renderers,
-/// lights, cameras, sprite renderers and particle systems join on enable and leave on disable. It also moves
+/// lights, cameras, sprite renderers, particle systems, rooms and portals join on enable and leave on disable. It also moves
 /// the particles (after the after-every-frame steps, in game time) and answers screen captures that no front
 /// end answered by the end of the frame.
 /// </summary>
@@ -26,6 +26,11 @@ public sealed class RenderSystem : IWorldSystem
     public RenderList<SpriteRenderer> SpriteRenderers { get; } = new();
 
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();
+
+    /// <summary>Rooms and the openings between them, for drawing only what the viewer can see.</summary>
+    public RenderList<RenderRoom> Rooms { get; } = new();
+
+    public RenderList<RenderPortal> Portals { get; } = new();
 
     public ScreenCapture Capture { get; }
 
