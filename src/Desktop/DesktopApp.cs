@@ -18,6 +18,9 @@ public sealed class DesktopApp
     private const float LongestFrameTime = 0.1f;
     private const int BenchWarmUpFrames = 60;
 
+    /// <summary>The stored setting for the 3D view's share of the window, for slow machines.</summary>
+    public const string RenderScaleKey = "RenderScale";
+
     private readonly DesktopOptions _options;
     private readonly GameSession _session;
     private int _appliedTargetFps = int.MinValue;
@@ -49,7 +52,13 @@ public sealed class DesktopApp
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-            using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error);
+            using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error)
+            {
+                RenderScale = _options.RenderScale ?? World.Preferences.GetFloat(RenderScaleKey, 1f),
+                LightsPerObject = _options.LightsPerObject ?? LitShader.MaxLightsPerObject,
+                MergeStaticShapes = !_options.NoMerge,
+            };
+            World.SceneLoaded += _ => renderer.SceneChanged();
             using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);
             var sound = RaylibAudioBackend.TryOpen(World.Log);
             try
@@ -135,6 +144,7 @@ public sealed class DesktopApp
             if (bench is not null && frame == BenchWarmUpFrames + 1)
             {
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Stats.ResetTotals();
             }
 
             if (bench is not null && frame > BenchWarmUpFrames + 1)
@@ -197,6 +207,7 @@ public sealed class DesktopApp
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
             Console.WriteLine($"bench allocations: {allocated / Math.Max(1, bench.Count)} bytes a frame on the main thread");
+            Console.WriteLine(renderer.Stats.Describe());
         }
 
         return exitCode;

@@ -22,6 +22,11 @@ public sealed class DesktopOptions
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times
+                                  and what was drawn (draws, triangles, lights) a frame
+          --render-scale F        draw the 3D view at F (0.25 to 1) of the window's size, scaled up
+                                  (default: the stored setting, else 1)
+          --lights-per-object N   shade each surface with at most N lights (1 to 4; 0 for all of them)
+          --no-merge              draw every still shape on its own instead of merged per room
           --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
           --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
@@ -52,6 +57,12 @@ public sealed class DesktopOptions
     public double? BenchSeconds { get; private set; }
 
     public bool SandboxLightOn { get; private set; } = true;
+
+    public float? RenderScale { get; private set; }
+
+    public int? LightsPerObject { get; private set; }
+
+    public bool NoMerge { get; private set; }
 
     public bool NoAds { get; private set; }
 
@@ -119,6 +130,13 @@ public sealed class DesktopOptions
             case "--no-ads":
                 NoAds = true;
                 return null;
+            case "--no-merge":
+                NoMerge = true;
+                return null;
+            case "--render-scale":
+                return ParseRenderScale(value());
+            case "--lights-per-object":
+                return ParseInt(name, value(), 0, 4, v => LightsPerObject = v);
             case "--data-dir":
                 DataDir = value();
                 return DataDir.Length == 0 ? "--data-dir needs a folder" : null;
@@ -201,6 +219,17 @@ public sealed class DesktopOptions
         }
 
         BenchSeconds = seconds;
+        return null;
+    }
+
+    private string? ParseRenderScale(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale >= 0.25f && scale <= 1f))
+        {
+            return $"--render-scale needs a number from 0.25 to 1, not '{text}'";
+        }
+
+        RenderScale = scale;
         return null;
     }
 

@@ -100,7 +100,17 @@ public sealed class ScreenshotTests
         var allocations = System.Text.RegularExpressions.Regex.Match(run.Output, @"bench allocations: (\d+) bytes a frame");
         Assert.True(allocations.Success, run.ToString());
         Assert.True(int.Parse(allocations.Groups[1].Value) < 16, allocations.Value);
+
+        // Beside the times, what was drawn: the sandbox's hundred moving shapes are drawn one by one.
+        var drawing = System.Text.RegularExpressions.Regex.Match(
+            run.Output, @"bench drawing: (\d+\.\d) draws, (\d+) triangles, (\d+\.\d) lights in the views a frame; (\d+\.\d\d) lights per draw");
+        Assert.True(drawing.Success, run.ToString());
+        Assert.InRange(double.Parse(drawing.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 100, 400);
+        Assert.True(int.Parse(drawing.Groups[2].Value) > 1000, drawing.Value);
+        Assert.InRange(double.Parse(drawing.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture), 0.5, LitShaderLimit);
     }
+
+    private const double LitShaderLimit = Gravemoor.Desktop.Rendering.LitShader.MaxLightsPerObject;
 
     /// <summary>The share of strongly red pixels in a 12 x 12 patch around a point.</summary>
     private static double RedShare(PngImage picture, int cx, int cy)

@@ -4,12 +4,16 @@ using Raylib_cs;
 namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
-/// The world's surface shader and its uniforms. Light arrays are kept as fields and filled in place each
-/// frame, so setting them allocates nothing.
+/// A surface shader and its uniforms: the full one for the world and a cheap one for the minimap share
+/// the vertex stage and the uniform names. Light arrays are kept as fields and filled in place each
+/// view, so setting them allocates nothing.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     public const int MaxLights = 16;
+
+    /// <summary>The most lights one surface is shaded with.</summary>
+    public const int MaxLightsPerObject = 4;
 
     private readonly Vector4[] _posRange = new Vector4[MaxLights];
     private readonly Vector3[] _color = new Vector3[MaxLights];
@@ -28,10 +32,14 @@ public sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _lightDirCone;
     private readonly int _lightInnerCos;
+    private readonly int _objectLightCount;
+    private readonly int _objectLights;
     private Vector3 _lastEmission = new(-1f);
     private int _lastLit = -1;
     private float _lastTiling = -1f;
     private Vector3 _lastUvScale = new(-1f);
+    private int _lastObjectLightCount = int.MinValue;
+    private Vector4 _lastObjectLights = new(-1f);
 
     private LitShader(Shader shader)
     {
@@ -49,21 +57,26 @@ public sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _lightDirCone = Raylib.GetShaderLocation(shader, "lightDirCone");
         _lightInnerCos = Raylib.GetShaderLocation(shader, "lightInnerCos");
+        _objectLightCount = Raylib.GetShaderLocation(shader, "objectLightCount");
+        _objectLights = Raylib.GetShaderLocation(shader, "objectLights");
     }
 
     public Shader Shader { get; }
 
     public int LightCount { get; private set; }
 
-    /// <summary>Loads the shader from the folder beside the program; null (with the reason) if it does not link.</summary>
-    public static LitShader? Load(string shaderFolder, out string? problem)
+    /// <summary>
+    /// Loads lit.vs with the fragment stage <paramref name="fragmentFile"/> from the folder beside the program;
+    /// null (with the reason) if it does not link.
+    /// </summary>
+    public static LitShader? Load(string shaderFolder, string fragmentFile, out string? problem)
     {
-        var shader = Raylib.LoadShader(Path.Combine(shaderFolder, "lit.vs"), Path.Combine(shaderFolder, "lit.fs"));
+        var shader = Raylib.LoadShader(Path.Combine(shaderFolder, "lit.vs"), Path.Combine(shaderFolder, fragmentFile));
 
         // A shader that fails to compile comes back as raylib's default one, still "valid".
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            problem = "the lit shader did not compile; surfaces are drawn unlit";
+            problem = $"the shader {fragmentFile} did not compile; surfaces are drawn unlit";
             return null;
         }
 
@@ -112,6 +125,19 @@ public sealed class LitShader : IDisposable
         SetIfChanged(ref _lastEmission, emission, _emission, ShaderUniformDataType.Vec3);
         SetIfChanged(ref _lastLit, lit ? 1 : 0, _lit, ShaderUniformDataType.Int);
         SetIfChanged(ref _lastTiling, tiling, _tiling, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// The lights of the view that shade the next surface: <paramref name="count"/> indexes in
+    /// <paramref name="slots"/>, or every light of the view when <paramref name="count"/> is negative.
+    /// </summary>
+    public void ApplyObjectLights(int count, Vector4 slots)
+    {
+        SetIfChanged(ref _lastObjectLightCount, count, _objectLightCount, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            SetIfChanged(ref _lastObjectLights, slots, _objectLights, ShaderUniformDataType.Vec4);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -17,7 +17,10 @@ public static class Space
 
     /// <summary>An engine model matrix (row vectors) to the matrix raylib's draw calls take.</summary>
     public static Matrix4x4 Model(in Matrix4x4 engineLocalToWorld) =>
-        Matrix4x4.Transpose(MirrorZ * engineLocalToWorld * MirrorZ);
+        Matrix4x4.Transpose(ModelRows(engineLocalToWorld));
+
+    /// <summary>The same placement in raylib space as System.Numerics takes it (row vectors), for work on the CPU.</summary>
+    public static Matrix4x4 ModelRows(in Matrix4x4 engineLocalToWorld) => MirrorZ * engineLocalToWorld * MirrorZ;
 
     public static RlColor ToRaylib(EngineColor color) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));

@@ -8,15 +8,23 @@ namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world from the engine's render components: every camera with a target texture into its
-/// texture first, then the screen cameras in depth order.
+/// texture first, then the screen cameras in depth order. Still shapes are merged per room and material,
+/// rooms out of sight are skipped, and each surface is shaded by the few lights that reach it.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     /// <summary>The light every surface gets without a lamp: dim, so an unlit room reads as dark.</summary>
     private static readonly Vector3 Ambient = new(0.026f, 0.027f, 0.036f);
 
+    /// <summary>The minimap is small and seen from above: two lights a surface are plenty.</summary>
+    private const int MapLightsPerObject = 2;
+
     private readonly LitShader? _shader;
+    private readonly LitShader? _mapShader;
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly StaticBatches _batches;
+    private readonly RoomSet _rooms = new();
+    private readonly RoomVisibility _visibility = new();
     private readonly LightPicker _lightPicker = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
@@ -26,39 +34,58 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private Material _material;
 
-    // Per-mesh data of the current frame, indexed like the render list of meshes; grown, never shrunk.
-    private Matrix4x4[] _models = new Matrix4x4[256];
-    private Vector3[] _centres = new Vector3[256];
-    private float[] _sizes = new float[256];
-    private Vector3[] _scales = new Vector3[256];
+    // What this frame draws, and per view its order; grown, never shrunk.
+    private DrawItem[] _items = new DrawItem[256];
+    private int _itemCount;
     private float[] _screenHeights = new float[256];
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
-        _shader = LitShader.Load(shaderFolder, out var problem);
+        _shader = LitShader.Load(shaderFolder, "lit.fs", out var problem);
         if (problem is not null)
         {
             report(problem);
         }
 
+        _mapShader = LitShader.Load(shaderFolder, "map.fs", out problem);
+        if (problem is not null)
+        {
+            report(problem);
+        }
+
+        _batches = new StaticBatches(_meshes);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (_shader is not null)
-        {
-            _material.Shader = _shader.Shader;
-        }
     }
 
     public TextureCache Textures { get; } = new();
 
     public RenderTargetCache Targets { get; } = new();
 
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The most lights a surface is shaded with; 0 shades every surface with all the view's lights.</summary>
+    public int LightsPerObject { get; set; } = LitShader.MaxLightsPerObject;
+
+    /// <summary>False draws every shape on its own instead of merging the still ones.</summary>
+    public bool MergeStaticShapes
+    {
+        get => _batches.Enabled;
+        set => _batches.Enabled = value;
+    }
+
+    /// <summary>A new scene was loaded: its still shapes are merged again once they have settled.</summary>
+    public void SceneChanged() => _batches.Reset();
+
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
     public void Draw(RenderSystem rendering, int screenWidth, int screenHeight)
     {
-        PrepareMeshes(rendering.MeshRenderers);
+        Stats.BeginFrame();
+        _rooms.Refresh(rendering.Rooms);
+        _batches.Update(rendering.MeshRenderers, _rooms);
+        PrepareItems(rendering.MeshRenderers);
         SortCameras(rendering.Cameras);
         _frame++;
         for (var i = 0; i < _cameras.Count; i++)
@@ -72,75 +99,56 @@ public sealed unsafe class WorldRenderer : IDisposable
                 var texture = Targets.Get(target);
                 Raylib.BeginTextureMode(texture);
                 Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
-                DrawView(camera, rendering, target.Width, target.Height);
+                DrawView(camera, rendering, target.Width, target.Height, _mapShader, MapLightsPerObject);
                 Raylib.EndTextureMode();
             }
         }
 
-        var cleared = false;
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var camera = _cameras[i];
-            if (camera.TargetTexture is not null)
-            {
-                continue;
-            }
-
-            if (!cleared)
-            {
-                Raylib.ClearBackground(Space.ToRaylib(camera.ClearColor));
-                cleared = true;
-            }
-            else
-            {
-                ClearDepthOnly();
-            }
-
-            DrawView(camera, rendering, screenWidth, screenHeight);
-        }
-
-        if (!cleared)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-        }
-        else
-        {
-            _vignette.Draw(screenWidth, screenHeight);
-        }
-
+        DrawScreenCameras(rendering, screenWidth, screenHeight);
         Textures.ReleaseDestroyed();
+        Stats.EndFrame();
     }
 
     public void Dispose()
     {
         Textures.Dispose();
         Targets.Dispose();
+        _batches.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
         _vignette.Dispose();
+        DisposeSceneTarget();
         _shader?.Dispose();
+        _mapShader?.Dispose();
 
         // The material's shader is ours and already gone; keep raylib from unloading it twice.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
     }
 
-    private void DrawView(EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight)
+    private void DrawViewOnScreen(EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight) =>
+        DrawView(camera, rendering, viewWidth, viewHeight, _shader, LightsPerObject);
+
+    private void DrawView(
+        EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight, LitShader? shader, int lightsPerObject)
     {
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        if (_shader is not null)
+        if (shader is not null)
         {
-            GatherLights(rendering.Lights, camera.Transform.Position);
-            _shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance);
+            _material.Shader = shader.Shader;
+            GatherLights(shader, rendering.Lights, camera.Transform.Position);
+            shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance);
+            Stats.CountView(shader.LightCount);
         }
 
-        var meshes = rendering.MeshRenderers;
-        var opaque = SortByDistance(camera, meshes, viewWidth, viewHeight);
+        var aspect = viewWidth / (float)Math.Max(1, viewHeight);
+        var rooms = _visibility.Visible(_rooms, rendering.Portals, camera, aspect);
+        var opaque = SortByDistance(camera, viewWidth, viewHeight, rooms);
         for (var i = 0; i < opaque; i++)
         {
-            DrawMesh(meshes, _order[i]);
+            DrawOne(_order[i], shader, lightsPerObject);
         }
 
         // Then what blends: sprites, particles and see-through meshes, without writing depth.
@@ -149,21 +157,74 @@ public sealed unsafe class WorldRenderer : IDisposable
         _particles.Draw(rendering.ParticleSystems, view);
         for (var i = _visibleCount - 1; i >= opaque; i--)
         {
-            DrawMesh(meshes, _order[i]);
+            DrawOne(_order[i], shader, lightsPerObject);
         }
 
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
+    private void DrawOne(int index, LitShader? shader, int lightsPerObject)
+    {
+        ref readonly var item = ref _items[index];
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        Mesh mesh;
+        Matrix4x4 model;
+        bool lit;
+        if (item.Batch is { } batch)
+        {
+            mesh = batch.Mesh;
+            model = Matrix4x4.Identity;
+            lit = batch.Lit;
+            map->Color = Raylib_cs.Color.White;
+            map->Texture = batch.Texture is { } texture ? Textures.Get(texture) : _white;
+
+            // Colours and texture repeats are baked into the batch's vertices.
+            shader?.ApplySurface(Space.Linear(batch.Emission), lit, 1f, Vector3.One);
+        }
+        else
+        {
+            var renderer = item.Renderer!;
+            mesh = _meshes.Get(renderer.Shape, _screenHeights[index]);
+            model = item.Model;
+            lit = renderer.Lit;
+            map->Color = Space.ToRaylib(renderer.Color);
+            map->Texture = renderer.Texture is { } texture ? Textures.Get(texture) : _white;
+            var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
+            shader?.ApplySurface(
+                Space.Linear(renderer.Emission),
+                lit,
+                renderer.Texture is null ? 1f : renderer.TextureTiling,
+                flat && renderer.Texture is not null ? item.Scale : Vector3.One);
+        }
+
+        var lights = 0;
+        if (shader is not null && lit)
+        {
+            if (lightsPerObject <= 0)
+            {
+                shader.ApplyObjectLights(-1, default);
+                lights = shader.LightCount;
+            }
+            else
+            {
+                lights = _lightPicker.ChooseFor(item.Min, item.Max, lightsPerObject, out var slots);
+                shader.ApplyObjectLights(lights, slots);
+            }
+        }
+
+        Raylib.DrawMesh(mesh, _material, model);
+        Stats.CountDraw(mesh.TriangleCount, lights);
+    }
+
     /// <summary>
-    /// Orders the meshes for one view: opaque ones near to far (the depth test then skips shading what
-    /// is hidden), then the transparent ones; also estimates how tall each one is on screen.
+    /// Orders the items for one view: opaque ones near to far (the depth test then skips shading what
+    /// is hidden), then the transparent ones; also estimates how tall each one is on screen. What lies
+    /// outside the view or only in rooms out of sight is left out.
     /// </summary>
-    private int SortByDistance(EngineCamera camera, RenderList<MeshRenderer> meshes, int viewWidth, int viewHeight)
+    private int SortByDistance(EngineCamera camera, int viewWidth, int viewHeight, ulong visibleRooms)
     {
         var aspect = viewWidth / (float)Math.Max(1, viewHeight);
-        EnsureCapacity(meshes.Count);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var orthographic = camera.Projection == Gravemoor.Engine.Rendering.CameraProjection.Orthographic;
@@ -173,53 +234,38 @@ public sealed unsafe class WorldRenderer : IDisposable
         var halfWidth = halfHeight * aspect;
         var pixelsPerUnitAtOne = viewHeight / (2f * halfHeight);
         var opaqueCount = 0;
-        var culledFrom = meshes.Count;
-        for (var i = 0; i < meshes.Count; i++)
+        var culledFrom = _itemCount;
+        for (var i = 0; i < _itemCount; i++)
         {
-            var offset = _centres[i] - eye;
+            ref readonly var item = ref _items[i];
+            var offset = item.Centre - eye;
             var depth = Vector3.Dot(offset, forward);
             _order[i] = i;
 
             // PERF: what lies outside the view is not sent at all; a software rasterizer would still
-            // transform and clip every one of its triangles. The bound is the box around the shape.
-            var radius = _sizes[i] * 0.87f;
-            if (IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, radius, halfWidth, halfHeight, orthographic, camera))
+            // transform and clip every one of its triangles.
+            if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) ||
+                IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, item.Radius, halfWidth, halfHeight, orthographic, camera))
             {
                 _keys[i] = float.MaxValue;
                 culledFrom--;
                 continue;
             }
 
-            var size = _sizes[i] * pixelsPerUnitAtOne;
+            var size = item.Size * pixelsPerUnitAtOne;
             _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
 
             // Transparent meshes sort after every opaque one, still by depth among themselves.
-            var transparent = meshes[i].Color.A < 0.999f;
-            _keys[i] = transparent ? 1e9f + depth : depth - _sizes[i];
-            if (!transparent)
+            _keys[i] = item.Transparent ? 1e9f + depth : depth - item.Radius;
+            if (!item.Transparent)
             {
                 opaqueCount++;
             }
         }
 
-        Array.Sort(_keys, _order, 0, meshes.Count);
+        Array.Sort(_keys, _order, 0, _itemCount);
         _visibleCount = culledFrom;
         return opaqueCount;
-    }
-
-    private void DrawMesh(RenderList<MeshRenderer> meshes, int index)
-    {
-        var renderer = meshes[index];
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = Space.ToRaylib(renderer.Color);
-        map->Texture = renderer.Texture is { } texture ? Textures.Get(texture) : _white;
-        var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
-        _shader?.ApplySurface(
-            Space.Linear(renderer.Emission),
-            renderer.Lit,
-            renderer.Texture is null ? 1f : renderer.TextureTiling,
-            flat && renderer.Texture is not null ? _scales[index] : Vector3.One);
-        Raylib.DrawMesh(_meshes.Get(renderer.Shape, _screenHeights[index]), _material, _models[index]);
     }
 
     /// <summary>
@@ -253,35 +299,67 @@ public sealed unsafe class WorldRenderer : IDisposable
                MathF.Abs(y) > (depth * halfHeight) + (radius * MathF.Sqrt(1f + (halfHeight * halfHeight)));
     }
 
-    /// <summary>Each mesh's raylib model matrix, centre and size, once a frame for all views.</summary>
-    private void PrepareMeshes(RenderList<MeshRenderer> meshes)
+    /// <summary>This frame's items: each renderer not merged, with its matrix and bounds, then the batches.</summary>
+    private void PrepareItems(RenderList<MeshRenderer> meshes)
     {
-        EnsureCapacity(meshes.Count);
+        EnsureCapacity(meshes.Count + _batches.Count);
+        _itemCount = 0;
         for (var i = 0; i < meshes.Count; i++)
         {
-            var localToWorld = meshes[i].Transform.LocalToWorld;
-            _models[i] = Space.Model(localToWorld);
-            _centres[i] = localToWorld.Translation;
+            var renderer = meshes[i];
+            if (_batches.IsMerged(renderer))
+            {
+                continue;
+            }
+
+            ref var item = ref _items[_itemCount++];
+            var localToWorld = renderer.Transform.LocalToWorld;
+            ShapeBounds.Of(renderer.Shape, localToWorld, out item.Min, out item.Max);
+            item.Renderer = renderer;
+            item.Batch = null;
+            item.Model = Space.Model(localToWorld);
+            item.Centre = (item.Min + item.Max) * 0.5f;
+            item.Radius = Vector3.Distance(item.Min, item.Max) * 0.5f;
             var x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
             var y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
             var z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
-            _sizes[i] = MathF.Max(x, MathF.Max(y, z));
-            _scales[i] = new Vector3(x, y, z);
+            item.Size = MathF.Max(x, MathF.Max(y, z));
+            item.Scale = new Vector3(x, y, z);
+            item.Rooms = _rooms.MaskOf(item.Min, item.Max);
+            item.Transparent = renderer.Color.A < 0.999f;
+        }
+
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            if (!batch.HasMesh)
+            {
+                continue;
+            }
+
+            ref var item = ref _items[_itemCount++];
+            item.Renderer = null;
+            item.Batch = batch;
+            item.Min = batch.Min;
+            item.Max = batch.Max;
+            item.Centre = (batch.Min + batch.Max) * 0.5f;
+            item.Radius = Vector3.Distance(batch.Min, batch.Max) * 0.5f;
+            item.Size = item.Radius * 2f;
+            item.Scale = Vector3.One;
+            item.Rooms = batch.Rooms;
+            item.Transparent = false;
         }
     }
 
     private void EnsureCapacity(int count)
     {
-        if (_models.Length >= count)
+        if (_items.Length >= count)
         {
             return;
         }
 
-        var size = Math.Max(count, _models.Length * 2);
-        Array.Resize(ref _models, size);
-        Array.Resize(ref _centres, size);
-        Array.Resize(ref _sizes, size);
-        Array.Resize(ref _scales, size);
+        var size = Math.Max(count, _items.Length * 2);
+        Array.Resize(ref _items, size);
         Array.Resize(ref _screenHeights, size);
         Array.Resize(ref _keys, size);
         Array.Resize(ref _order, size);
@@ -310,10 +388,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void GatherLights(RenderList<Light> lights, Vector3 viewer)
+    private void GatherLights(LitShader shader, RenderList<Light> lights, Vector3 viewer)
     {
         _lightPicker.Pick(lights, viewer);
-        _shader!.BeginLights();
+        shader.BeginLights();
         for (var i = 0; i < _lightPicker.Count; i++)
         {
             var light = _lightPicker[i];
@@ -322,11 +400,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (light.Type == LightType.Spot)
             {
                 var half = light.SpotAngle * 0.5f * MathF.PI / 180f;
-                _shader.AddLight(Space.Point(t.Position), light.Range, color, Space.Point(t.Forward), MathF.Cos(half), MathF.Cos(half * 0.75f));
+                shader.AddLight(Space.Point(t.Position), light.Range, color, Space.Point(t.Forward), MathF.Cos(half), MathF.Cos(half * 0.75f));
             }
             else
             {
-                _shader.AddLight(Space.Point(t.Position), light.Range, color, Vector3.UnitY, -2f, 1f);
+                shader.AddLight(Space.Point(t.Position), light.Range, color, Vector3.UnitY, -2f, 1f);
             }
         }
     }

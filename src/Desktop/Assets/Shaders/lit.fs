@@ -1,6 +1,7 @@
 #version 330
 
-// Point and spot lights with a range, a dim ambient, emission and distance fog.
+// Point and spot lights with a range, a dim ambient, emission and distance fog. The view's lights sit in
+// the arrays; each surface names the few of them that reach it, so a pixel loops over those only.
 // Lighting is summed in linear space (colours squared in, square root out: a cheap gamma of 2);
 // emission and fog colours arrive already linear.
 #define MAX_LIGHTS 16
@@ -26,6 +27,8 @@ uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
 uniform vec3 lightColor[MAX_LIGHTS];      // colour times intensity
 uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz spot direction, w cosine of the outer half angle (-2 for a point light)
 uniform float lightInnerCos[MAX_LIGHTS];
+uniform int objectLightCount;             // how many of objectLights to use; -1 for every light of the view
+uniform vec4 objectLights;                // indexes into the arrays above
 
 out vec4 finalColor;
 
@@ -43,8 +46,10 @@ void main()
         vec3 toEye = normalize(viewPos - fragPosition);
         vec3 light = ambient;
         vec3 shine = vec3(0.0);
-        for (int i = 0; i < lightCount; i++)
+        int count = objectLightCount < 0 ? lightCount : objectLightCount;
+        for (int k = 0; k < count; k++)
         {
+            int i = objectLightCount < 0 ? k : int(objectLights[k]);
             vec3 toLight = lightPosRange[i].xyz - fragPosition;
             float d = length(toLight);
             vec3 l = toLight / max(d, 0.0001);
