@@ -76,11 +76,6 @@ public sealed partial class CombatSandboxScene
         var director = world.CreateObject("SandboxDirector");
         var weapons = hands.Holder;
         var cycle = director.AddComponent<WeaponCycle>(c => c.Weapons = weapons);
-        var swing = director.AddComponent<SandboxAxeSwing>(s =>
-        {
-            s.AxeHands = hands.AxeAnim;
-            s.Blade = hands.AxeBlade;
-        });
         var gameOver = director.AddComponent<SandboxGameOverScreen>(g =>
         {
             g.Player = player;
@@ -93,7 +88,7 @@ public sealed partial class CombatSandboxScene
         hud.NextWeaponButton.OnClick.AddListener(cycle.NextBtn);
         hud.MediButton.OnClick.AddListener(weapons.SelectMedicalKit);
         hud.MediButton.OnClick.AddListener(player.Btn_Medi_Pressed);
-        hud.AttackAxeButton.OnClick.AddListener(swing.Swing);
+        hud.AttackAxeButton.OnClick.AddListener(player.AttackWithAxe);
         hud.Pistol.Fire.OnClick.AddListener(hands.PistolGun.ShootBtn);
         hud.Pistol.Reload.OnClick.AddListener(hands.PistolGun.ReloadingBtn);
         hud.Shotgun.Fire.OnClick.AddListener(hands.ShotgunGun.ShootBtn);
@@ -112,7 +107,6 @@ public sealed partial class CombatSandboxScene
             c.Weapons = weapons;
             c.Pistol = hands.PistolGun;
             c.Shotgun = hands.ShotgunGun;
-            c.Axe = swing;
             c.Player = player;
         });
         director.AddComponent<TargetHealthLog>(l => l.Targets = zombies);

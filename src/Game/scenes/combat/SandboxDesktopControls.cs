@@ -27,7 +27,6 @@ public sealed class SandboxDesktopControls : Behaviour
     public WeaponSwitching Weapons = null!;
     public gun Pistol = null!;
     public gun Shotgun = null!;
-    public SandboxAxeSwing Axe = null!;
     public Player Player = null!;
 
     // One event per stick direction (3 x 3), made again only when the stick's place on the screen changes.
@@ -85,7 +84,7 @@ public sealed class SandboxDesktopControls : Behaviour
     {
         if (Weapons.SelectedWeapon == WeaponSwitching.AxeIndex)
         {
-            Axe.Swing();
+            Player.AttackWithAxe();
             return;
         }
 

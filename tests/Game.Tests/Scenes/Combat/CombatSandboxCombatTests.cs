@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Players;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 
@@ -76,7 +77,7 @@ public sealed class CombatSandboxCombatTests
 
         Assert.True(sandbox.TargetOf("Zombie 1").health < 100f, "the blow lands");
         Assert.Contains("Mid Health Object", sandbox.Host.LogSink.Lines);
-        sandbox.Host.RunSeconds(SandboxAxeSwing.BladeSeconds + 0.05f);
+        sandbox.Host.RunSeconds(Player.AxeBladeSeconds + 0.05f);
         Assert.False(sandbox.World.FindByName("AxeBlow")!.GetComponent<BoxCollider>()!.Enabled);
     }
 }
