@@ -18,7 +18,8 @@ public sealed class DesktopOptions
           --height N              window height in pixels (default 720)
           --fullscreen            start full screen (F11 switches)
           --seed N                seed of the random source
-          --scene N               the scene to open (default 0; 2 is the combat sandbox)
+          --scene N               the scene to open (default 0; 2 is the combat sandbox,
+                          3 the daily rewards)
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times

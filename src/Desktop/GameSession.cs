@@ -85,6 +85,9 @@ public sealed class GameSession : IDisposable
         }
 
         VideoAds.Of(world).AdsAllowed = !options.NoAds;
+        world.Clock = new SystemClock();
+        // A scripted run keeps its notifications inside the game, so its pictures repeat.
+        LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null ? NotifySend.Find(log) : null));
         GameScenes.Register(world, new SandboxScene
         {
             LightOnAtStart = options.SandboxLightOn,
