@@ -76,7 +76,13 @@ public sealed class DoorScript : Behaviour
 
         if (isPlayer && isExit && GlobalVariables.HostageSaved >= 1)
         {
-            previousMessage = MessageText.Text;
+            // A second arrival while the warning is up must not save the warning as the earlier text, or
+            // the line would keep it for good.
+            if (MessageText.Text != HostagesLeftMessage)
+            {
+                previousMessage = MessageText.Text;
+            }
+
             MessageText.Text = HostagesLeftMessage;
             StartRoutine(CommentDeactivate());
         }

@@ -77,6 +77,23 @@ public sealed class DoorScriptTests
         Assert.False(rig.WinningScreen.ActiveSelf);
     }
 
+    [Fact]
+    public void A_second_arrival_during_the_warning_still_brings_back_the_earlier_text()
+    {
+        GlobalVariables.HostageSaved = 2;
+        var rig = new DoorRig(exit: true, "Player");
+
+        rig.Arrive();
+        rig.Leave();
+        rig.RunGameSeconds(1f);
+        rig.Arrive();
+        rig.RunGameSeconds(1.1f);
+        Assert.Equal("Find the Axe", rig.Message.Text);
+        rig.RunGameSeconds(1f);
+
+        Assert.Equal("Find the Axe", rig.Message.Text);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
