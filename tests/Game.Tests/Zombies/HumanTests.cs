@@ -38,6 +38,24 @@ public sealed class HumanTests
     }
 
     [Fact]
+    public void At_a_fifth_of_the_speed_the_bite_and_the_turn_take_five_times_as_many_frames()
+    {
+        var rig = new InfectionRig(humanStart: new Vector3(1.5f, 0f, 0f), humanActive: true);
+        rig.World.Time.TimeScale = 0.2f;
+
+        rig.Host.Frames((int)(2.3f * 300f));
+        Assert.Empty(rig.Plays(InfectionRig.GotBiteClip));
+        rig.Host.Frames(60);
+        Assert.Single(rig.Plays(InfectionRig.GotBiteClip));
+        rig.Host.Frames((int)(2.2f * 300f));
+        Assert.Equal(0, rig.Risen);
+        rig.Host.Frames(60);
+
+        Assert.Equal(1, rig.Risen);
+        Assert.False(rig.Human.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_human_bitten_just_before_its_creator_is_removed_still_turns()
     {
         var rig = new InfectionRig(humanStart: new Vector3(1.5f, 0f, 0f), humanActive: true);
