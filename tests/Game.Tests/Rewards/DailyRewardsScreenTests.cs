@@ -76,4 +76,18 @@ public sealed class DailyRewardsScreenTests
         Assert.Equal(DailyRewardDayState.Claimed, States[0]);
         Assert.Equal("150", Screen.CashText.Text);
     }
+
+    [Fact]
+    public void The_open_calendar_allocates_nothing_per_frame_while_its_countdown_runs()
+    {
+        Screen.ClaimButton.OnClick.Invoke();
+        _host.Frames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Frames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Next prize in 24:00:00", Screen.StatusText.Text);
+    }
 }

@@ -78,7 +78,7 @@ public sealed class DailyRewards : IWorldSystem
 
     /// <summary>The calendar's single instance in a world, with the game's prizes, made on first use.</summary>
     public static DailyRewards For(World world) =>
-        world.Services.GetOrAdd(() => new DailyRewards(world, DefaultRewards));
+        world.Services.TryGet<DailyRewards>(out var calendar) ? calendar! : Make(world);
 
     /// <summary>Puts a calendar with other prizes in place for a world.</summary>
     public static DailyRewards Use(World world, IReadOnlyList<DailyReward> rewards)
@@ -87,6 +87,9 @@ public sealed class DailyRewards : IWorldSystem
         world.Services.Set(calendar);
         return calendar;
     }
+
+    // Apart from For, so the lambda's capture is only allocated when a calendar is made.
+    private static DailyRewards Make(World world) => world.Services.GetOrAdd(() => new DailyRewards(world, DefaultRewards));
 
     /// <summary>The prize of a day number, counted from 1.</summary>
     public DailyReward GetReward(int day)
