@@ -55,6 +55,23 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
+    public void After_the_scene_loads_again_a_claim_is_paid_once_by_the_new_game_manager()
+    {
+        var rig = new RewardsRig();
+        rig.Host.Frame();
+        var before = rig.GameManager;
+
+        rig.World.LoadScene(0);
+        rig.Host.Frame();
+        Assert.False(before.IsAlive);
+        Assert.True(rig.Calendar.ClaimPrize());
+
+        Assert.Equal(50, GlobalVariables.Cash);
+        Assert.Single(rig.Lines, "Cash: 50");
+        Assert.Equal(["50", "50"], rig.CashLabels);
+    }
+
+    [Fact]
     public void The_row_pays_its_seven_prizes_day_after_day_then_starts_again()
     {
         var rig = new RewardsRig();
