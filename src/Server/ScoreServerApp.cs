@@ -49,6 +49,7 @@ internal static class ScoreServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(clients);
+        builder.Services.AddSingleton<LeaderboardCache>();
         builder.Services.AddSingleton<DetailsEndpoint>();
         builder.Services.AddSingleton<ScoresEndpoint>();
         builder.Services.AddSingleton<FeedbackEndpoint>();

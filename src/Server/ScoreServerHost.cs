@@ -31,6 +31,9 @@ public sealed class ScoreServerHost : IAsyncDisposable
     /// <summary>The bound address, scheme, host and port with no trailing slash, e.g. "http://127.0.0.1:41234".</summary>
     public string BaseAddress { get; }
 
+    /// <summary>The running application's services, for tests that look inside.</summary>
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>Starts a server with the given settings (the embedded defaults when null) and returns once it accepts requests.</summary>
     public static async Task<ScoreServerHost> StartAsync(ScoreServerOptions? options = null, CancellationToken cancellationToken = default)
     {

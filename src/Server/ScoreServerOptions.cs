@@ -37,6 +37,12 @@ public sealed class ScoreServerOptions
     /// <summary>Feedback messages kept per client address and UTC day; 0 or less means no cap.</summary>
     public int FeedbackPerAddressPerDay { get; set; } = 20;
 
+    /// <summary>
+    /// With PostgreSQL (which other servers may share), how old the cached top scores may grow before they
+    /// are read again, so other servers' changes show within it.
+    /// </summary>
+    public TimeSpan SharedLeaderboardRefresh { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; set; } = 32 * 1024;
 

@@ -4,15 +4,17 @@ using Gravemoor.Server.Storage;
 using Gravemoor.Server.Validation;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 
 namespace Gravemoor.Server.Endpoints;
 
 /// <summary>
 /// The details exchange: all-zero values only read the record (a fresh login restores the saved
-/// progress); any other values are merged into it. The reply is the record afterwards. An unknown
-/// identity that sends only zeros is answered with a zero record and nothing is stored.
+/// progress) and need no token; any other values are merged into it. The reply is the record afterwards.
+/// An unknown identity that sends only zeros is answered with a zero record and nothing is stored.
+/// The write that makes a record hands out its token; later writes must send it as a bearer token.
 /// </summary>
-internal sealed class DetailsEndpoint(IScoreStore store, ILogger<DetailsEndpoint> logger)
+internal sealed class DetailsEndpoint(IScoreStore store, LeaderboardCache leaderboard, ILogger<DetailsEndpoint> logger)
 {
     public async Task HandleAsync(HttpContext context)
     {
@@ -23,17 +25,28 @@ internal sealed class DetailsEndpoint(IScoreStore store, ILogger<DetailsEndpoint
             return;
         }
 
-        PlayerRecord record;
         if (sent.IsReadOnly)
         {
-            record = await store.FindPlayerAsync(sent.FacebookId, context.RequestAborted)
-                ?? PlayerRecord.Empty(sent.FacebookId);
+            var found = await store.FindPlayerAsync(sent.FacebookId, context.RequestAborted) ?? PlayerRecord.Empty(sent.FacebookId);
+            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, found, ServerJsonContext.Default.PlayerRecord);
+            return;
         }
-        else
+
+        var tokenHash = BearerToken.HashFrom(context.Request.Headers.Authorization);
+        var outcome = await store.SavePlayerAsync(new PlayerWrite(sent, tokenHash, RecordToken.New()));
+        if (outcome.Record is not { } record)
         {
-            record = await store.SavePlayerAsync(sent);
-            ServerLog.PlayerSaved(logger, record.FacebookId, record.Score, record.Tutorial, record.Cash);
+            context.Response.Headers[HeaderNames.WWWAuthenticate] = "Bearer";
+            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status401Unauthorized,
+                new ErrorReply("must carry the token this record was given", "Authorization"));
+            return;
         }
-        await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, record, ServerJsonContext.Default.PlayerRecord);
+
+        leaderboard.Saved(record);
+        ServerLog.PlayerSaved(logger, record.FacebookId, record.Score, record.Tutorial, record.Cash);
+        if (outcome.IssuedToken is { } token)
+            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, IssuedPlayerRecord.Of(record, token), ServerJsonContext.Default.IssuedPlayerRecord);
+        else
+            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, record, ServerJsonContext.Default.PlayerRecord);
     }
 }

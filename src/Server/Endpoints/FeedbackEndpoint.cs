@@ -9,7 +9,8 @@ using Microsoft.Net.Http.Headers;
 namespace Gravemoor.Server.Endpoints;
 
 /// <summary>The feedback form's endpoint: keeps a valid name and message and thanks the sender.</summary>
-internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions options, TimeProvider clock, ILogger<FeedbackEndpoint> logger)
+internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions options, ClientAddresses clients, TimeProvider clock,
+    ILogger<FeedbackEndpoint> logger)
 {
     public async Task HandleAsync(HttpContext context)
     {
@@ -38,7 +39,16 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
             return;
         }
 
-        await store.AddFeedbackAsync(feedback.Name, feedback.Message, clock.GetUtcNow());
+        var entry = new FeedbackEntry(feedback.Name, feedback.Message, clock.GetUtcNow(), clients.PartitionKey(context));
+        if (!await store.AddFeedbackAsync(entry, options.FeedbackPerAddressPerDay))
+        {
+            var untilTomorrow = entry.DayStart.AddDays(1) - entry.ReceivedAt;
+            context.Response.Headers[HeaderNames.RetryAfter] =
+                Math.Max(1, (long)Math.Ceiling(untilTomorrow.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status429TooManyRequests,
+                new ErrorReply($"at most {options.FeedbackPerAddressPerDay} messages a day are kept from one address"));
+            return;
+        }
         ServerLog.FeedbackStored(logger, feedback.Name.Length, feedback.Message.Length);
         await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, FeedbackReply.Thanks, ServerJsonContext.Default.FeedbackReply);
     }

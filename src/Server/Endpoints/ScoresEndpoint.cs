@@ -1,18 +1,19 @@
-using Gravemoor.Server.Hosting;
-using Gravemoor.Server.Protocol;
-using Gravemoor.Server.Storage;
 using Microsoft.AspNetCore.Http;
 
 namespace Gravemoor.Server.Endpoints;
 
-/// <summary>The scores exchange: the leaderboard's top rows, read through the rank index.</summary>
-internal sealed class ScoresEndpoint(IScoreStore store)
+/// <summary>The scores exchange: the leaderboard's top rows, served from the cached reply.</summary>
+internal sealed class ScoresEndpoint(LeaderboardCache leaderboard)
 {
-    public const int LeaderboardSize = 100;
+    public const int LeaderboardSize = LeaderboardCache.Size;
 
     public async Task HandleAsync(HttpContext context)
     {
-        var entries = await store.TopScoresAsync(LeaderboardSize, context.RequestAborted);
-        await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, new Highscores(entries), ServerJsonContext.Default.Highscores);
+        var bytes = await leaderboard.GetAsync();
+        var response = context.Response;
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = "application/json; charset=utf-8";
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes, context.RequestAborted);
     }
 }

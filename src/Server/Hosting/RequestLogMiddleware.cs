@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Gravemoor.Server.Protocol;
+using Gravemoor.Server.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 
 namespace Gravemoor.Server.Hosting;
 
@@ -18,7 +20,14 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILogger<Request
         catch (Exception exception) when (!context.RequestAborted.IsCancellationRequested)
         {
             if (context.Response.HasStarted) throw;
-            if (exception is BadHttpRequestException badRequest)
+            if (exception is WriteQueueFullException)
+            {
+                // The writer is far behind: a client that waits a moment and asks again will get through.
+                context.Response.Headers[HeaderNames.RetryAfter] = "1";
+                await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status503ServiceUnavailable,
+                    new ErrorReply("the server is busy, try again in a second"));
+            }
+            else if (exception is BadHttpRequestException badRequest)
             {
                 await JsonReplies.RefuseAsync(context, logger, badRequest.StatusCode, new ErrorReply(badRequest.Message));
             }

@@ -1,5 +1,6 @@
 using Gravemoor.Server.Protocol;
 using Npgsql;
+using NpgsqlTypes;
 
 namespace Gravemoor.Server.Storage;
 
@@ -16,10 +17,15 @@ internal sealed class PostgresScoreStore : IScoreStore
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
+        // The same few statements run all the time: let the driver keep them prepared on each connection.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
         dataSource = NpgsqlDataSource.Create(builder);
     }
 
     public string Description => description;
+
+    // Other servers may write the same database.
+    public bool IsShared => true;
 
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
@@ -38,16 +44,19 @@ internal sealed class PostgresScoreStore : IScoreStore
         return await reader.ReadAsync(cancellationToken) ? ReadPlayer(reader) : null;
     }
 
-    public async Task<PlayerRecord> SavePlayerAsync(PlayerRecord sent)
+    public async Task<SaveOutcome> SavePlayerAsync(PlayerWrite write)
     {
+        var sent = write.Sent;
         await using var command = dataSource.CreateCommand(PostgresStatements.SavePlayer);
         command.Parameters.AddWithValue("id", sent.FacebookId);
         command.Parameters.AddWithValue("score", sent.Score);
         command.Parameters.AddWithValue("tutorial", sent.Tutorial);
         command.Parameters.AddWithValue("cash", sent.Cash);
+        command.Parameters.AddWithValue("newToken", NpgsqlDbType.Bytea, write.NewToken.Hash);
+        command.Parameters.AddWithValue("sentToken", NpgsqlDbType.Bytea, (object?)write.SentTokenHash ?? DBNull.Value);
         await using var reader = await command.ExecuteReaderAsync();
-        if (!await reader.ReadAsync()) throw new InvalidOperationException("The saved record was not returned.");
-        return ReadPlayer(reader);
+        if (!await reader.ReadAsync()) return SaveOutcome.Refused;
+        return new SaveOutcome(ReadPlayer(reader), reader.GetBoolean(4) ? write.NewToken.Text : null);
     }
 
     public async Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken)
@@ -61,13 +70,28 @@ internal sealed class PostgresScoreStore : IScoreStore
         return entries;
     }
 
-    public async Task AddFeedbackAsync(string name, string message, DateTimeOffset receivedAt)
+    public async Task<bool> AddFeedbackAsync(FeedbackEntry entry, int dailyCap)
     {
-        await using var command = dataSource.CreateCommand(PostgresStatements.AddFeedback);
-        command.Parameters.AddWithValue("name", name);
-        command.Parameters.AddWithValue("message", message);
-        command.Parameters.AddWithValue("receivedAt", receivedAt.ToUniversalTime());
-        await command.ExecuteNonQueryAsync();
+        await using var connection = await dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using (var lockClient = new NpgsqlCommand(PostgresStatements.LockFeedbackClient, connection, transaction))
+        {
+            lockClient.Parameters.AddWithValue("client", entry.ClientAddress);
+            await lockClient.ExecuteNonQueryAsync();
+        }
+        int stored;
+        await using (var command = new NpgsqlCommand(PostgresStatements.AddFeedback, connection, transaction))
+        {
+            command.Parameters.AddWithValue("name", entry.Name);
+            command.Parameters.AddWithValue("message", entry.Message);
+            command.Parameters.AddWithValue("receivedAt", entry.ReceivedAt.ToUniversalTime());
+            command.Parameters.AddWithValue("client", entry.ClientAddress);
+            command.Parameters.AddWithValue("dayStart", entry.DayStart);
+            command.Parameters.AddWithValue("cap", dailyCap > 0 ? dailyCap : long.MaxValue);
+            stored = await command.ExecuteNonQueryAsync();
+        }
+        await transaction.CommitAsync();
+        return stored == 1;
     }
 
     public async Task<bool> IsHealthyAsync(CancellationToken cancellationToken)

@@ -4,6 +4,7 @@ namespace Gravemoor.Server.Storage;
 internal static class PostgresStatements
 {
     // Several servers may start at once on one database; the advisory lock lets one create the schema at a time.
+    // The ALTERs bring tables made by earlier versions up to date.
     public const string CreateSchema = """
         SELECT pg_advisory_xact_lock(7403112925);
         CREATE SEQUENCE IF NOT EXISTS player_score_order;
@@ -14,6 +15,7 @@ internal static class PostgresStatements
             cash integer NOT NULL CHECK (cash >= 0),
             score_order bigint NOT NULL
         );
+        ALTER TABLE players ADD COLUMN IF NOT EXISTS token_hash bytea;
         CREATE INDEX IF NOT EXISTS players_by_rank ON players (score DESC, score_order ASC) INCLUDE (facebook_id);
         CREATE TABLE IF NOT EXISTS feedback (
             id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
@@ -21,26 +23,38 @@ internal static class PostgresStatements
             message text NOT NULL,
             received_at timestamptz NOT NULL
         );
+        ALTER TABLE feedback ADD COLUMN IF NOT EXISTS client_address text;
+        CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at);
         """;
 
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = @id";
 
     // score_order is drawn afresh each time a player reaches a new best score, so equal scores rank by who got there first.
+    // A record is written only with its token (or, made before tokens, without one, when it takes the new one);
+    // otherwise nothing is returned. The last column says whether this write gave the record its token.
     public const string SavePlayer = """
-        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order)
-        VALUES (@id, @score, @tutorial, @cash, nextval('player_score_order'))
+        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order, token_hash)
+        VALUES (@id, @score, @tutorial, @cash, nextval('player_score_order'), @newToken)
         ON CONFLICT (facebook_id) DO UPDATE SET
             score = GREATEST(p.score, EXCLUDED.score),
             tutorial = GREATEST(p.tutorial, EXCLUDED.tutorial),
             cash = EXCLUDED.cash,
-            score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END
-        RETURNING facebook_id, score, tutorial, cash
+            score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END,
+            token_hash = COALESCE(p.token_hash, EXCLUDED.token_hash)
+        WHERE p.token_hash IS NULL OR p.token_hash = @sentToken
+        RETURNING facebook_id, score, tutorial, cash, token_hash = @newToken
         """;
 
     public const string TopScores =
         "SELECT score, facebook_id FROM players ORDER BY score DESC, score_order ASC LIMIT @count";
 
-    public const string AddFeedback =
-        "INSERT INTO feedback (name, message, received_at) VALUES (@name, @message, @receivedAt)";
+    // The lock per client makes the count and the insert one step, even across servers.
+    public const string LockFeedbackClient = "SELECT pg_advisory_xact_lock(hashtext(@client))";
+
+    public const string AddFeedback = """
+        INSERT INTO feedback (name, message, received_at, client_address)
+        SELECT @name, @message, @receivedAt, @client
+        WHERE (SELECT COUNT(*) FROM feedback WHERE client_address = @client AND received_at >= @dayStart) < @cap
+        """;
 }

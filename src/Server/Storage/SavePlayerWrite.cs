@@ -1,32 +1,40 @@
 using Gravemoor.Server.Protocol;
-using Microsoft.Data.Sqlite;
 
 namespace Gravemoor.Server.Storage;
 
-/// <summary>Merges the values a player sent into the stored record.</summary>
-internal sealed class SavePlayerWrite(PlayerRecord sent) : SqliteWrite
+/// <summary>Merges the values a player sent into the stored record, if the token sent lets it.</summary>
+internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> committed) : SqliteWrite
 {
-    private readonly TaskCompletionSource<PlayerRecord> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private PlayerRecord? stored;
+    private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$newToken", "$sentToken"];
 
-    public Task<PlayerRecord> Task => done.Task;
+    private readonly TaskCompletionSource<SaveOutcome> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private SaveOutcome outcome;
 
-    public override void Execute(SqliteConnection connection, SqliteTransaction transaction)
+    public Task<SaveOutcome> Task => done.Task;
+
+    public override void Execute(SqliteWriter writer)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = SqliteStatements.SavePlayer;
-        command.Parameters.AddWithValue("$id", sent.FacebookId);
-        command.Parameters.AddWithValue("$score", sent.Score);
-        command.Parameters.AddWithValue("$tutorial", sent.Tutorial);
-        command.Parameters.AddWithValue("$cash", sent.Cash);
+        var command = writer.Command(SqliteStatements.SavePlayer, Parameters);
+        var sent = write.Sent;
+        var parameters = command.Parameters;
+        parameters[0].Value = sent.FacebookId;
+        parameters[1].Value = sent.Score;
+        parameters[2].Value = sent.Tutorial;
+        parameters[3].Value = sent.Cash;
+        parameters[4].Value = write.NewToken.Hash;
+        parameters[5].Value = (object?)write.SentTokenHash ?? DBNull.Value;
         using var reader = command.ExecuteReader();
-        if (!reader.Read()) throw new InvalidOperationException("The saved record was not returned.");
-        stored = new PlayerRecord(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3));
+        outcome = reader.Read()
+            ? new SaveOutcome(new PlayerRecord(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3)),
+                reader.GetBoolean(4) ? write.NewToken.Text : null)
+            : SaveOutcome.Refused;
     }
 
-    public override void Complete() =>
-        done.TrySetResult(stored ?? throw new InvalidOperationException("Completed before it was executed."));
+    public override void Complete()
+    {
+        if (outcome.Record is { } record) committed(record);
+        done.TrySetResult(outcome);
+    }
 
     public override void Fail(Exception error) => done.TrySetException(error);
 }

@@ -9,12 +9,19 @@ namespace Gravemoor.Server.Storage;
 /// </summary>
 internal sealed class SqliteScoreStore : IScoreStore
 {
+    /// <summary>How long a health probe waits for the writer to commit.</summary>
+    private static readonly TimeSpan ProbePatience = TimeSpan.FromSeconds(5);
+
     private readonly string connectionString;
+    private readonly int writeQueueLimit;
+    private readonly PlayerRecordCache cache;
     private SqliteWriteQueue? writes;
 
-    public SqliteScoreStore(string databasePath)
+    public SqliteScoreStore(string databasePath, int writeQueueLimit = 10_000, int cachedRecords = 200_000)
     {
         DatabasePath = databasePath;
+        this.writeQueueLimit = writeQueueLimit;
+        cache = new PlayerRecordCache(cachedRecords);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -28,6 +35,9 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public string Description => $"SQLite at {DatabasePath}";
 
+    // One server owns the file: every change to it passes through this store.
+    public bool IsShared => false;
+
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(DatabasePath));
@@ -39,30 +49,40 @@ internal sealed class SqliteScoreStore : IScoreStore
             // FULL: a write is on disk before its caller hears of it; batching keeps that affordable.
             await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;", cancellationToken);
             await ExecuteAsync(writer, SqliteStatements.CreateSchema, cancellationToken);
+            foreach (var (table, column, add) in SqliteStatements.AddedColumns)
+            {
+                if (!await HasColumnAsync(writer, table, column, cancellationToken)) await ExecuteAsync(writer, add, cancellationToken);
+            }
+            await ExecuteAsync(writer, SqliteStatements.CreateLaterIndexes, cancellationToken);
         }
         catch
         {
             await writer.DisposeAsync();
             throw;
         }
-        writes = new SqliteWriteQueue(writer);
+        writes = new SqliteWriteQueue(writer, writeQueueLimit);
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string facebookId, CancellationToken cancellationToken)
     {
+        if (cache.TryGet(facebookId, out var cached)) return cached;
+        var commitsBefore = Writes.Commits;
         await using var connection = await OpenReaderAsync(cancellationToken);
         await using var command = connection.CreateCommand();
         command.CommandText = SqliteStatements.FindPlayer;
         command.Parameters.AddWithValue("$id", facebookId);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        return await reader.ReadAsync(cancellationToken) ? ReadPlayer(reader) : null;
+        if (!await reader.ReadAsync(cancellationToken)) return null;
+        var record = ReadPlayer(reader);
+        if (Writes.Commits == commitsBefore) cache.Read(record);
+        return record;
     }
 
-    public Task<PlayerRecord> SavePlayerAsync(PlayerRecord sent)
+    public Task<SaveOutcome> SavePlayerAsync(PlayerWrite write)
     {
-        var write = new SavePlayerWrite(sent);
-        Writes.Enqueue(write);
-        return write.Task;
+        var save = new SavePlayerWrite(write, cache.Committed);
+        Writes.Enqueue(save);
+        return save.Task;
     }
 
     public async Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken)
@@ -78,9 +98,9 @@ internal sealed class SqliteScoreStore : IScoreStore
         return entries;
     }
 
-    public Task AddFeedbackAsync(string name, string message, DateTimeOffset receivedAt)
+    public Task<bool> AddFeedbackAsync(FeedbackEntry entry, int dailyCap)
     {
-        var write = new AddFeedbackWrite(name, message, receivedAt);
+        var write = new AddFeedbackWrite(entry, dailyCap);
         Writes.Enqueue(write);
         return write.Task;
     }
@@ -91,13 +111,17 @@ internal sealed class SqliteScoreStore : IScoreStore
         {
             await using var connection = await OpenReaderAsync(cancellationToken);
             await ExecuteAsync(connection, "SELECT 1", cancellationToken);
-            return true;
         }
         catch (SqliteException)
         {
             return false;
         }
+        // Readers can answer while the writer cannot commit (a read-only or full disk): ask the writer too.
+        return await Writes.ProbeAsync(ProbePatience);
     }
+
+    /// <summary>Queues a write of the caller's own, on the writer's connection (tests use it to break the writer).</summary>
+    internal void Enqueue(SqliteWrite write) => Writes.Enqueue(write);
 
     public async ValueTask DisposeAsync()
     {
@@ -120,6 +144,15 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     private static PlayerRecord ReadPlayer(SqliteDataReader reader) =>
         new(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3));
+
+    private static async Task<bool> HasColumnAsync(SqliteConnection connection, string table, string column, CancellationToken cancellationToken)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM pragma_table_info($table) WHERE name = $column";
+        command.Parameters.AddWithValue("$table", table);
+        command.Parameters.AddWithValue("$column", column);
+        return (long)(await command.ExecuteScalarAsync(cancellationToken))! > 0;
+    }
 
     private static async Task ExecuteAsync(SqliteConnection connection, string sql, CancellationToken cancellationToken)
     {

@@ -9,7 +9,8 @@ internal static class SqliteStatements
             score INTEGER NOT NULL CHECK (score >= 0),
             tutorial INTEGER NOT NULL CHECK (tutorial >= 0),
             cash INTEGER NOT NULL CHECK (cash >= 0),
-            score_order INTEGER NOT NULL
+            score_order INTEGER NOT NULL,
+            token_hash BLOB
         ) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS players_by_rank ON players (score DESC, score_order ASC);
         CREATE INDEX IF NOT EXISTS players_by_score_order ON players (score_order);
@@ -17,28 +18,53 @@ internal static class SqliteStatements
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             name TEXT NOT NULL,
             message TEXT NOT NULL,
-            received_at TEXT NOT NULL
+            received_at TEXT NOT NULL,
+            client_address TEXT
+        );
+        CREATE TABLE IF NOT EXISTS writer_probe (
+            id INTEGER PRIMARY KEY,
+            probed_at INTEGER NOT NULL
         );
         """;
+
+    /// <summary>Columns that files made by earlier versions lack, each with the statement that adds it.</summary>
+    public static readonly (string Table, string Column, string Add)[] AddedColumns =
+    [
+        ("players", "token_hash", "ALTER TABLE players ADD COLUMN token_hash BLOB"),
+        ("feedback", "client_address", "ALTER TABLE feedback ADD COLUMN client_address TEXT"),
+    ];
+
+    public const string CreateLaterIndexes =
+        "CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at)";
 
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = $id";
 
     // score_order grows each time a player reaches a new best score, so equal scores rank by who got there first.
+    // A record is written only with its token (or, made before tokens, without one, when it takes the new one);
+    // otherwise nothing is returned. The last column says whether this write gave the record its token.
     public const string SavePlayer = """
-        INSERT INTO players (facebook_id, score, tutorial, cash, score_order)
-        VALUES ($id, $score, $tutorial, $cash, (SELECT IFNULL(MAX(score_order), 0) + 1 FROM players))
+        INSERT INTO players (facebook_id, score, tutorial, cash, score_order, token_hash)
+        VALUES ($id, $score, $tutorial, $cash, (SELECT IFNULL(MAX(score_order), 0) + 1 FROM players), $newToken)
         ON CONFLICT (facebook_id) DO UPDATE SET
             score = MAX(players.score, excluded.score),
             tutorial = MAX(players.tutorial, excluded.tutorial),
             cash = excluded.cash,
-            score_order = CASE WHEN excluded.score > players.score THEN excluded.score_order ELSE players.score_order END
-        RETURNING facebook_id, score, tutorial, cash
+            score_order = CASE WHEN excluded.score > players.score THEN excluded.score_order ELSE players.score_order END,
+            token_hash = IFNULL(players.token_hash, excluded.token_hash)
+        WHERE players.token_hash IS NULL OR players.token_hash = $sentToken
+        RETURNING facebook_id, score, tutorial, cash, token_hash = $newToken
         """;
 
     public const string TopScores =
         "SELECT score, facebook_id FROM players ORDER BY score DESC, score_order ASC LIMIT $count";
 
-    public const string AddFeedback =
-        "INSERT INTO feedback (name, message, received_at) VALUES ($name, $message, $receivedAt)";
+    public const string AddFeedback = """
+        INSERT INTO feedback (name, message, received_at, client_address)
+        SELECT $name, $message, $receivedAt, $client
+        WHERE (SELECT COUNT(*) FROM feedback WHERE client_address = $client AND received_at >= $dayStart) < $cap
+        """;
+
+    public const string Probe =
+        "INSERT INTO writer_probe (id, probed_at) VALUES (1, $at) ON CONFLICT (id) DO UPDATE SET probed_at = excluded.probed_at";
 }

@@ -14,7 +14,12 @@ public sealed class ReplyFormatTests
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
-        Assert.Equal("""{"facebookId":"1234","score":5,"tutorial":1,"cash":300}""", await response.Content.ReadAsStringAsync());
+        Assert.Matches("""^\{"facebookId":"1234","score":5,"tutorial":1,"cash":300,"token":"[A-Za-z0-9_-]{43}"\}$""",
+            await response.Content.ReadAsStringAsync());
+
+        // Later replies carry the four keys only.
+        using var read = await server.Api.DetailsAsync("facebookId=1234&score=0&tutorial=0&cash=0");
+        Assert.Equal("""{"facebookId":"1234","score":5,"tutorial":1,"cash":300}""", await read.Content.ReadAsStringAsync());
     }
 
     [Fact]
@@ -56,7 +61,7 @@ public sealed class ReplyFormatTests
 
         using var response = await client.SendAsync(request);
 
-        Assert.Equal("""{"facebookId":"h","score":1,"tutorial":0,"cash":0}""", await response.Content.ReadAsStringAsync());
+        Assert.StartsWith("""{"facebookId":"h","score":1,"tutorial":0,"cash":0,"token":""", await response.Content.ReadAsStringAsync());
     }
 
     [Theory]

@@ -43,6 +43,8 @@ public static class StorageChecks
         const int writers = 64;
         const int rounds = 20;
         var api = server.Api;
+        // The shared record is made first, so every writer holds its token.
+        await api.SendDetailsAsync("shared", 1, 0, 7);
         var tasks = new List<Task>();
         for (var writer = 0; writer < writers; writer++)
         {

@@ -64,6 +64,14 @@ public sealed class PostgresSchema : IStoredRows, IAsyncDisposable
         return plan.ToString();
     }
 
+    /// <summary>Runs SQL with the schema as the search path (to lay out tables as an earlier version left them).</summary>
+    public async Task RunInSchemaAsync(string sql)
+    {
+        await using var source = NpgsqlDataSource.Create(ConnectionString);
+        await using var command = source.CreateCommand(sql);
+        await command.ExecuteNonQueryAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         await ExecuteAsync($"DROP SCHEMA IF EXISTS {Name} CASCADE");

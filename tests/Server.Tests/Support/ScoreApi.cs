@@ -4,10 +4,21 @@ using System.Text.Json;
 
 namespace Gravemoor.Server.Tests.Support;
 
-/// <summary>Talks to a running server over loopback the way the game does, headers included.</summary>
+/// <summary>
+/// Talks to a running server over loopback the way the game does, headers included: it keeps the token
+/// each record was given and sends it on that identity's later requests.
+/// </summary>
 public sealed class ScoreApi : IDisposable
 {
     private readonly HttpClient client;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> tokens = new();
+
+    /// <summary>A client of <paramref name="baseAddress"/>, holding the tokens <paramref name="holder"/> holds.</summary>
+    public ScoreApi(string baseAddress, ScoreApi holder)
+        : this(baseAddress)
+    {
+        foreach (var (id, token) in holder.tokens) tokens[id] = token;
+    }
 
     public ScoreApi(string baseAddress)
     {
@@ -31,13 +42,30 @@ public sealed class ScoreApi : IDisposable
     public Task<HttpResponseMessage> DetailsAsync(string query) =>
         client.GetAsync("/game-api/public/api/details?" + query);
 
+    /// <summary>The token this client holds for an identity, if any.</summary>
+    public string? TokenOf(string facebookId) => tokens.TryGetValue(facebookId, out var token) ? token : null;
+
+    public void KeepToken(string facebookId, string token) => tokens[facebookId] = token;
+
+    /// <summary>A details request with the bearer token held for <paramref name="facebookId"/> (or none).</summary>
+    public Task<HttpResponseMessage> DetailsAsync(string facebookId, int score, int tutorial, int cash)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get,
+            $"/game-api/public/api/details?facebookId={facebookId}&score={score}&tutorial={tutorial}&cash={cash}");
+        request.Headers.Remove("Authorization");
+        request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + TokenOf(facebookId));
+        return client.SendAsync(request);
+    }
+
     /// <summary>Sends the values as the game builds the address, and returns the record answered.</summary>
     public async Task<PlayerValues> SendDetailsAsync(string facebookId, int score, int tutorial, int cash)
     {
-        using var response = await DetailsAsync($"facebookId={facebookId}&score={score}&tutorial={tutorial}&cash={cash}");
+        using var response = await DetailsAsync(facebookId, score, tutorial, cash);
         var body = await response.Content.ReadAsStringAsync();
         Assert.True(response.StatusCode == HttpStatusCode.OK, $"{response.StatusCode}: {body}");
-        return PlayerValues.Parse(body);
+        var values = PlayerValues.Parse(body, out var token);
+        if (token is not null) tokens[facebookId] = token;
+        return values;
     }
 
     public Task<PlayerValues> ReadDetailsAsync(string facebookId) => SendDetailsAsync(facebookId, 0, 0, 0);

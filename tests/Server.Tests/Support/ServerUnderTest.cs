@@ -27,6 +27,12 @@ public sealed class ServerUnderTest : IAsyncDisposable
 
     public string BaseAddress => host.BaseAddress;
 
+    /// <summary>The settings it was started with (a second server on the same database starts from them).</summary>
+    internal ScoreServerOptions Options => options;
+
+    /// <summary>The running server's services, to reach its store.</summary>
+    internal IServiceProvider Services => host.Services;
+
     public static async Task<ServerUnderTest> StartSqliteAsync(Action<ScoreServerOptions>? configure = null)
     {
         var folder = new TempFolder();
@@ -36,9 +42,11 @@ public sealed class ServerUnderTest : IAsyncDisposable
         return new ServerUnderTest(options, host, new SqliteRows(options.ResolveDatabasePath()), folder, null);
     }
 
-    public static async Task<ServerUnderTest> StartPostgresAsync(Action<ScoreServerOptions>? configure = null)
+    /// <summary>A server on a schema of its own; <paramref name="beforeStart"/> is SQL run in that schema first.</summary>
+    public static async Task<ServerUnderTest> StartPostgresAsync(Action<ScoreServerOptions>? configure = null, string? beforeStart = null)
     {
         var schema = await PostgresSchema.CreateAsync();
+        if (beforeStart is not null) await schema.RunInSchemaAsync(beforeStart);
         var options = new ScoreServerOptions { PostgresConnectionString = schema.ConnectionString, ConsoleLogs = false };
         configure?.Invoke(options);
         var host = await ScoreServerHost.StartAsync(options);
@@ -51,7 +59,7 @@ public sealed class ServerUnderTest : IAsyncDisposable
         Api.Dispose();
         await host.StopAsync();
         host = await ScoreServerHost.StartAsync(options);
-        Api = new ScoreApi(host.BaseAddress);
+        Api = new ScoreApi(host.BaseAddress, Api);
     }
 
     public async ValueTask DisposeAsync()

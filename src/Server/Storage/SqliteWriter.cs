@@ -1,0 +1,36 @@
+using Microsoft.Data.Sqlite;
+
+namespace Gravemoor.Server.Storage;
+
+/// <summary>
+/// The writer's connection as a write sees it: statements prepared once and kept, bound to the batch's
+/// transaction. Used by the writer's own thread only.
+/// </summary>
+internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
+{
+    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+
+    public SqliteConnection Connection => connection;
+
+    public SqliteTransaction? Transaction { get; set; }
+
+    /// <summary>The prepared command for <paramref name="sql"/>, its parameters made once from <paramref name="names"/>.</summary>
+    public SqliteCommand Command(string sql, params ReadOnlySpan<string> names)
+    {
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var name in names) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            commands.Add(sql, command);
+        }
+        command.Transaction = Transaction;
+        return command;
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in commands.Values) command.Dispose();
+        commands.Clear();
+    }
+}
