@@ -57,7 +57,10 @@ public static class ScoreExchange
         var log = owner.World.Log;
         var address = DetailsAddress(owner.World);
         log.Info("abc: " + address);
-        var request = CreateRequest(owner.World, address);
+        // The token belongs to the identity the request is sent for, whatever the identity is by the time it answers.
+        var identity = GlobalVariables.facebookId;
+        var preferences = owner.World.Preferences;
+        var request = CreateRequest(owner.World, address, ScoreServerToken.AuthorizationFor(preferences, identity));
         yield return request.Send();
 
         if (!TryTakeReply(request, log))
@@ -73,6 +76,8 @@ public static class ScoreExchange
             afterFailure?.Invoke();
             yield break;
         }
+
+        ScoreServerToken.KeepFrom(preferences, identity, body);
 
         // A reply missing one of the numbers must not wipe the value the game holds (cash above all).
         if (!JsonRecords.HasWholeNumbers(body, DetailsNumbers)
@@ -117,7 +122,7 @@ public static class ScoreExchange
         var log = owner.World.Log;
         var address = ScoresAddress(owner.World);
         log.Info("abc: " + address);
-        var request = CreateRequest(owner.World, address);
+        var request = CreateRequest(owner.World, address, "Bearer ");
         yield return request.Send();
 
         if (!TryTakeReply(request, log))
@@ -153,12 +158,12 @@ public static class ScoreExchange
     }
 
     /// <summary>A GET with the three headers of the exchange, in their order.</summary>
-    private static WebRequest CreateRequest(World world, string address)
+    private static WebRequest CreateRequest(World world, string address, string authorization)
     {
         var request = world.Web.Get(address);
         request.SetRequestHeader("Content-Type", "application/json");
         request.SetRequestHeader("Accept", "application/json");
-        request.SetRequestHeader("Authorization", "Bearer ");
+        request.SetRequestHeader("Authorization", authorization);
         return request;
     }
 
@@ -174,8 +179,8 @@ public static class ScoreExchange
             return false;
         }
 
-        // A reply can be megabytes long: the log keeps its start and its length.
-        log.Info("Received: " + Log.Shorten(request.Text));
+        // A reply can be megabytes long: the log keeps its start and its length. A record's token is never logged.
+        log.Info("Received: " + Log.Shorten(ScoreServerToken.Redact(request.Text)));
         if (!request.IsSuccessStatus)
         {
             log.Info("Reply not applied: HTTP status " + request.ResponseCode.ToString(CultureInfo.InvariantCulture));

@@ -23,14 +23,18 @@ public sealed class PlayerScoreExchangeTests : PlayerFixture, IClassFixture<Real
     [Fact]
     public async Task Game_over_sends_the_run_with_the_clock_stopped_and_the_reply_replaces_score_tutorial_and_cash()
     {
+        string token;
         using (var client = new HttpClient())
         {
-            // An earlier run of the same player left a better score and the finished tutorial.
+            // An earlier run of the same player left a better score and the finished tutorial, and the record's token.
             var earlier = await client.GetAsync(_server.BaseAddress + "/game-api/public/api/details?facebookId=player-7&score=90&tutorial=1&cash=500");
             earlier.EnsureSuccessStatusCode();
+            using var reply = System.Text.Json.JsonDocument.Parse(await earlier.Content.ReadAsStringAsync());
+            token = reply.RootElement.GetProperty("token").GetString()!;
         }
 
         Start(scoreServer: _server.BaseAddress);
+        Host.World.Preferences.SetString(ScoreServerToken.KeyFor("player-7"), token);
         GlobalVariables.facebookId = "player-7";
         GlobalVariables.score = 42;
         GlobalVariables.Cash = 130;

@@ -62,7 +62,8 @@ public sealed class DataManagerTests : IClassFixture<RealScoreServer>, IDisposab
         Assert.Equal(
             [
                 "abc: " + _server.BaseAddress + "/game-api/public/api/details?facebookId=" + id + "&score=9&tutorial=1&cash=350",
-                "Received: {\"facebookId\":\"" + id + "\",\"score\":9,\"tutorial\":1,\"cash\":350}",
+                // The reply that made the record carries its token, which the log never shows.
+                "Received: {\"facebookId\":\"" + id + "\",\"score\":9,\"tutorial\":1,\"cash\":350,\"token\":\"(hidden)\"}",
                 "ID: " + id,
                 "Score: 9",
                 "Tutorial: 1",
