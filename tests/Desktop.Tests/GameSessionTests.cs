@@ -47,7 +47,8 @@ public sealed class GameSessionTests : IDisposable
             using var http = new HttpClient();
             var reply = await http.GetStringAsync(settings.BaseAddress + ScoreExchange.DetailsPath +
                                                   "?facebookId=12345678&score=9&tutorial=1&cash=40");
-            Assert.Equal("{\"facebookId\":\"12345678\",\"score\":9,\"tutorial\":1,\"cash\":40}", reply);
+            // The write that makes the record also hands out its token.
+            Assert.StartsWith("{\"facebookId\":\"12345678\",\"score\":9,\"tutorial\":1,\"cash\":40,\"token\":\"", reply);
         }
 
         Assert.True(File.Exists(Path.Combine(_dataDir, "scores.db")));
