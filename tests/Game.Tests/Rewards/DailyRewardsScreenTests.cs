@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Input;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
@@ -78,6 +79,21 @@ public sealed class DailyRewardsScreenTests
     }
 
     [Fact]
+    public void From_the_keyboard_enter_claims_and_escape_closes_then_enter_on_the_menu_opens_it_again()
+    {
+        Tap(Key.Enter);
+        Assert.Equal(150, GlobalVariables.Cash);
+
+        Tap(Key.Escape);
+        Assert.False(Screen.IsOpen);
+
+        _host.Frame();
+        Tap(Key.Enter);
+        Assert.True(Screen.IsOpen);
+        Assert.Equal(150, GlobalVariables.Cash);
+    }
+
+    [Fact]
     public void The_open_calendar_allocates_nothing_per_frame_while_its_countdown_runs()
     {
         Screen.ClaimButton.OnClick.Invoke();
@@ -89,5 +105,11 @@ public sealed class DailyRewardsScreenTests
 
         Assert.Equal(0, allocated);
         Assert.Equal("Next prize in 24:00:00", Screen.StatusText.Text);
+    }
+
+    private void Tap(Key key)
+    {
+        _host.World.Input.TapKey(key);
+        _host.Frame();
     }
 }

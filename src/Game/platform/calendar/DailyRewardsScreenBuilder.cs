@@ -9,7 +9,8 @@ namespace Gravemoor.Game.Platform;
 /// <summary>
 /// Builds the calendar screen under a canvas: a dimmed backdrop that takes every pointer, a panel with the
 /// title, the cash, a close button, a card per prize, the status line, the claim button and the last claim.
-/// The screen starts closed; a menu opens it with <see cref="DailyRewardsScreen.OpenBtn"/>.
+/// The screen starts closed; a menu opens it with <see cref="DailyRewardsScreen.OpenBtn"/>. Enter claims,
+/// the arrow keys move between the claim and close buttons, and Escape closes it.
 /// </summary>
 public static class DailyRewardsScreenBuilder
 {
@@ -84,6 +85,9 @@ public static class DailyRewardsScreenBuilder
         });
         claim.OnClick.AddListener(screen.ClaimBtn);
         close.OnClick.AddListener(screen.CloseBtn);
+        // From the keyboard: the claim button first (the close button once claimed), Escape closes.
+        var keys = root.GameObject.AddComponent<KeyboardScope>(k => k.FirstSelected = claim);
+        keys.OnCancel.AddListener(screen.CloseBtn);
         root.GameObject.SetActive(false);
         return screen;
     }

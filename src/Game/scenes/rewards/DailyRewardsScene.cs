@@ -29,6 +29,7 @@ public static class DailyRewardsScene
         name.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(800f, 90f));
         var open = UiBuilder.CreateButton(root, "DailyRewardsButton", OpenCaption, 260f, 56f);
         open.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(260f, 56f));
+        canvas.GameObject.AddComponent<KeyboardScope>(k => k.FirstSelected = open);
 
         var screen = DailyRewardsScreenBuilder.Build(root);
         open.OnClick.AddListener(screen.OpenBtn);
