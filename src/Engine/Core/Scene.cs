@@ -3,7 +3,7 @@ namespace Gravemoor.Engine;
 /// <summary>A loaded scene: its index and its root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = new();
+    private readonly SiblingList _roots = new();
 
     internal Scene(int index, string name)
     {
@@ -18,22 +18,22 @@ public sealed class Scene
 
     public int RootCount => _roots.Count;
 
-    public GameObject GetRoot(int index) => _roots[index];
+    public GameObject GetRoot(int index) => _roots[index].GameObject;
 
-    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject);
+    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject.Transform);
 
-    internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
+    internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject.Transform);
 
-    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject.Transform);
 
     internal void DestroyAll()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        // Walked from a copy: each destroy leaves a hole, and a destroy step may take out other roots.
+        var roots = new List<Transform>(_roots.Count);
+        _roots.CopyTo(roots);
+        for (var i = roots.Count - 1; i >= 0; i--)
         {
-            if (i < _roots.Count)
-            {
-                _roots[i].DestroyNow();
-            }
+            roots[i].GameObject.DestroyNow();
         }
 
         _roots.Clear();

@@ -9,7 +9,7 @@ namespace Gravemoor.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    private readonly SiblingList _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -19,6 +19,9 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Where this transform sits in its parent's children or its scene's roots; kept by <see cref="SiblingList"/>.</summary>
+    internal int SiblingSlot { get; set; } = -1;
 
     public int ChildCount => _children.Count;
 
@@ -263,7 +266,7 @@ public sealed class Transform
 
     internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
 
-    internal void CopyChildrenTo(List<Transform> results) => results.AddRange(_children);
+    internal void CopyChildrenTo(List<Transform> results) => _children.CopyTo(results);
 
     private void Touch()
     {

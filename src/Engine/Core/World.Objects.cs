@@ -203,15 +203,23 @@ public sealed partial class World
             return;
         }
 
+        // Compacted in one pass, so any number of destroys falling due together costs their count. Destroy
+        // steps may add delayed destroys of their own: those are appended and looked at in this same pass.
         var now = Time.TimeAsDouble + 1e-7;
-        for (var i = 0; i < _delayedDestroys.Count; i++)
+        var write = 0;
+        for (var read = 0; read < _delayedDestroys.Count; read++)
         {
-            var (target, due) = _delayedDestroys[i];
-            if (due <= now || !target.IsAlive)
+            var entry = _delayedDestroys[read];
+            if (entry.Due <= now || !entry.Target.IsAlive)
             {
-                Destroy(target);
-                _delayedDestroys.RemoveAt(i--);
+                Destroy(entry.Target);
+            }
+            else
+            {
+                _delayedDestroys[write++] = entry;
             }
         }
+
+        _delayedDestroys.RemoveRange(write, _delayedDestroys.Count - write);
     }
 }

@@ -47,13 +47,7 @@ public sealed partial class World
         _requestedScene = null;
         SceneUnloading?.Invoke(ActiveScene);
         ActiveScene.DestroyAll();
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (!_delayedDestroys[i].Target.IsAlive)
-            {
-                _delayedDestroys.RemoveAt(i);
-            }
-        }
+        _delayedDestroys.RemoveAll(static entry => !entry.Target.IsAlive);
 
         ActiveScene = new Scene(index, entry.Name);
         using (Batch())
