@@ -5,7 +5,7 @@ namespace Gravemoor.Engine.Physics;
 /// <summary>
 /// The physics of a world, stepped in the frame's first phase (before the every-frame steps) with the
 /// frame's scaled time: at time scale 0 nothing moves and no overlap is looked for. A long frame is cut
-/// into substeps. In order: controllers turn and walk, dynamic bodies fall, are pushed and slide, then
+/// into substeps of at most <see cref="MaxSubstep"/>, whatever its length. In order: controllers turn and walk, dynamic bodies fall, are pushed and slide, then
 /// trigger overlaps are found and every event of the frame is delivered.
 /// <para>
 /// Trigger rule: a pair of colliders, at least one of them a trigger, reports enter and leave only when at
@@ -42,8 +42,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>The longest substep: a longer frame is cut into equal substeps no longer than this.</summary>
     public float MaxSubstep { get; set; } = 1f / 60f;
 
-    /// <summary>At most this many substeps a frame; past it the substeps grow longer instead.</summary>
-    public int MaxSubsteps { get; set; } = 8;
+    /// <summary>
+    /// At most this many substeps a frame (ten seconds' worth by default). A frame longer than that simulates
+    /// only that much: substeps never grow longer, since a long one lets a fast body skip through a wall.
+    /// </summary>
+    public int MaxSubsteps { get; set; } = 600;
 
     /// <summary>Colliders taking part now: enabled, on active objects.</summary>
     public int ColliderCount => _colliders.Count;
@@ -65,8 +68,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _step++;
         SyncColliders();
         GatherBodyColliders();
-        var substeps = Math.Clamp((int)MathF.Ceiling(deltaTime / MaxSubstep - 1e-4f), 1, Math.Max(1, MaxSubsteps));
-        var h = deltaTime / substeps;
+        var wanted = (int)MathF.Min(MathF.Ceiling(deltaTime / MaxSubstep - 1e-4f), 1e9f);
+        var substeps = Math.Clamp(wanted, 1, Math.Max(1, MaxSubsteps));
+        var h = substeps == wanted ? deltaTime / substeps : MaxSubstep;
+        var simulated = h * substeps;
         for (var i = 0; i < _controllers.Count; i++)
         {
             _controllers[i].ApplyLook();
@@ -81,7 +86,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
             for (var i = 0; i < _bodies.Count; i++)
             {
-                SimulateBody(_bodies[i], h, s == 0 ? deltaTime : 0f);
+                SimulateBody(_bodies[i], h, s == 0 ? simulated : 0f);
             }
         }
 

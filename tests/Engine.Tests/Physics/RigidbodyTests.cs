@@ -170,6 +170,30 @@ public class RigidbodyTests
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f)]
+    [InlineData(10f)]
+    public void No_frame_time_lets_a_fast_small_ball_or_a_falling_walker_through_a_thin_solid(float frameTime)
+    {
+        Rigidbody ball = null!;
+        FirstPersonController walker = null!;
+        _host.StartWith(world =>
+        {
+            PhysicsScene.Box(world, "Wall", new Vector3(5f, 0f, 0f), new Vector3(0.2f, 10f, 10f));
+            ball = PhysicsScene.Body(PhysicsScene.Ball(world, "Ball", Vector3.Zero, radius: 0.1f), gravity: false);
+            ball.Velocity = new Vector3(30f, 0f, 0f);
+            PhysicsScene.Box(world, "Floor", new Vector3(0f, -100.1f, 50f), new Vector3(20f, 0.2f, 20f));
+            walker = PhysicsScene.Walker(world, new Vector3(0f, -90f, 50f));
+        });
+        _host.FrameTime = frameTime;
+
+        _host.Frames(2);
+
+        Assert.True(ball.Transform.Position.X < 5f, $"the ball went through the wall to x = {ball.Transform.Position.X}");
+        Assert.True(walker.Transform.Position.Y > -100.1f, $"the walker fell through the floor to y = {walker.Transform.Position.Y}");
+    }
+
     [Fact]
     public void A_body_thrown_at_a_wall_stops_at_it_and_two_bodies_push_each_other_apart()
     {
