@@ -4,6 +4,7 @@ using Gravemoor.Desktop.Input;
 using Gravemoor.Desktop.Interface;
 using Gravemoor.Desktop.Rendering;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
 using Raylib_cs;
 
 namespace Gravemoor.Desktop;
@@ -75,8 +76,8 @@ public sealed class DesktopApp
             {
                 if (sound is not null)
                 {
-                    // Back to the silent recorder first, so the voices stop before the device closes.
-                    World.Audio.Backend = World.Audio.Headless;
+                    // Back to silence first, so the voices stop before the device closes.
+                    World.Audio.Backend = new SilentAudioBackend();
                     sound.Dispose();
                 }
             }

@@ -1,4 +1,5 @@
 using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Platform;
 using Gravemoor.Engine.Storage;
@@ -70,6 +71,9 @@ public sealed class GameSession : IDisposable
         {
             Platform = new DesktopPlatformServices(log),
         };
+
+        // Until a sound device opens, and for good without one: the tests' recorder would keep what played.
+        world.Audio.Backend = new SilentAudioBackend();
         EmbeddedScoreServer? embedded = null;
         if (options.Server is { } server)
         {

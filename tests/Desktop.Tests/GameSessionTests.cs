@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Audio;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 
@@ -52,6 +53,25 @@ public sealed class GameSessionTests : IDisposable
         }
 
         Assert.True(File.Exists(Path.Combine(_dataDir, "scores.db")));
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_plays_into_silence_that_keeps_no_record()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", _dataDir, "--server", "http://127.0.0.1:5080/"], out _)!;
+        using var session = GameSession.Create(options);
+        var world = session.World;
+        var source = world.CreateObject("Speaker").AddComponent<AudioSource>();
+        world.Step(1f / 60f);
+        world.EndFrame();
+
+        source.PlayOneShot(new AudioClip("Beep", new float[44100], 44100));
+        world.Step(1f / 60f);
+        world.EndFrame();
+
+        Assert.IsType<SilentAudioBackend>(world.Audio.Backend);
+        Assert.Equal(1, world.Audio.VoiceCount);
+        Assert.Empty(world.Audio.Headless.Plays);
     }
 
     [Fact]

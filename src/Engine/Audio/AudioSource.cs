@@ -73,4 +73,7 @@ public sealed class AudioSource : Behaviour
     }
 
     protected internal override void OnDisable() => Stop();
+
+    // The test recorder lets go of what this source played, so no record pins a destroyed scene.
+    protected internal override void OnDestroy() => World.Audio.Headless.Forget(this);
 }

@@ -3,7 +3,9 @@ namespace Gravemoor.Engine.Audio;
 /// <summary>
 /// No sound: every start, stop and volume change is written down, so tests can assert on sounds. The lists
 /// keep the latest <see cref="MaxRecords"/> entries in storage made up front, so a long headless run neither
-/// grows without end nor allocates as it plays.
+/// grows without end nor allocates as it plays. The plays of a source are forgotten when it is destroyed,
+/// so the records never hold a destroyed object (and through it a whole old scene) in memory. A front end
+/// without a sound device uses <see cref="SilentAudioBackend"/>, which keeps nothing.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
@@ -45,6 +47,21 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         KeepRoom(_stopped);
         _stopped.Add(voiceId);
         _volumes.Remove(voiceId);
+    }
+
+    /// <summary>Forgets the plays of a destroyed source.</summary>
+    public void Forget(AudioSource source)
+    {
+        var kept = 0;
+        for (var i = 0; i < _plays.Count; i++)
+        {
+            if (_plays[i].Source != source)
+            {
+                _plays[kept++] = _plays[i];
+            }
+        }
+
+        _plays.RemoveRange(kept, _plays.Count - kept);
     }
 
     /// <summary>Forgets what was recorded (a long headless run).</summary>
