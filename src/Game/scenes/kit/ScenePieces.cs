@@ -22,7 +22,7 @@ public static class ScenePieces
 
     /// <summary>A drawn primitive: unit sized (cylinders and capsules 2 high), scaled to <paramref name="scale"/>.</summary>
     public static MeshRenderer Part(
-        World world, Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color,
+        World world, Transform? parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color,
         Vector3 localEuler = default)
     {
         var part = world.CreateObject(name, parent);
@@ -38,7 +38,7 @@ public static class ScenePieces
 
     /// <summary>A glowing part that ignores the lights (a flame, a lamp's tube, a zombie's eyes).</summary>
     public static MeshRenderer Glow(
-        World world, Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color)
+        World world, Transform? parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 scale, Color color)
     {
         var part = Part(world, parent, name, shape, localPosition, scale, color);
         part.Emission = color;
@@ -48,7 +48,7 @@ public static class ScenePieces
 
     /// <summary>A solid, textured box of the level: drawn and collided with.</summary>
     public static GameObject Solid(
-        World world, Transform parent, string name, Vector3 center, Vector3 size, Color color, Texture? texture = null, float tiling = 1f)
+        World world, Transform? parent, string name, Vector3 center, Vector3 size, Color color, Texture? texture = null, float tiling = 1f)
     {
         var renderer = Part(world, parent, name, PrimitiveShape.Box, center, size, color);
         renderer.Texture = texture;

@@ -1,0 +1,73 @@
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The game's palettes by name. Each build makes its own textures, so a scene load never shares pixels
+/// with the scene before it. Every palette has the kit's standard names (bricks, plaster, tiles, planks,
+/// concrete, crate, wood, frame, skirting, metal, cloth, stain), which the prop kinds fall back on.
+/// </summary>
+public static class Palettes
+{
+    public const string Cellar = "cellar";
+    public const string Sandbox = "sandbox";
+
+    public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox };
+
+    public static bool Exists(string name) => Names.Contains(name);
+
+    public static Palette Create(string name) => name switch
+    {
+        Cellar => CreateCellar(),
+        Sandbox => CreateSandbox(),
+        _ => throw new KeyNotFoundException($"There is no palette \"{name}\"; there are: {string.Join(", ", Names)}."),
+    };
+
+    /// <summary>The combat sandbox's: pale tiles, grey-red bricks, cold concrete.</summary>
+    private static Palette CreateCellar()
+    {
+        var wall = new Color(0.85f, 0.82f, 0.78f);
+        return Standard(new Palette(Cellar))
+            .Add(new Material("tiles", Color.White, TextureFactory.Checker("CombatTiles", 128, 4, new Color(0.46f, 0.45f, 0.42f), new Color(0.36f, 0.35f, 0.33f)), 0.5f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("CombatBricks", 256, new Color(0.48f, 0.36f, 0.3f), new Color(0.58f, 0.56f, 0.52f), courses: 8, seed: 11), 0.5f))
+            .Add(new Material("plaster", wall, TextureFactory.Noise("CombatPlaster", 128, new Color(0.5f, 0.5f, 0.47f), new Color(0.66f, 0.64f, 0.6f), cells: 7, seed: 12), 0.5f))
+            .Add(new Material("concrete", new Color(0.72f, 0.74f, 0.76f), Concrete("CombatConcrete", 13), 0.5f))
+            .Add(new Material("concrete-floor", Color.White, Concrete("CombatConcreteFloor", 13), 0.5f))
+            .Add(new Material("crate", Color.White, TextureFactory.Planks("CombatCrate", 128, new Color(0.58f, 0.42f, 0.25f), boards: 4, seed: 14)))
+            .Add(new Material("wood", Color.White, TextureFactory.Planks("CombatWood", 128, new Color(0.4f, 0.27f, 0.16f), boards: 6, seed: 15)))
+            .Add(Material.Plain("frame", new Color(0.3f, 0.22f, 0.15f)))
+            .Add(Material.Plain("skirting", new Color(0.2f, 0.18f, 0.16f)))
+            .Add(Material.Plain("band", new Color(0.26f, 0.3f, 0.28f)));
+    }
+
+    /// <summary>The engine sandbox's: warm planks, red bricks, light plaster.</summary>
+    private static Palette CreateSandbox()
+    {
+        var planks = TextureFactory.Planks("SandboxFloor", 256, new Color(0.55f, 0.38f, 0.24f), boards: 8, seed: 3);
+        var concrete = TextureFactory.Noise("SandboxConcrete", 128, new Color(0.36f, 0.37f, 0.38f), new Color(0.5f, 0.5f, 0.5f), cells: 10, seed: 4);
+        return Standard(new Palette(Sandbox))
+            .Add(new Material("planks", Color.White, planks))
+            .Add(new Material("bricks", new Color(0.85f, 0.8f, 0.75f), TextureFactory.Bricks("SandboxBricks", 256, new Color(0.62f, 0.34f, 0.26f), new Color(0.7f, 0.68f, 0.64f), courses: 8, seed: 5), 0.5f))
+            .Add(new Material("plaster", new Color(0.8f, 0.8f, 0.78f), TextureFactory.Noise("SandboxPlaster", 128, new Color(0.62f, 0.6f, 0.57f), new Color(0.78f, 0.76f, 0.72f), cells: 6, seed: 2), 0.5f))
+            .Add(new Material("concrete", Color.White, concrete, 0.7f))
+            .Add(new Material("concrete-wall", new Color(0.8f, 0.85f, 0.9f), concrete, 0.7f))
+            .Add(new Material("crate", Color.White, TextureFactory.Planks("SandboxCrate", 128, new Color(0.66f, 0.48f, 0.28f), boards: 4, seed: 9), 1.6f))
+            .Add(new Material("door", new Color(0.75f, 0.5f, 0.32f), TextureFactory.Planks("SandboxDoor", 128, new Color(0.66f, 0.48f, 0.28f), boards: 4, seed: 9), 1.5f))
+            .Add(Material.Plain("skirting", new Color(0.22f, 0.16f, 0.12f)));
+    }
+
+    /// <summary>The plain materials every palette has; a palette's own materials of the same names replace them.</summary>
+    private static Palette Standard(Palette palette) => palette
+        .Add(Material.Plain("frame", new Color(0.3f, 0.22f, 0.15f)))
+        .Add(Material.Plain("skirting", new Color(0.2f, 0.18f, 0.16f)))
+        .Add(Material.Plain("metal", new Color(0.42f, 0.44f, 0.46f)))
+        .Add(Material.Plain("cloth", new Color(0.32f, 0.16f, 0.14f)))
+        .Add(Material.Plain("stain", new Color(0.3f, 0.04f, 0.03f)))
+        .Add(Material.Plain("wood", new Color(0.4f, 0.27f, 0.16f)))
+        .Add(Material.Plain("crate", new Color(0.58f, 0.42f, 0.25f)))
+        .Add(Material.Plain("door", new Color(0.45f, 0.3f, 0.18f)))
+        .Add(Material.Plain("band", new Color(0.26f, 0.3f, 0.28f)));
+
+    private static Texture Concrete(string name, int seed) =>
+        TextureFactory.Noise(name, 128, new Color(0.3f, 0.31f, 0.32f), new Color(0.45f, 0.45f, 0.44f), cells: 10, seed: seed);
+}

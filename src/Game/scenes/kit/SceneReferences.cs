@@ -1,0 +1,56 @@
+using System.Reflection;
+using Gravemoor.Engine;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// Finds the scene references a scene left empty: public fields of reference type on its components that
+/// are declared non-nullable (a field a component may do without is declared with "?", or marked
+/// <see cref="OptionalReferenceAttribute"/> when only some objects of its kind need it) and hold null.
+/// Each scene's binding test asks this for its whole object tree.
+/// </summary>
+public static class SceneReferences
+{
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    /// <summary>"Object/Component.Field" for every empty reference under the active scene and the persistent one.</summary>
+    public static IReadOnlyList<string> Empty(World world)
+    {
+        var empty = new List<string>();
+        foreach (var scene in new[] { world.ActiveScene, world.PersistentScene })
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                Collect(scene.GetRoot(i).Transform, empty);
+            }
+        }
+
+        return empty;
+    }
+
+    private static void Collect(Transform transform, List<string> empty)
+    {
+        var components = new List<Component>();
+        transform.GameObject.GetComponents(components);
+        foreach (var component in components)
+        {
+            foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.FieldType.IsValueType || field.GetValue(component) is not null || field.IsDefined(typeof(OptionalReferenceAttribute)))
+                {
+                    continue;
+                }
+
+                if (Nullability.Create(field).WriteState != NullabilityState.Nullable)
+                {
+                    empty.Add($"{transform.GameObject.Name}/{component.GetType().Name}.{field.Name}");
+                }
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i), empty);
+        }
+    }
+}
