@@ -26,7 +26,10 @@ public sealed class Target : Behaviour
     public const string CashTag = "Cash";
 
     public float health = 100f;
+    /// <summary>Only a zombie creator's: its health bar and the item it drops.</summary>
+    [OptionalReference]
     public Slider healthSlider = null!;
+    [OptionalReference]
     public GameObject InstantiateItem = null!;
     public Animator anim = null!;
     public NavAgent Nav = null!;

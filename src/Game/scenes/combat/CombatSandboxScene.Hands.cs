@@ -35,7 +35,7 @@ public sealed partial class CombatSandboxScene
 
         var (syringe, syringeAnim) = BuildSyringe(world, holder, controller);
         var (axe, axeAnim, blade) = BuildAxe(world, holder, controller, sounds, bloodImpact);
-        var switching = new[] { hud.AxeButton, hud.PistolButton, hud.ShotgunButton, hud.NextWeaponButton };
+        var switching = new[] { hud.Btn_Axe_Switch, hud.Btn_Pistol_Switch, hud.Btn_Shotgun_Switch, hud.Btn_Pistal_NextWeapon };
         var (pistol, pistolAnim, pistolGun) = BuildPistol(world, holder, controller, camera, hud, sounds, bulletImpact, bloodImpact, switching);
         var (shotgun, shotgunGun) = BuildShotgun(world, holder, controller, camera, hud, sounds, bulletImpact, bloodImpact, switching);
 
@@ -47,9 +47,9 @@ public sealed partial class CombatSandboxScene
             w.AxePanel = hud.AxePanel;
             w.PistolPanel = hud.Pistol.Panel;
             w.ShotgunPanel = hud.Shotgun.Panel;
-            w.AxeButton = hud.AxeButton.GetComponent<UiImage>()!;
-            w.PistolButton = hud.PistolButton.GetComponent<UiImage>()!;
-            w.ShotgunButton = hud.ShotgunButton.GetComponent<UiImage>()!;
+            w.AxeButton = hud.Btn_Axe_Switch.GetComponent<UiImage>()!;
+            w.PistolButton = hud.Btn_Pistol_Switch.GetComponent<UiImage>()!;
+            w.ShotgunButton = hud.Btn_Shotgun_Switch.GetComponent<UiImage>()!;
         });
         for (var i = 0; i < holder.ChildCount; i++)
         {
@@ -58,23 +58,23 @@ public sealed partial class CombatSandboxScene
 
         return new HandSets
         {
-            Holder = weapons,
-            Lighter = lighter,
+            weaponScript = weapons,
+            Hands_Lighter = lighter,
             LighterAnim = lighterAnim,
             LighterFlame = flame,
             LighterLight = lighterLight,
-            LighterSparks = sparks,
-            Empty = empty,
-            EmptyAnim = emptyAnim,
-            Syringe = syringe,
-            SyringeAnim = syringeAnim,
-            Axe = axe,
-            AxeAnim = axeAnim,
-            AxeBlade = blade,
-            Pistol = pistol,
-            PistolAnim = pistolAnim,
+            LightParticles = sparks,
+            Hands_Empty = empty,
+            Hands_Empty_Anim = emptyAnim,
+            Hands_Syringe = syringe,
+            Hands_Syringe_Anim = syringeAnim,
+            Hands_Axe = axe,
+            Hands_Axe_Anim = axeAnim,
+            HandsAxeAttackCollider = blade,
+            Hands_Pistol = pistol,
+            Hands_Pistol_Anim = pistolAnim,
             PistolGun = pistolGun,
-            Shotgun = shotgun,
+            Hands_Shotgun = shotgun,
             ShotgunGun = shotgunGun,
         };
     }

@@ -16,18 +16,8 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public sealed partial class CombatSandboxScene
 {
-    /// <summary>Where the walking zombies start, their feet, down the corridor.</summary>
-    public static readonly Vector3[] WalkerStarts =
-    {
-        new(0f, 0f, 9.5f),
-        new(0.5f, 0f, 14.5f),
-        new(-0.6f, 0f, 17.5f),
-    };
-
-    public static readonly Vector3 RiserStart = new(3.3f, 0f, 1.2f);
-
-    /// <summary>How many of <see cref="WalkerStarts"/> get a zombie.</summary>
-    public int Walkers { get; init; } = WalkerStarts.Length;
+    /// <summary>How many of the level's walker markers get a zombie.</summary>
+    public int Walkers { get; init; } = WalkerMarkers;
 
     /// <summary>Whether a zombie lies on the room's floor and gets up after a while.</summary>
     public bool Riser { get; init; } = true;
@@ -37,34 +27,35 @@ public sealed partial class CombatSandboxScene
 
     public void Build(World world)
     {
-        var textures = new CombatTextures();
         var sounds = new CombatSounds();
         var sprites = new HudSprites();
-        BuildLevel(world, textures);
+        var level = BuildLevel(world);
         var hud = BuildHud(world, sprites);
-        var (body, camera) = BuildPlayerBody(world);
+        var (body, camera) = BuildPlayerBody(world, level.PositionOf(SavingPointMarker(0)));
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
         var bloodImpact = ImpactTemplate(world, "BloodImpact", new Color(0.55f, 0.04f, 0.03f), new Color(0.3f, 0.02f, 0.02f, 0f), 1f);
         var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
-        var player = WirePlayer(world, body, hud, hands, sounds);
-        var zombies = BuildZombies(world, body, sounds);
-        BakeNavigation(world);
+        var player = WirePlayer(world, body, hud, hands, sounds, level);
+        var zombies = BuildZombies(world, level, body, sounds);
+        BakeNavigation(world, level);
         BuildDirection(world, player, hud, hands, zombies);
     }
 
-    private Target[] BuildZombies(World world, GameObject quarry, CombatSounds sounds)
+    private Target[] BuildZombies(World world, Level level, GameObject quarry, CombatSounds sounds)
     {
-        var walkers = Math.Clamp(Walkers, 0, WalkerStarts.Length);
+        var walkers = Math.Clamp(Walkers, 0, WalkerMarkers);
         var targets = new Target[walkers + (Riser ? 1 : 0)];
         for (var i = 0; i < walkers; i++)
         {
-            var zombie = ZombieBuilder.Walker(world, "Zombie " + (i + 1), WalkerStarts[i], 180f, quarry, sounds.Groan, i);
+            var start = level[WalkerMarker(i)].Transform;
+            var zombie = ZombieBuilder.Walker(world, "Zombie " + (i + 1), start.Position, start.EulerAngles.Y, quarry, sounds.Groan, i);
             targets[i] = zombie.GetComponent<Target>()!;
         }
 
         if (Riser)
         {
-            targets[walkers] = ZombieBuilder.Riser(world, "Risen zombie", RiserStart, -100f, 3).GetComponent<Target>()!;
+            var start = level[RiserMarker].Transform;
+            targets[walkers] = ZombieBuilder.Riser(world, "Risen zombie", start.Position, start.EulerAngles.Y, 3).GetComponent<Target>()!;
         }
 
         return targets;
@@ -74,7 +65,7 @@ public sealed partial class CombatSandboxScene
     private void BuildDirection(World world, Player player, CombatHud hud, HandSets hands, Target[] zombies)
     {
         var director = world.CreateObject("SandboxDirector");
-        var weapons = hands.Holder;
+        var weapons = hands.weaponScript;
         var cycle = director.AddComponent<WeaponCycle>(c => c.Weapons = weapons);
         var gameOver = director.AddComponent<SandboxGameOverScreen>(g =>
         {
@@ -82,13 +73,13 @@ public sealed partial class CombatSandboxScene
             g.GameOverScreen = hud.GameOverScreen;
         });
 
-        hud.AxeButton.OnClick.AddListener(weapons.SelectAxe);
-        hud.PistolButton.OnClick.AddListener(weapons.SelectPistal);
-        hud.ShotgunButton.OnClick.AddListener(weapons.SelectShotGun);
-        hud.NextWeaponButton.OnClick.AddListener(cycle.NextBtn);
-        hud.MediButton.OnClick.AddListener(weapons.SelectMedicalKit);
-        hud.MediButton.OnClick.AddListener(player.Btn_Medi_Pressed);
-        hud.AttackAxeButton.OnClick.AddListener(player.AttackWithAxe);
+        hud.Btn_Axe_Switch.OnClick.AddListener(weapons.SelectAxe);
+        hud.Btn_Pistol_Switch.OnClick.AddListener(weapons.SelectPistal);
+        hud.Btn_Shotgun_Switch.OnClick.AddListener(weapons.SelectShotGun);
+        hud.Btn_Pistal_NextWeapon.OnClick.AddListener(cycle.NextBtn);
+        hud.Btn_Medi.OnClick.AddListener(weapons.SelectMedicalKit);
+        hud.Btn_Medi.OnClick.AddListener(player.Btn_Medi_Pressed);
+        hud.Btn_Attack_Axe.OnClick.AddListener(player.AttackWithAxe);
         hud.Pistol.Fire.OnClick.AddListener(hands.PistolGun.ShootBtn);
         hud.Pistol.Reload.OnClick.AddListener(hands.PistolGun.ReloadingBtn);
         hud.Shotgun.Fire.OnClick.AddListener(hands.ShotgunGun.ShootBtn);
@@ -101,9 +92,9 @@ public sealed partial class CombatSandboxScene
 
         director.AddComponent<SandboxDesktopControls>(c =>
         {
-            c.Stick = hud.Joystick;
+            c.Stick = hud.MoveJoystick;
             c.JumpButton = hud.JumpButton;
-            c.LookField = hud.LookField;
+            c.LookField = hud.TouchField;
             c.Weapons = weapons;
             c.Pistol = hands.PistolGun;
             c.Shotgun = hands.ShotgunGun;

@@ -6,12 +6,15 @@ using Gravemoor.Game.Players;
 
 namespace Gravemoor.Game.Scenes;
 
-/// <summary>The combat sandbox's widgets, as the scene builder made them, for wiring into the components.</summary>
+/// <summary>
+/// The combat sandbox's widgets as the scene builder made them, each named as the component field it fills
+/// (the player's, the movement script's), so that <see cref="SceneParts.AddAll"/> hands them over by name.
+/// </summary>
 public sealed class CombatHud
 {
     public Canvas Canvas { get; init; } = null!;
-    public FixedTouchField LookField { get; init; } = null!;
-    public FixedJoystick Joystick { get; init; } = null!;
+    public FixedTouchField TouchField { get; init; } = null!;
+    public FixedJoystick MoveJoystick { get; init; } = null!;
     public FixedButton JumpButton { get; init; } = null!;
     public GameObject AimDot { get; init; } = null!;
     public Label MessageText { get; init; } = null!;
@@ -24,26 +27,28 @@ public sealed class CombatHud
 
     public GameObject ScorePanel { get; init; } = null!;
     public Label ScoreText { get; init; } = null!;
-    public Label CashText { get; init; } = null!;
+    public Label GameplayScreenCashText { get; init; } = null!;
 
-    public Button AxeButton { get; init; } = null!;
-    public Button PistolButton { get; init; } = null!;
-    public Button ShotgunButton { get; init; } = null!;
-    public Button NextWeaponButton { get; init; } = null!;
-    public Button MediButton { get; init; } = null!;
+    public Button Btn_Axe_Switch { get; init; } = null!;
+    public Button Btn_Pistol_Switch { get; init; } = null!;
+    public Button Btn_Shotgun_Switch { get; init; } = null!;
+    public Button Btn_Pistal_NextWeapon { get; init; } = null!;
+    public Button Btn_Medi { get; init; } = null!;
 
     public GameObject AxePanel { get; init; } = null!;
-    public Button AttackAxeButton { get; init; } = null!;
+    public Button Btn_Attack_Axe { get; init; } = null!;
     public WeaponControls Pistol { get; init; } = null!;
     public WeaponControls Shotgun { get; init; } = null!;
+    public GameObject PistolPanel => Pistol.Panel;
+    public GameObject ShotgunPanel => Shotgun.Panel;
 
     public GameObject LivePanel { get; init; } = null!;
     public Animator LivesPanelAnim { get; init; } = null!;
     public Animator BloodEffectAnim { get; init; } = null!;
 
     public GameObject GameOverScreen { get; init; } = null!;
-    public Label GameOverScoreText { get; init; } = null!;
-    public Label GameOverCashText { get; init; } = null!;
+    public Label GameOverScreenScoreText { get; init; } = null!;
+    public Label GameoverScreenCashText { get; init; } = null!;
     public Slider LivesSliderMain { get; init; } = null!;
     public GameObject RevivePanel { get; init; } = null!;
     public Button ReviveVideoButton { get; init; } = null!;
@@ -52,6 +57,6 @@ public sealed class CombatHud
 
     /// <summary>The story level's buttons, which the sandbox keeps hidden.</summary>
     public Button LightSwitch { get; init; } = null!;
-    public Button HumanInteraction { get; init; } = null!;
-    public Button HumanInteractionSkip { get; init; } = null!;
+    public Button Btn_HumanInteraction { get; init; } = null!;
+    public Button Btn_HumanInteractionSkip { get; init; } = null!;
 }

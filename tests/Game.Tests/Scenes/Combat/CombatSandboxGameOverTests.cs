@@ -41,8 +41,9 @@ public sealed class CombatSandboxGameOverTests
         Assert.Equal(0, GlobalVariables.Cash);
         Assert.Equal(("0", "0"), (player.GameoverScreenCashText.Text, player.GameplayScreenCashText.Text));
         Assert.Equal(100, player.Health);
-        Assert.Equal(CombatSandboxScene.SavingPoints[0].X, player.Transform.Position.X, 0.3f);
-        Assert.Equal(CombatSandboxScene.SavingPoints[0].Z, player.Transform.Position.Z, 0.3f);
+        var firstPoint = sandbox.World.FindByName(CombatSandboxScene.SavingPointMarker(0))!.Transform.Position;
+        Assert.Equal(firstPoint.X, player.Transform.Position.X, 0.3f);
+        Assert.Equal(firstPoint.Z, player.Transform.Position.Z, 0.3f);
         Assert.Equal(1f, sandbox.World.Time.TimeScale);
         Assert.Contains("Revive", sandbox.Host.LogSink.Lines);
         Assert.True(player.GameOverScreen.ActiveSelf, "the screen closes a moment later");
@@ -78,7 +79,7 @@ public sealed class CombatSandboxGameOverTests
         Assert.Equal(HouseAdService.RewardedVideoPlacement, ads.ShowingPlacement);
         Assert.False(player._died);
         Assert.Equal(100, player.Health);
-        Assert.Equal(CombatSandboxScene.SavingPoints[0].Z, player.Transform.Position.Z, 0.3f);
+        Assert.Equal(sandbox.World.FindByName(CombatSandboxScene.SavingPointMarker(0))!.Transform.Position.Z, player.Transform.Position.Z, 0.3f);
 
         // Under the video the zombies stand where they were and nobody is hurt; the screen waits too.
         var zombies = new[] { "Zombie 1", "Zombie 2", "Zombie 3", "Risen zombie" }
