@@ -74,6 +74,9 @@ public sealed class ParticleSystem : Behaviour, IRenderListMember
     /// <summary>True while the timed or looping emission runs.</summary>
     public bool IsEmitting => _emitting;
 
+    /// <summary>Plays accepted so far, so that a script can tell a new play from one still running.</summary>
+    public int PlayCount { get; private set; }
+
     public ref readonly Particle GetParticle(int index)
     {
         if ((uint)index >= (uint)_count)
@@ -93,6 +96,7 @@ public sealed class ParticleSystem : Behaviour, IRenderListMember
         }
 
         EnsureStore();
+        PlayCount++;
         _pendingBurst += Math.Max(0, BurstCount);
         _emitting = EmissionRate > 0f;
         _emitTimeLeft = Duration;

@@ -17,6 +17,8 @@ public sealed partial class CombatSandboxScene
     public static readonly Color Skin = new(0.9f, 0.6f, 0.44f);
     public static readonly Color Sleeve = new(0.17f, 0.19f, 0.22f);
     private static readonly Color HandGlow = new(0.3f, 0.3f, 0.3f);
+    private static readonly Color FlashCore = new(1f, 0.97f, 0.82f);
+    private static readonly Color FlashFlame = new(1f, 0.7f, 0.25f);
     private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
     private static readonly Color Steel = new(0.62f, 0.64f, 0.66f);
     private static readonly Color Walnut = new(0.42f, 0.25f, 0.13f);
@@ -320,22 +322,49 @@ public sealed partial class CombatSandboxScene
     /// </summary>
     private static void Lit(MeshRenderer part) => part.Emission = part.Color * HandGlow;
 
+    /// <summary>
+    /// The flash at a muzzle: sparks thrown forward, and for a few frames a star of flame round the muzzle
+    /// with a tongue of fire ahead of it and a warm burst of light on the room.
+    /// </summary>
     private static ParticleSystem MuzzleFlash(World world, Transform set, Vector3 muzzle, float size)
     {
         var flash = world.CreateObject("MuzzleFlash", set);
         flash.Transform.LocalPosition = muzzle;
-        return flash.AddComponent<ParticleSystem>(p =>
+        var sparks = flash.AddComponent<ParticleSystem>(p =>
         {
-            p.BurstCount = 16;
-            p.StartColor = new Color(1f, 0.9f, 0.55f);
+            p.BurstCount = 18;
+            p.StartColor = new Color(1f, 0.92f, 0.6f);
             p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
-            p.StartSpeed = 1.6f * size;
+            p.StartSpeed = 1.8f * size;
             p.Variation = 0.5f;
-            p.Lifetime = 0.07f;
-            p.StartSize = 0.035f * size;
-            p.EndSize = 0.01f * size;
+            p.Lifetime = 0.09f;
+            p.StartSize = 0.05f * size;
+            p.EndSize = 0.015f * size;
             p.GravityScale = 0f;
-            p.SpreadAngle = 16f;
+            p.SpreadAngle = 18f;
         });
+
+        var flame = ScenePieces.Pivot(world, flash.Transform, "MuzzleFlame", new Vector3(0f, 0f, 0.03f * size));
+        ScenePieces.Glow(world, flame, "FlameCore", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.06f) * size, FlashCore);
+        ScenePieces.Glow(world, flame, "FlameTongue", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.05f * size), new Vector3(0.035f, 0.035f, 0.11f) * size, FlashFlame);
+        for (var i = 0; i < 3; i++)
+        {
+            var petal = ScenePieces.Glow(world, flame, "FlamePetal" + i, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.13f, 0.012f, 0.02f) * size, FlashFlame);
+            petal.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 30f + (60f * i));
+        }
+
+        var light = flash.AddComponent<Light>(l =>
+        {
+            l.Color = new Color(1f, 0.72f, 0.38f);
+            l.Intensity = 2.6f;
+            l.Range = 5f;
+        });
+        flash.AddComponent<MuzzleFlashGlow>(g =>
+        {
+            g.Sparks = sparks;
+            g.Flame = flame.GameObject;
+            g.FlashLight = light;
+        });
+        return sparks;
     }
 }

@@ -16,6 +16,11 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public sealed partial class CombatSandboxScene
 {
+    private static readonly Color BloodRed = new(0.62f, 0.04f, 0.03f);
+
+    // Blood reads as blood even on a zombie in the corridor's gloom.
+    private static readonly Color BloodGlow = new(0.24f, 0.015f, 0.01f);
+
     /// <summary>How many of the level's walker markers get a zombie.</summary>
     public int Walkers { get; init; } = WalkerMarkers;
 
@@ -33,7 +38,7 @@ public sealed partial class CombatSandboxScene
         var hud = BuildHud(world, sprites);
         var (body, camera) = BuildPlayerBody(world, level.PositionOf(SavingPointMarker(0)));
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
-        var bloodImpact = ImpactTemplate(world, "BloodImpact", new Color(0.55f, 0.04f, 0.03f), new Color(0.3f, 0.02f, 0.02f, 0f), 1f);
+        var bloodImpact = BloodTemplate(world);
         var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
         var player = WirePlayer(world, body, hud, hands, sounds, level);
         var zombies = BuildZombies(world, level, body, sounds);
@@ -112,6 +117,27 @@ public sealed partial class CombatSandboxScene
             l.Weapons = weapons;
             l.StartWeapon = StartWeapon;
         });
+    }
+
+    /// <summary>
+    /// What a shot or a blow leaves on a zombie: a spray of blood and a splash of it on the struck part,
+    /// which it follows, for as long as the effect lasts.
+    /// </summary>
+    private static GameObject BloodTemplate(World world)
+    {
+        var template = ImpactTemplate(world, "BloodImpact", new Color(0.78f, 0.06f, 0.04f), new Color(0.35f, 0.02f, 0.02f, 0f), 1f);
+        var spray = template.GetComponent<ParticleSystem>()!;
+        spray.BurstCount = 22;
+        spray.StartSize = 0.06f;
+        spray.EndSize = 0.02f;
+        spray.StartSpeed = 1.9f;
+        spray.Lifetime = 0.5f;
+        // The template faces along the surface: the splash lies flat on it, a touch out of it.
+        var splash = ScenePieces.Part(world, template.Transform, "BloodSplash", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.004f), new Vector3(0.15f, 0.12f, 0.012f), BloodRed);
+        splash.Emission = BloodGlow;
+        ScenePieces.Part(world, splash.Transform, "BloodDrop", PrimitiveShape.Sphere, new Vector3(0.45f, -0.55f, 0f), new Vector3(0.45f, 0.5f, 1f), BloodRed).Emission = BloodGlow;
+        template.AddComponent<StickToStruckPart>();
+        return template;
     }
 
     /// <summary>A burst left where a shot or a blow lands: dust and sparks on the level, blood on a zombie.</summary>

@@ -174,10 +174,11 @@ public static class FigureMotions
         };
     }
 
-    /// <summary>A flinch: knocked back at the chest, head thrown, arms flung up, then back.</summary>
+    /// <summary>A flinch: knocked back at the chest at once, head thrown, arms flung up, then slowly back.</summary>
     public static FigureAngles Hit(float t)
     {
-        var k = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        t = Math.Clamp(t, 0f, 1f);
+        var k = t < 0.2f ? Smooth(t / 0.2f) : 1f - Smooth((t - 0.2f) / 0.8f);
         return new FigureAngles
         {
             TorsoPitch = Hunch - (30f * k),

@@ -41,6 +41,9 @@ public sealed class FigurePose : Behaviour
     /// <summary>How long a change of state takes to blend in, in seconds of game time.</summary>
     public float BlendSeconds = 0.22f;
 
+    /// <summary>How fast a flinch blends in: a blow knocks the figure at once.</summary>
+    public float HitBlendSeconds = 0.05f;
+
     /// <summary>How far the thighs swing either way in a step, in degrees.</summary>
     public float Stride = 28f;
 
@@ -118,7 +121,8 @@ public sealed class FigurePose : Behaviour
 
         var target = FigureMotions.Sample(_motion, Anim.PosePhase, Anim.StateTime, Stride);
         _blendTime += World.Time.DeltaTime;
-        var blend = BlendSeconds > 0f ? Math.Clamp(_blendTime / BlendSeconds, 0f, 1f) : 1f;
+        var blendSeconds = _motion == FigureMotion.Hit ? HitBlendSeconds : BlendSeconds;
+        var blend = blendSeconds > 0f ? Math.Clamp(_blendTime / blendSeconds, 0f, 1f) : 1f;
         _current = blend >= 1f ? target : FigureAngles.Lerp(_from, target, blend * blend * (3f - (2f * blend)));
         Apply(in _current);
     }
