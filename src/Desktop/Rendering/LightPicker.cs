@@ -19,10 +19,13 @@ public sealed class LightPicker
     private readonly Vector3[] _forward = new Vector3[LitShader.MaxLights];
     private readonly float[] _spotHalfAngle = new float[LitShader.MaxLights];
 
-    private readonly int[] _best = new int[LitShader.MaxLightsPerObject];
-    private readonly float[] _bestScore = new float[LitShader.MaxLightsPerObject];
+    private readonly int[] _best = new int[LitShader.MaxLightSlots];
+    private readonly float[] _bestScore = new float[LitShader.MaxLightSlots];
 
     public int Count { get; private set; }
+
+    /// <summary>The last choice's light indexes, four a vector, as the shader takes them.</summary>
+    public Vector4[] Slots { get; } = new Vector4[LitShader.MaxLightSlots / 4];
 
     public Light this[int index] => _chosen[index];
 
@@ -56,9 +59,9 @@ public sealed class LightPicker
 
     /// <summary>
     /// The picked lights that reach the box from <paramref name="min"/> to <paramref name="max"/>, at most
-    /// <paramref name="limit"/>, brightest where they reach it first: their indexes in <paramref name="slots"/>.
+    /// <paramref name="limit"/>, brightest where they reach it first: their indexes in <see cref="Slots"/>.
     /// </summary>
-    public int ChooseFor(Vector3 min, Vector3 max, int limit, out Vector4 slots)
+    public int ChooseFor(Vector3 min, Vector3 max, int limit)
     {
         limit = Math.Min(limit, _best.Length);
         var found = 0;
@@ -101,11 +104,12 @@ public sealed class LightPicker
             _bestScore[slot] = score;
         }
 
-        slots = new Vector4(
-            found > 0 ? _best[0] : 0,
-            found > 1 ? _best[1] : 0,
-            found > 2 ? _best[2] : 0,
-            found > 3 ? _best[3] : 0);
+        for (var v = 0; v < (found + 3) / 4; v++)
+        {
+            var k = v * 4;
+            Slots[v] = new Vector4(_best[k], k + 1 < found ? _best[k + 1] : 0, k + 2 < found ? _best[k + 2] : 0, k + 3 < found ? _best[k + 3] : 0);
+        }
+
         return found;
     }
 

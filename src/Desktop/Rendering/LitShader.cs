@@ -12,8 +12,11 @@ public sealed class LitShader : IDisposable
 {
     public const int MaxLights = 16;
 
-    /// <summary>The most lights one surface is shaded with.</summary>
+    /// <summary>The most lights a surface of ordinary size is shaded with.</summary>
     public const int MaxLightsPerObject = 4;
+
+    /// <summary>The most lights any one surface can be given (a long corridor's floor).</summary>
+    public const int MaxLightSlots = MaxLights;
 
     private readonly Vector4[] _posRange = new Vector4[MaxLights];
     private readonly Vector3[] _color = new Vector3[MaxLights];
@@ -39,7 +42,7 @@ public sealed class LitShader : IDisposable
     private float _lastTiling = -1f;
     private Vector3 _lastUvScale = new(-1f);
     private int _lastObjectLightCount = int.MinValue;
-    private Vector4 _lastObjectLights = new(-1f);
+    private readonly Vector4[] _lastObjectLights = new Vector4[MaxLightSlots / 4];
 
     private LitShader(Shader shader)
     {
@@ -129,14 +132,22 @@ public sealed class LitShader : IDisposable
 
     /// <summary>
     /// The lights of the view that shade the next surface: <paramref name="count"/> indexes in
-    /// <paramref name="slots"/>, or every light of the view when <paramref name="count"/> is negative.
+    /// <paramref name="slots"/> (four a vector), or every light of the view when <paramref name="count"/> is negative.
     /// </summary>
-    public void ApplyObjectLights(int count, Vector4 slots)
+    public void ApplyObjectLights(int count, Vector4[] slots)
     {
         SetIfChanged(ref _lastObjectLightCount, count, _objectLightCount, ShaderUniformDataType.Int);
-        if (count > 0)
+        var used = (count + 3) / 4;
+        var changed = false;
+        for (var i = 0; i < used; i++)
         {
-            SetIfChanged(ref _lastObjectLights, slots, _objectLights, ShaderUniformDataType.Vec4);
+            changed |= slots[i] != _lastObjectLights[i];
+            _lastObjectLights[i] = slots[i];
+        }
+
+        if (changed)
+        {
+            Raylib.SetShaderValueV(Shader, _objectLights, slots, ShaderUniformDataType.Vec4, used);
         }
     }
 

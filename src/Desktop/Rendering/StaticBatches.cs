@@ -131,6 +131,9 @@ public sealed class StaticBatches : IDisposable
         _firstVersions.Clear();
         for (var i = 0; i < _batches.Count; i++)
         {
+            // Small things first: seen from inside a room, props stand in front of its walls and floor,
+            // so the depth test then spares shading the wall behind them.
+            _batches[i].Members.Sort(static (a, b) => Extent(a.Renderer).CompareTo(Extent(b.Renderer)));
             Merge(_batches[i]);
         }
     }
@@ -146,8 +149,7 @@ public sealed class StaticBatches : IDisposable
                 if (!members[m].StillMatches(meshes))
                 {
                     _merged.Remove(members[m].Renderer);
-                    members[m] = members[^1];
-                    members.RemoveAt(members.Count - 1);
+                    members.RemoveAt(m);
                     batch.Dirty = true;
                 }
             }
@@ -203,6 +205,13 @@ public sealed class StaticBatches : IDisposable
         var scale = Scale(world);
         var size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         return _meshes.Get(renderer.Shape, size >= FineShapeSize ? float.MaxValue : 0f);
+    }
+
+    /// <summary>How big a shape is: the diagonal of its box, so a thin floor still counts as large.</summary>
+    private static float Extent(MeshRenderer renderer)
+    {
+        ShapeBounds.Of(renderer.Shape, renderer.Transform.LocalToWorld, out var min, out var max);
+        return Vector3.Distance(min, max);
     }
 
     private static Vector3 Scale(in Matrix4x4 m) => new(

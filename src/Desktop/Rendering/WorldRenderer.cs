@@ -203,19 +203,28 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             if (lightsPerObject <= 0)
             {
-                shader.ApplyObjectLights(-1, default);
+                shader.ApplyObjectLights(-1, _lightPicker.Slots);
                 lights = shader.LightCount;
             }
             else
             {
-                lights = _lightPicker.ChooseFor(item.Min, item.Max, lightsPerObject, out var slots);
-                shader.ApplyObjectLights(lights, slots);
+                lights = _lightPicker.ChooseFor(item.Min, item.Max, LimitFor(item.Radius, lightsPerObject));
+                shader.ApplyObjectLights(lights, _lightPicker.Slots);
             }
         }
 
         Raylib.DrawMesh(mesh, _material, model);
         Stats.CountDraw(mesh.TriangleCount, lights);
     }
+
+    /// <summary>
+    /// A surface gets the limit's few lights for every stretch of this radius it spans: a long corridor's
+    /// floor is lit by its row of lamps, and a pixel skips quickly the ones out of its reach.
+    /// </summary>
+    private const float LightStretch = 6f;
+
+    private static int LimitFor(float radius, int lightsPerObject) =>
+        Math.Min(LitShader.MaxLightSlots, lightsPerObject * Math.Max(1, (int)MathF.Ceiling(radius / LightStretch)));
 
     /// <summary>
     /// Orders the items for one view: opaque ones near to far (the depth test then skips shading what

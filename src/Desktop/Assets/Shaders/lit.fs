@@ -28,7 +28,7 @@ uniform vec3 lightColor[MAX_LIGHTS];      // colour times intensity
 uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz spot direction, w cosine of the outer half angle (-2 for a point light)
 uniform float lightInnerCos[MAX_LIGHTS];
 uniform int objectLightCount;             // how many of objectLights to use; -1 for every light of the view
-uniform vec4 objectLights;                // indexes into the arrays above
+uniform vec4 objectLights[4];             // up to 16 indexes into the arrays above, four a vector
 
 out vec4 finalColor;
 
@@ -49,11 +49,12 @@ void main()
         int count = objectLightCount < 0 ? lightCount : objectLightCount;
         for (int k = 0; k < count; k++)
         {
-            int i = objectLightCount < 0 ? k : int(objectLights[k]);
+            int i = objectLightCount < 0 ? k : int(objectLights[k >> 2][k & 3]);
             vec3 toLight = lightPosRange[i].xyz - fragPosition;
             float d = length(toLight);
             vec3 l = toLight / max(d, 0.0001);
             float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+            if (fade <= 0.0) continue;
             fade *= fade;
             if (lightDirCone[i].w > -1.5)
             {
@@ -61,12 +62,14 @@ void main()
                 fade *= smoothstep(lightDirCone[i].w, lightInnerCos[i], c);
             }
 
-            float diffuse = max(dot(n, l), 0.0);
+            // A light behind the surface neither lights nor shines on it.
+            float diffuse = dot(n, l);
+            if (diffuse < 0.0001) continue;
             light += lightColor[i] * diffuse * fade;
             vec3 h = normalize(l + toEye);
             float s = max(dot(n, h), 0.0);
             s *= s; s *= s; s *= s; s *= s;
-            shine += lightColor[i] * (s * 0.12 * fade * step(0.0001, diffuse));
+            shine += lightColor[i] * (s * 0.12 * fade);
         }
 
         color = albedo * light + shine;

@@ -23,7 +23,7 @@ uniform vec3 lightColor[MAX_LIGHTS];
 uniform vec4 lightDirCone[MAX_LIGHTS];
 uniform float lightInnerCos[MAX_LIGHTS];
 uniform int objectLightCount;
-uniform vec4 objectLights;
+uniform vec4 objectLights[4];
 
 out vec4 finalColor;
 
@@ -39,11 +39,12 @@ void main()
         int count = objectLightCount < 0 ? lightCount : objectLightCount;
         for (int k = 0; k < count; k++)
         {
-            int i = objectLightCount < 0 ? k : int(objectLights[k]);
+            int i = objectLightCount < 0 ? k : int(objectLights[k >> 2][k & 3]);
             vec3 toLight = lightPosRange[i].xyz - fragPosition;
             float d = length(toLight);
             vec3 l = toLight / max(d, 0.0001);
             float fade = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+            if (fade <= 0.0) continue;
             fade *= fade;
             if (lightDirCone[i].w > -1.5)
             {
