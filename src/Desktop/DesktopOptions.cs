@@ -18,8 +18,9 @@ public sealed class DesktopOptions
           --height N              window height in pixels (default 720)
           --fullscreen            start full screen (F11 switches)
           --seed N                seed of the random source
-          --scene N               the scene to open (default 0; 2 is the combat sandbox,
-                          3 the daily rewards)
+          --scene N               the scene to open (default 0; 2 is the combat sandbox, 3 the
+                                  daily rewards; 9 and 10 a house of 24 lit rooms to measure
+                                  drawing in, seen from a room's middle and along its corridor)
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times

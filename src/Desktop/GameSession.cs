@@ -1,3 +1,4 @@
+using Gravemoor.Desktop.Bench;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Diagnostics;
@@ -20,6 +21,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The load a frame-time run puts in the sandbox: lit shapes that move every frame.</summary>
     public const int BenchMovingPrimitives = 100;
+
+    /// <summary>The renderer's measuring house, seen from a room's middle and along its corridor.</summary>
+    public const int HouseRoomScene = 9;
+    public const int HouseCorridorScene = 10;
 
     private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
@@ -97,6 +102,8 @@ public sealed class GameSession : IDisposable
             LightOnAtStart = options.SandboxLightOn,
             MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
         });
+        world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
+        world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 
