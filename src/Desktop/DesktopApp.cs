@@ -136,6 +136,7 @@ public sealed class DesktopApp
         var frame = 0;
         var exitCode = 0;
         var allocatedAtStart = 0L;
+        var processorAtStart = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && !World.QuitRequested)
         {
             frame++;
@@ -144,8 +145,9 @@ public sealed class DesktopApp
             last = now;
             if (bench is not null && frame == BenchWarmUpFrames + 1)
             {
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Stats.ResetTotals();
+                processorAtStart = ProcessorTime();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
 
             if (bench is not null && frame > BenchWarmUpFrames + 1)
@@ -206,12 +208,25 @@ public sealed class DesktopApp
         {
             // Read before the report is made: making it allocates.
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            var processor = ProcessorTime() - processorAtStart;
             Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
             Console.WriteLine($"bench allocations: {allocated / Math.Max(1, bench.Count)} bytes a frame on the main thread");
             Console.WriteLine(renderer.Stats.Describe());
+
+            // The work a frame takes on all the process's threads (the software rasterizer's too): unlike
+            // the frame time, it hardly changes when other programs load the machine.
+            Console.WriteLine(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"bench work: {processor.TotalMilliseconds / Math.Max(1, bench.Count):0.00} ms of processor time a frame on all threads"));
         }
 
         return exitCode;
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
     }
 
     private bool TrySave(Gravemoor.Engine.Rendering.CapturedImage picture, string path)
