@@ -45,6 +45,40 @@ public sealed class PngImage
         return sum / (width * height);
     }
 
+    /// <summary>How two pictures of one size differ: the mean of each pixel's largest channel difference, and the share of pixels differing by more than <paramref name="threshold"/>.</summary>
+    public (double Mean, double ShareOver) DifferenceFrom(PngImage other, int threshold)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        double sum = 0;
+        var over = 0;
+        for (var i = 0; i < Rgba.Length; i += 4)
+        {
+            var d = Math.Max(Math.Abs(Rgba[i] - other.Rgba[i]), Math.Max(Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]), Math.Abs(Rgba[i + 2] - other.Rgba[i + 2])));
+            sum += d;
+            over += d > threshold ? 1 : 0;
+        }
+
+        var pixels = Width * Height;
+        return (sum / pixels, (double)over / pixels);
+    }
+
+    /// <summary>The mean brightness step between neighbours across a rectangle: low for a soft picture, high for a sharp one.</summary>
+    public double Sharpness(int x0, int y0, int width, int height)
+    {
+        double sum = 0;
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width - 1; x++)
+            {
+                var (r, g, b) = this[x, y];
+                var (r2, g2, b2) = this[x + 1, y];
+                sum += Math.Abs((r + g + b) - (r2 + g2 + b2)) / 3.0;
+            }
+        }
+
+        return sum / (height * (width - 1));
+    }
+
     public int CountDistinctColours()
     {
         var seen = new HashSet<int>();

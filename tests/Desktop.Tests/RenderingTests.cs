@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Scenes;
+
+namespace Gravemoor.Desktop.Tests;
+
+/// <summary>The renderer's shortcuts (lights per surface, merged still shapes, a smaller 3D view) judged from pictures.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class RenderingTests
+{
+    private const int Frames = 30;
+    private readonly DisplayFixture _display;
+
+    public RenderingTests(DisplayFixture display) => _display = display;
+
+    [Theory]
+    [InlineData("2")]
+    [InlineData("10")]
+    public void Shading_each_surface_with_its_few_nearest_lights_looks_like_shading_it_with_all(string scene)
+    {
+        var limited = Shoot("--scene", scene, "--frames", $"{Frames}");
+        var all = Shoot("--scene", scene, "--frames", $"{Frames}", "--lights-per-object", "0");
+        var one = Shoot("--scene", scene, "--frames", $"{Frames}", "--lights-per-object", "1");
+
+        var (mean, share) = limited.DifferenceFrom(all, 24);
+        Assert.True(mean < 1.0 && share < 0.01, $"with four lights a surface the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");
+
+        // One light a surface is too few where lights overlap: the comparison above can tell.
+        var (meanOne, _) = one.DifferenceFrom(all, 24);
+        Assert.True(meanOne > mean, $"one light a surface differs by {meanOne:0.00}, four by {mean:0.00}");
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("9")]
+    public void Merged_still_shapes_look_as_they_do_drawn_one_by_one(string scene)
+    {
+        var merged = Shoot("--scene", scene, "--frames", $"{Frames}");
+        var single = Shoot("--scene", scene, "--frames", $"{Frames}", "--no-merge");
+
+        var (mean, share) = merged.DifferenceFrom(single, 24);
+        Assert.True(mean < 0.5 && share < 0.005, $"merged, the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");
+    }
+
+    [Fact]
+    public void Merging_the_house_cuts_its_draws()
+    {
+        var merged = Draws(ProgramRun.Start(_display.Display, "--scene", "9", "--bench", "0.5"));
+        var single = Draws(ProgramRun.Start(_display.Display, "--scene", "9", "--bench", "0.5", "--no-merge"));
+
+        Assert.True(merged < single * 0.7, $"{merged} draws merged, {single} one by one");
+    }
+
+    [Fact]
+    public void A_merged_bulb_goes_dark_when_its_lamp_is_switched_off()
+    {
+        // The bulb hangs in the room and never moves: it is merged, and switching the lamp off changes its glow.
+        var host = new HeadlessHost();
+        host.StartWith(new SandboxScene().Build);
+        host.Frame();
+        var camera = host.World.FindByName("PlayerCamera")!.GetComponent<Camera>()!;
+        var bulb = camera.WorldToScreenPoint(host.World.FindByName("Bulb")!.Transform.Position, host.World.Screen);
+        var button = host.World.FindByName("LightButton")!.GetComponent<UiRect>()!.ScreenRect;
+
+        var on = Shoot("--frames", $"{Frames}");
+        var off = Shoot("--frames", $"{Frames}", "--click", $"{(int)button.Center.X},{(int)button.Center.Y}@10");
+
+        var x = (int)bulb.X - 4;
+        var y = (int)bulb.Y - 4;
+        Assert.True(on.MeanBrightness(x, y, 8, 8) > 200, $"the lit bulb reads {on.MeanBrightness(x, y, 8, 8):0}");
+        Assert.True(off.MeanBrightness(x, y, 8, 8) < 120, $"the bulb switched off reads {off.MeanBrightness(x, y, 8, 8):0}");
+    }
+
+    [Fact]
+    public void A_smaller_render_scale_softens_the_view_and_keeps_the_interface_sharp()
+    {
+        var full = Shoot("--scene", "2", "--frames", $"{Frames}");
+        var half = Shoot("--scene", "2", "--frames", $"{Frames}", "--render-scale", "0.5");
+
+        Assert.Equal((1280, 720), (half.Width, half.Height));
+
+        // The brick wall right of the doorway: the same light, fewer details.
+        Assert.InRange(half.MeanBrightness(740, 260, 200, 150), full.MeanBrightness(740, 260, 200, 150) * 0.9, full.MeanBrightness(740, 260, 200, 150) * 1.1);
+        Assert.True(half.Sharpness(740, 260, 200, 150) < full.Sharpness(740, 260, 200, 150) * 0.85, "the half-size view is as sharp as the full one");
+
+        // The score panel's caption is drawn over the view at full size.
+        Assert.InRange(half.Sharpness(500, 25, 150, 45), full.Sharpness(500, 25, 150, 45) * 0.85, full.Sharpness(500, 25, 150, 45) * 1.15);
+    }
+
+    private static double Draws(ProgramRun run)
+    {
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var match = Regex.Match(run.Output, @"bench drawing: (\d+\.\d) draws");
+        Assert.True(match.Success, run.ToString());
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    private PngImage Shoot(params string[] args)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"gravemoor-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = ProgramRun.Start(_display.Display, [.. args, "--screenshot", file]);
+            Assert.True(run.ExitCode == 0 && File.Exists(file), run.ToString());
+            return PngImage.Read(file);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
