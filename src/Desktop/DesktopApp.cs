@@ -24,13 +24,15 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly GameSession _session;
+    private readonly StopSignals? _signals;
     private int _appliedTargetFps = int.MinValue;
     private int _appliedVSync = -1;
 
-    public DesktopApp(DesktopOptions options, GameSession session)
+    public DesktopApp(DesktopOptions options, GameSession session, StopSignals? signals = null)
     {
         _options = options;
         _session = session;
+        _signals = signals;
     }
 
     private World World => _session.World;
@@ -70,6 +72,7 @@ public sealed class DesktopApp
                 }
 
                 World.LoadSceneNow(scene);
+                World.Log.Info($"Scene {scene} is running");
                 return Loop(renderer, canvas, sound);
             }
             finally
@@ -137,7 +140,7 @@ public sealed class DesktopApp
         var exitCode = 0;
         var allocatedAtStart = 0L;
         var processorAtStart = TimeSpan.Zero;
-        while (!Raylib.WindowShouldClose() && !World.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !World.QuitRequested && _signals?.StopRequested != true)
         {
             frame++;
             var now = clock.Elapsed.TotalSeconds;
@@ -202,6 +205,11 @@ public sealed class DesktopApp
         if (World.QuitRequested)
         {
             World.Log.Info("The game asked to quit");
+        }
+
+        if (_signals?.Received is { } signal)
+        {
+            World.Log.Info($"Stopping on {signal}: the preferences are saved and the score server stopped");
         }
 
         if (bench is not null)

@@ -24,6 +24,9 @@ public sealed class EmbeddedScoreServer : IDisposable
             DataDirectory = dataDir,
             ConsoleLogs = false,
             MinimumLogLevel = ServerLogLevel.Warning,
+            HandlesProcessSignals = false,
+            // The game ends within a second of being asked; its own exchanges are not worth waiting longer for.
+            ShutdownTimeout = TimeSpan.FromMilliseconds(500),
         };
         try
         {

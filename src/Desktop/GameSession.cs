@@ -53,7 +53,7 @@ public sealed class GameSession : IDisposable
 
     public static GameSession Create(DesktopOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        var dataDir = ResolveDataDir(options);
         Directory.CreateDirectory(dataDir);
         var log = new Log(new TextWriterLogSink(Console.Out));
         FileLogSink? logFile = null;
@@ -117,6 +117,9 @@ public sealed class GameSession : IDisposable
         _scoreServer?.Dispose();
         _logFile?.Dispose();
     }
+
+    /// <summary>The folder of the preferences, the log and the scores: "--data-dir", or one under the user's local data.</summary>
+    public static string ResolveDataDir(DesktopOptions options) => Path.GetFullPath(options.DataDir ?? DefaultDataDir());
 
     private static string DefaultDataDir()
     {

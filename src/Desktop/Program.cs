@@ -20,6 +20,14 @@ public static class Program
             return 0;
         }
 
+        // Registered first, so a signal during the start is kept until the frame loop looks.
+        using var signals = new StopSignals();
+        if (!TryPrepareDataFolder(options, out var dataProblem))
+        {
+            Console.Error.WriteLine($"Gravemoor: {dataProblem}.");
+            return ExitUsage;
+        }
+
         if (!DisplayProbe.TryFind(out var problem))
         {
             Console.Error.WriteLine($"Gravemoor needs a display and found none: {problem} (run it under xvfb-run -a for a virtual one).");
@@ -27,6 +35,23 @@ public static class Program
         }
 
         using var session = GameSession.Create(options);
-        return new DesktopApp(options, session).Run();
+        return new DesktopApp(options, session, signals).Run();
+    }
+
+    private static bool TryPrepareDataFolder(DesktopOptions options, out string? problem)
+    {
+        string? folder = null;
+        try
+        {
+            folder = GameSession.ResolveDataDir(options);
+            Directory.CreateDirectory(folder);
+            problem = null;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"the data folder {folder ?? options.DataDir} cannot be used ({error.Message})";
+            return false;
+        }
     }
 }

@@ -32,6 +32,8 @@ internal static class ScoreServerApp
         });
         ConfigureLogging(builder.Logging, options);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
+        // Inside the game the process's signals are the game's: it ends its frame loop and then stops us.
+        if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
 
         var clients = new ClientAddresses(options.TrustedProxies);
         var store = ScoreStoreFactory.Create(options);

@@ -51,6 +51,9 @@ public sealed class ScoreServerOptions
     /// <summary>Whether log lines go to the console, as one JSON object a line.</summary>
     public bool ConsoleLogs { get; set; } = true;
 
+    /// <summary>Whether Ctrl+C and SIGTERM stop the server; a process that embeds it handles them itself.</summary>
+    public bool HandlesProcessSignals { get; set; } = true;
+
     /// <summary>How long a stop waits for requests in flight to finish.</summary>
     public TimeSpan ShutdownTimeout { get; set; } = TimeSpan.FromSeconds(10);
 

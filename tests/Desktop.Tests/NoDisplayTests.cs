@@ -22,6 +22,24 @@ public sealed class NoDisplayTests
         Assert.Contains("the X display ':4999' does not answer", run.Errors);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("inside")]
+    public void A_data_folder_that_cannot_be_made_is_named_in_one_line(string below)
+    {
+        // A plain file where the folder, or one of its parents, should be.
+        var file = Path.Combine(Directory.CreateTempSubdirectory("gravemoor-data-blocked-").FullName, "file");
+        File.WriteAllText(file, "");
+        var folder = Path.Combine(file, below);
+
+        var run = ProgramRun.Start(display: null, "--data-dir", folder, "--frames", "5");
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Gravemoor: the data folder {Path.GetFullPath(folder)} cannot be used (", line);
+        Assert.Equal(string.Empty, run.Output);
+    }
+
     [Fact]
     public void Help_needs_no_display()
     {

@@ -34,7 +34,23 @@ public sealed class ProgramRun
     /// <summary>As <see cref="Start(string?, string[])"/>, with some environment variables set for the child.</summary>
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var dataDir = Directory.CreateTempSubdirectory("gravemoor-desktop-test-").FullName;
+        var start = StartInfo(display, environment, args, out var dataDir);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s");
+        }
+
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result, dataDir);
+    }
+
+    /// <summary>How the program is started: a fresh data folder, the display, the environment and the arguments.</summary>
+    public static ProcessStartInfo StartInfo(string? display, IReadOnlyDictionary<string, string>? environment, string[] args, out string dataDir)
+    {
+        dataDir = Directory.CreateTempSubdirectory("gravemoor-desktop-test-").FullName;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -65,16 +81,7 @@ public sealed class ProgramRun
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s");
-        }
-
-        return new ProgramRun(process.ExitCode, output.Result, errors.Result, dataDir);
+        return start;
     }
 
     public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";

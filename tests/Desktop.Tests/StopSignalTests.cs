@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Gravemoor.Desktop.Tests;
+
+/// <summary>The running game under a stop signal, as a service manager or Ctrl+C in a terminal sends it.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class StopSignalTests
+{
+    private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
+
+    // The game itself stops within a frame or two; the rest is the process's own teardown.
+    private static readonly TimeSpan StopBound = TimeSpan.FromSeconds(3);
+
+    private readonly DisplayFixture _display;
+
+    public StopSignalTests(DisplayFixture display) => _display = display;
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public void A_stop_signal_ends_the_game_at_once_with_its_score_server_stopped(string signal, string name)
+    {
+        var start = ProgramRun.StartInfo(_display.Display, null, [], out var dataDir);
+        using var process = Process.Start(start)!;
+        var lines = new ConcurrentQueue<string>();
+        var running = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lines.Enqueue(line);
+                if (line == "Scene 0 is running")
+                {
+                    running.Set();
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) => lines.Enqueue("stderr: " + e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            Assert.True(running.Wait(StartPatience), "the game never ran:\n" + string.Join('\n', lines));
+            var journal = Path.Combine(dataDir, "scores.db-wal");
+            Assert.True(File.Exists(journal), "the embedded score server keeps its database open while the game runs");
+
+            var clock = Stopwatch.StartNew();
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)])!)
+            {
+                kill.WaitForExit();
+            }
+
+            var ended = process.WaitForExit(StopBound);
+            var took = clock.Elapsed;
+
+            Assert.True(ended, $"the game was still running {StopBound.TotalSeconds} s after {name}");
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode} after {took.TotalMilliseconds:F0} ms:\n" + string.Join('\n', lines));
+            Assert.Contains($"Stopping on {name}: the preferences are saved and the score server stopped", lines);
+            Assert.False(File.Exists(journal), "the score server's database was not closed");
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+    }
+}
