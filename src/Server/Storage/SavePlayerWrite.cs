@@ -5,7 +5,7 @@ namespace Gravemoor.Server.Storage;
 /// <summary>Merges the values a player sent into the stored record, if the token sent lets it.</summary>
 internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> committed) : SqliteWrite
 {
-    private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$newToken", "$sentToken"];
+    private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$newToken", "$sentToken", "$order"];
 
     private readonly TaskCompletionSource<SaveOutcome> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private SaveOutcome outcome;
@@ -23,6 +23,7 @@ internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> co
         parameters[3].Value = sent.Cash;
         parameters[4].Value = write.NewToken.Hash;
         parameters[5].Value = (object?)write.SentTokenHash ?? DBNull.Value;
+        parameters[6].Value = writer.NextScoreOrder();
         using var reader = command.ExecuteReader();
         outcome = reader.Read()
             ? new SaveOutcome(new PlayerRecord(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3)),

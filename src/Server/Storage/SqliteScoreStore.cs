@@ -12,10 +12,13 @@ internal sealed class SqliteScoreStore : IScoreStore
     /// <summary>How long a health probe waits for the writer to commit.</summary>
     private static readonly TimeSpan ProbePatience = TimeSpan.FromSeconds(5);
 
+    private const int PageSize = 1024;
+
     private readonly string connectionString;
     private readonly int writeQueueLimit;
     private readonly PlayerRecordCache cache;
     private SqliteWriteQueue? writes;
+    private SqliteCheckpointer? checkpointer;
 
     public SqliteScoreStore(string databasePath, int writeQueueLimit = 10_000, int cachedRecords = 200_000)
     {
@@ -47,7 +50,11 @@ internal sealed class SqliteScoreStore : IScoreStore
         {
             await writer.OpenAsync(cancellationToken);
             // FULL: a write is on disk before its caller hears of it; batching keeps that affordable.
-            await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;", cancellationToken);
+            // Small pages for a new file: every commit writes each page it touched to the log, so a record
+            // update costs about one small page rather than a large one. (A file's page size is fixed once made.)
+            await ExecuteAsync(writer, $"PRAGMA page_size={PageSize};", cancellationToken);
+            await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; " +
+                $"PRAGMA wal_autocheckpoint={SqliteCheckpointer.WriterBackstopPages};", cancellationToken);
             await ExecuteAsync(writer, SqliteStatements.CreateSchema, cancellationToken);
             foreach (var (table, column, add) in SqliteStatements.AddedColumns)
             {
@@ -61,6 +68,7 @@ internal sealed class SqliteScoreStore : IScoreStore
             throw;
         }
         writes = new SqliteWriteQueue(writer, writeQueueLimit);
+        checkpointer = new SqliteCheckpointer(connectionString);
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string facebookId, CancellationToken cancellationToken)
@@ -125,6 +133,7 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async ValueTask DisposeAsync()
     {
+        if (checkpointer is not null) await checkpointer.DisposeAsync();
         // The queue stays in place once closed, so a late write fails with ObjectDisposedException.
         if (writes is not null) await writes.DisposeAsync();
         // Pooled readers would otherwise keep the file open after the server has stopped.

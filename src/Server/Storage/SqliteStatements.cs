@@ -13,7 +13,6 @@ internal static class SqliteStatements
             token_hash BLOB
         ) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS players_by_rank ON players (score DESC, score_order ASC);
-        CREATE INDEX IF NOT EXISTS players_by_score_order ON players (score_order);
         CREATE TABLE IF NOT EXISTS feedback (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             name TEXT NOT NULL,
@@ -34,18 +33,24 @@ internal static class SqliteStatements
         ("feedback", "client_address", "ALTER TABLE feedback ADD COLUMN client_address TEXT"),
     ];
 
-    public const string CreateLaterIndexes =
-        "CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at)";
+    // The writer draws score_order from its own counter now, so the index earlier files kept for MAX() only costs writes.
+    public const string CreateLaterIndexes = """
+        CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at);
+        DROP INDEX IF EXISTS players_by_score_order;
+        """;
+
+    public const string LastScoreOrder = "SELECT IFNULL(MAX(score_order), 0) FROM players";
 
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = $id";
 
-    // score_order grows each time a player reaches a new best score, so equal scores rank by who got there first.
+    // score_order grows each time a player reaches a new best score, so equal scores rank by who got there first;
+    // $order is the writer's next number, used only when the record is new or reaches a better score.
     // A record is written only with its token (or, made before tokens, without one, when it takes the new one);
     // otherwise nothing is returned. The last column says whether this write gave the record its token.
     public const string SavePlayer = """
         INSERT INTO players (facebook_id, score, tutorial, cash, score_order, token_hash)
-        VALUES ($id, $score, $tutorial, $cash, (SELECT IFNULL(MAX(score_order), 0) + 1 FROM players), $newToken)
+        VALUES ($id, $score, $tutorial, $cash, $order, $newToken)
         ON CONFLICT (facebook_id) DO UPDATE SET
             score = MAX(players.score, excluded.score),
             tutorial = MAX(players.tutorial, excluded.tutorial),

@@ -9,6 +9,7 @@ namespace Gravemoor.Server.Storage;
 internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private long lastScoreOrder = ReadLastScoreOrder(connection);
 
     public SqliteConnection Connection => connection;
 
@@ -28,9 +29,19 @@ internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
         return command;
     }
 
+    /// <summary>The next place in the order of reaching scores; only this writer writes the file, so a counter does.</summary>
+    public long NextScoreOrder() => ++lastScoreOrder;
+
     public void Dispose()
     {
         foreach (var command in commands.Values) command.Dispose();
         commands.Clear();
+    }
+
+    private static long ReadLastScoreOrder(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = SqliteStatements.LastScoreOrder;
+        return (long)command.ExecuteScalar()!;
     }
 }
