@@ -18,8 +18,9 @@ public sealed class DesktopOptions
           --height N              window height in pixels (default 720)
           --fullscreen            start full screen (F11 switches)
           --seed N                seed of the random source
-          --scene N               the scene to open (default 0; 2 is the combat sandbox, 3 the
-                                  daily rewards; 9 and 10 a house of 24 lit rooms to measure
+          --scene N               the scene to open (default 0; 1 the game: menu and play;
+                                  2 the combat sandbox, straight into play; 3 the daily
+                                  rewards; 9 and 10 a house of 24 lit rooms to measure
                                   drawing in, seen from a room's middle and along its corridor)
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
@@ -34,6 +35,9 @@ public sealed class DesktopOptions
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
           --key NAME@FRAME        script a key tap on frame FRAME, NAME as the engine's keys (Escape, E, ...)
           --sandbox-light on|off  whether the sandbox room's light starts on (default on)
+          --frail                 in scenes 1 and 2, start on the last life with 5 health
+                                  (the first zombie blow ends the game: for screenshots)
+          --store-url URL         the store page the main menu's rate button opens (https)
           --no-ads                show no video ads
           --help                  show this list
         """;
@@ -67,6 +71,10 @@ public sealed class DesktopOptions
     public bool NoMerge { get; private set; }
 
     public bool NoAds { get; private set; }
+
+    public bool Frail { get; private set; }
+
+    public string? StoreUrl { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -139,6 +147,11 @@ public sealed class DesktopOptions
                 return ParseRenderScale(value());
             case "--lights-per-object":
                 return ParseInt(name, value(), 0, 4, v => LightsPerObject = v);
+            case "--frail":
+                Frail = true;
+                return null;
+            case "--store-url":
+                return ParseStoreUrl(value());
             case "--data-dir":
                 DataDir = value();
                 return DataDir.Length == 0 ? "--data-dir needs a folder" : null;
@@ -171,6 +184,19 @@ public sealed class DesktopOptions
                 return ParseOnOff(value());
             default:
                 return $"unknown option '{name}'";
+        }
+    }
+
+    private string? ParseStoreUrl(string text)
+    {
+        try
+        {
+            StoreUrl = Gravemoor.Game.Screens.StoreListingSettings.Check(text);
+            return null;
+        }
+        catch (ArgumentException error)
+        {
+            return "--store-url: " + error.Message.Split(" (Parameter")[0];
         }
     }
 

@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Desktop;
 
@@ -97,11 +98,19 @@ public sealed class GameSession : IDisposable
         world.Clock = new SystemClock();
         // A scripted run keeps its notifications inside the game, so its pictures repeat.
         LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null ? NotifySend.Find(log) : null));
-        GameScenes.Register(world, new SandboxScene
+        if (options.StoreUrl is not null)
         {
-            LightOnAtStart = options.SandboxLightOn,
-            MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
-        });
+            StoreListingSettings.For(world).Address = options.StoreUrl;
+        }
+
+        GameScenes.Register(
+            world,
+            new SandboxScene
+            {
+                LightOnAtStart = options.SandboxLightOn,
+                MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
+            },
+            new CombatSandboxScene { Frail = options.Frail });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);

@@ -67,7 +67,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
     {
         var gap = 4f * scale;
         var frame = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
-        Raylib.DrawRectangleLinesEx(frame, MathF.Max(2f, 2.5f * scale), new Color(255, 236, 200, 230));
+
+        // Rounded like the game's buttons: raylib's roundness is the corner radius over half the short side.
+        var roundness = Math.Clamp(2f * 18f * scale / MathF.Max(1f, MathF.Min(frame.Width, frame.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(frame, roundness, 8, MathF.Max(2f, 2.5f * scale), new Color(255, 236, 200, 230));
     }
 
     private void DrawImage(UiImage image)
@@ -99,6 +102,22 @@ public sealed unsafe class CanvasRenderer : IDisposable
         {
             var texture = _textures.Get(sprite.Texture);
             var r = sprite.Rect;
+            if (sprite.SlicedBorder > 0 && fillWidth >= 1f && fillHeight >= 1f)
+            {
+                // Corners and edges keep their pixels (scaled with the canvas), the middle stretches.
+                var b = sprite.SlicedBorder;
+                var info = new NPatchInfo
+                {
+                    Source = new Rectangle(r.X, r.Y, r.Width, r.Height),
+                    Left = b,
+                    Top = b,
+                    Right = b,
+                    Bottom = b,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Raylib.DrawTextureNPatch(texture, info, dest, Vector2.Zero, 0f, tint);
+                return;
+            }
 
             // A vertical fill shows the bottom part of the picture, a horizontal one the left part.
             var sourceHeight = r.Height * fillHeight;

@@ -6,7 +6,9 @@ namespace Gravemoor.Engine.Interface;
 public sealed partial class InterfaceSystem
 {
     private readonly List<KeyboardScope> _scopes = new();
-    private readonly List<Button> _navigable = new();
+    private const float SliderKeyStep = 0.05f;
+
+    private readonly List<Selectable> _navigable = new();
     private long _scopeSequence;
 
     // A scope that came up takes the focus at the start of the next frame, once its buttons run too.
@@ -121,25 +123,31 @@ public sealed partial class InterfaceSystem
             return;
         }
 
-        var step = input.GetKeyDownOrRepeat(Key.Down) || input.GetKeyDownOrRepeat(Key.Right) ? 1
-            : input.GetKeyDownOrRepeat(Key.Up) || input.GetKeyDownOrRepeat(Key.Left) ? -1
-            : 0;
+        var sideways = input.GetKeyDownOrRepeat(Key.Right) ? 1 : input.GetKeyDownOrRepeat(Key.Left) ? -1 : 0;
+        if (sideways != 0 && Selected is Slider { IsInteractable: true } slider)
+        {
+            // A focused slider takes left and right for itself, a twentieth of its range a press.
+            slider.Value += sideways * (slider.MaxValue - slider.MinValue) * SliderKeyStep;
+            return;
+        }
+
+        var step = input.GetKeyDownOrRepeat(Key.Down) ? 1 : input.GetKeyDownOrRepeat(Key.Up) ? -1 : sideways;
         if (step != 0)
         {
             MoveFocus(navigable, step);
         }
     }
 
-    /// <summary>The next or previous running button of the scope, in tree order, wrapping round.</summary>
+    /// <summary>The next or previous running button or slider of the scope, in tree order, wrapping round.</summary>
     private void MoveFocus(KeyboardScope scope, int step)
     {
         _navigable.Clear();
-        var buttons = scope.GameObject.GetComponentsInChildren<Button>();
-        for (var i = 0; i < buttons.Count; i++)
+        var selectables = scope.GameObject.GetComponentsInChildren<Selectable>();
+        for (var i = 0; i < selectables.Count; i++)
         {
-            if (buttons[i].IsInteractable)
+            if (selectables[i] is Button or Slider && selectables[i].IsInteractable)
             {
-                _navigable.Add(buttons[i]);
+                _navigable.Add(selectables[i]);
             }
         }
 
@@ -148,7 +156,7 @@ public sealed partial class InterfaceSystem
             return;
         }
 
-        var current = Selected is Button selected ? _navigable.IndexOf(selected) : -1;
+        var current = Selected is { } selected ? _navigable.IndexOf(selected) : -1;
         var next = current < 0 ? (step > 0 ? 0 : _navigable.Count - 1) : (current + step + _navigable.Count) % _navigable.Count;
         Select(_navigable[next]);
     }

@@ -33,6 +33,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// Pixels at each edge that an interface image keeps at their size while it stretches the middle (a
+    /// rounded panel drawn at any size); 0 stretches the whole picture.
+    /// </summary>
+    public int SlicedBorder { get; init; }
+
     /// <summary>A sprite from a rectangle of a texture, clipped to the texture.</summary>
     public static Sprite Create(Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = 100f)
     {

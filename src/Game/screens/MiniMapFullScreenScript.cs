@@ -17,7 +17,11 @@ public sealed class MiniMapFullScreenScript : Behaviour
     public const float ZoomStep = 5f;
     public const float PanStep = 5f;
     public const float PinchSpeed = 0.01f;
-    public static readonly Vector3 OpenPosition = new(17.81f, 20.83f, -3f);
+
+    /// <summary>Over the middle of the house, high enough to see all of it.</summary>
+    public static readonly Vector3 HouseMiddle = new(17.81f, 20.83f, -3f);
+
+    /// <summary>Straight down, the top of the view toward world -z and its right toward -x.</summary>
     public static readonly Vector3 OpenAngles = new(90f, 90f, -90f);
 
     public GameObject FullScreenMap = null!;
@@ -26,6 +30,9 @@ public sealed class MiniMapFullScreenScript : Behaviour
     public Vector3 touchStart;
     public float zoomOutMin = 1f;
     public float zoomOutMax = 8f;
+
+    /// <summary>Where opening the map puts the camera: over the middle of the level it shows.</summary>
+    public Vector3 OpenPosition = HouseMiddle;
 
     protected override void Start()
     {

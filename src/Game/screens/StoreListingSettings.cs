@@ -1,16 +1,22 @@
+using Gravemoor.Engine;
+
 namespace Gravemoor.Game.Screens;
 
 /// <summary>
-/// Where the game's store page is, which the main menu's rate button opens: an absolute https address. The
+/// Where a world's store page is, which the main menu's rate button opens: an absolute https address. The
 /// desktop may set it from "--store-url"; otherwise the default stands.
 /// </summary>
-public static class StoreListingSettings
+public sealed class StoreListingSettings
 {
     public const string DefaultAddress = "https://play.google.com/store/apps/details?id=com.gravemoor.game";
 
-    private static string _address = DefaultAddress;
+    private string _address = DefaultAddress;
 
-    public static string Address
+    /// <summary>The world's settings, made (with the default address) on first use.</summary>
+    public static StoreListingSettings For(World world) =>
+        world.Services.GetOrAdd(static () => new StoreListingSettings());
+
+    public string Address
     {
         get => _address;
         set => _address = Check(value);
@@ -31,7 +37,4 @@ public static class StoreListingSettings
 
         return trimmed;
     }
-
-    /// <summary>Back to the process-start value (for tests).</summary>
-    public static void ResetToStart() => _address = DefaultAddress;
 }

@@ -20,7 +20,7 @@ public sealed partial class UIController
     /// <summary>Opens the game's store page, an address from the settings, in the system's browser.</summary>
     public void MainMenuRateBtn()
     {
-        World.Platform.OpenUrl(StoreListingSettings.Address);
+        World.Platform.OpenUrl(StoreListingSettings.For(World).Address);
         PlayTap();
     }
 

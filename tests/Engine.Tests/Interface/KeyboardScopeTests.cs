@@ -45,6 +45,24 @@ public sealed class KeyboardScopeTests
     }
 
     [Fact]
+    public void A_focused_slider_takes_left_and_right_and_up_and_down_move_on()
+    {
+        var (screen, buttons) = Screen("settings", "done");
+        var slider = UiBuilder.CreateSlider(screen.Transform, "volume", 0f, 1f, 0.5f);
+        _ui.Host.Frame();
+
+        Tap(Key.Down);
+        Assert.Same(slider, _ui.World.Interface.Selected);
+        Tap(Key.Left);
+        Tap(Key.Left);
+        Assert.Equal(0.4f, slider.Value, 4);
+        Tap(Key.Right);
+        Assert.Equal(0.45f, slider.Value, 4);
+        Tap(Key.Down);
+        Assert.Same(buttons[0], _ui.World.Interface.Selected);
+    }
+
+    [Fact]
     public void Escape_goes_to_the_scope_on_top_only_and_closing_it_gives_the_focus_back_below()
     {
         var (game, gameButtons) = Screen("game", "pause", "map");

@@ -24,7 +24,6 @@ internal sealed class ControllerRig
     {
         GlobalVariables.ResetToStart();
         AdManager.ResetToStart();
-        StoreListingSettings.ResetToStart();
         Preferences = preferences;
         Host = new HeadlessHost(preferences: preferences);
         Host.Scene(UIController.GameSceneIndex, world => Build(world, withAds), "Screens").Start(UIController.GameSceneIndex);

@@ -59,7 +59,7 @@ public sealed class ScreenControllerTests
     public void The_rate_button_opens_the_store_page_from_the_setting_as_one_address()
     {
         var rig = ControllerRig.Start();
-        StoreListingSettings.Address = "https://store.example/gravemoor?ref=menu&x=1";
+        StoreListingSettings.For(rig.World).Address = "https://store.example/gravemoor?ref=menu&x=1";
 
         rig.Controller.MainMenuRateBtn();
 
@@ -77,9 +77,9 @@ public sealed class ScreenControllerTests
     [InlineData("store.example/gravemoor")]
     public void The_store_page_setting_takes_only_an_https_address(string address)
     {
-        StoreListingSettings.ResetToStart();
-        Assert.Throws<ArgumentException>(() => StoreListingSettings.Address = address);
-        Assert.Equal(StoreListingSettings.DefaultAddress, StoreListingSettings.Address);
+        var settings = StoreListingSettings.For(new Engine.World());
+        Assert.Throws<ArgumentException>(() => settings.Address = address);
+        Assert.Equal(StoreListingSettings.DefaultAddress, settings.Address);
     }
 
     [Fact]

@@ -65,7 +65,6 @@ public sealed partial class CombatSandboxScene
         var (livePanel, livesPanelAnim) = BuildLivePanel(world, root);
         var blood = BuildBloodFlash(root);
         var story = BuildStoryButtons(world, root);
-        var gameOver = BuildGameOverScreen(root);
 
         return new CombatHud
         {
@@ -95,14 +94,6 @@ public sealed partial class CombatSandboxScene
             LivePanel = livePanel,
             LivesPanelAnim = livesPanelAnim,
             BloodEffectAnim = blood,
-            GameOverScreen = gameOver.Screen,
-            GameOverScreenScoreText = gameOver.Score,
-            GameoverScreenCashText = gameOver.Cash,
-            LivesSliderMain = gameOver.Lives,
-            RevivePanel = gameOver.RevivePanel,
-            ReviveVideoButton = gameOver.ReviveVideo,
-            ReviveCashButton = gameOver.ReviveCash,
-            PlayAgainButton = gameOver.PlayAgain,
             LightSwitch = story.LightSwitch,
             Btn_HumanInteraction = story.Talk,
             Btn_HumanInteractionSkip = story.Skip,
@@ -148,8 +139,8 @@ public sealed partial class CombatSandboxScene
     private static void BuildKeysHint(Transform root)
     {
         var hint = Text(root, "KeysHint", "WASD move   Space jump   Tab mouse look   R reload   1-6 / wheel weapons", 13f,
-            SandboxScene.QuietTextColor, TopRight, new Vector2(-24f, -20f), new Vector2(520f, 20f));
-        hint.Alignment = TextAlignment.MiddleRight;
+            SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 90f), new Vector2(620f, 20f));
+        hint.Alignment = TextAlignment.MiddleCenter;
     }
 
     private static (FixedJoystick Stick, FixedButton Jump) BuildMovementControls(Transform root, HudSprites sprites)

@@ -11,8 +11,8 @@ namespace Gravemoor.Game.Scenes;
 /// A place to fight in: a lit room and a corridor, the player with the six hand sets under the weapon
 /// holder (lighter, fists, syringe, axe, pistol, shotgun), the play screen of a phone game (stick, look
 /// field, jump, weapon buttons, fire and reload, the medical kit, health and lives), zombies that come down
-/// the corridor and one that rises from the floor, saving points, and the game-over screen with both ways
-/// of reviving. The game's own components do the work; the scene builds their objects and wires them.
+/// the corridor and one that rises from the floor, saving points, and the game's screens over it, straight
+/// into play. The game's own components do the work; the scene builds their objects and wires them.
 /// </summary>
 public sealed partial class CombatSandboxScene
 {
@@ -30,7 +30,23 @@ public sealed partial class CombatSandboxScene
     /// <summary>The hand set in hand when play begins.</summary>
     public int StartWeapon { get; init; } = WeaponSwitching.PistolIndex;
 
+    /// <summary>Whether the player starts on the last life with 5 health, so the first blow ends the game.</summary>
+    public bool Frail { get; init; }
+
+    /// <summary>Scene 2: the combat level with the game screens, straight into play.</summary>
     public void Build(World world)
+    {
+        var screens = GameScreens.Build(world);
+        var play = BuildPlay(world, screens);
+        var controller = GameScreenWiring.Wire(world, screens, play);
+        world.CreateObject("SandboxStart").AddComponent<SandboxQuickStart>(q => q.Controller = controller);
+    }
+
+    /// <summary>
+    /// The level, the play screen, the player (its game-over and tutorial references on
+    /// <paramref name="screens"/>), the hand sets and the zombies, with the play screen's buttons bound.
+    /// </summary>
+    public CombatPlay BuildPlay(World world, GameScreenSet screens)
     {
         var sounds = new CombatSounds();
         var sprites = new HudSprites();
@@ -40,10 +56,26 @@ public sealed partial class CombatSandboxScene
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
         var bloodImpact = BloodTemplate(world);
         var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
-        var player = WirePlayer(world, body, hud, hands, sounds, level);
+        var player = WirePlayer(world, body, hud, screens, hands, sounds, level);
         var zombies = BuildZombies(world, level, body, sounds);
         BakeNavigation(world, level);
         BuildDirection(world, player, hud, hands, zombies);
+
+        // The full-screen map opens over the middle of the level and may zoom out to show all of it.
+        var middle = (level.Min + level.Max) / 2f;
+        var extent = level.Max - level.Min;
+        return new CombatPlay
+        {
+            Player = player,
+            EyeCamera = camera,
+            Hud = hud,
+            Hands = hands,
+            Sounds = sounds,
+            RoomLight = level["RoomLamp"].Transform.Find("RoomLampLight")!.GameObject.GetComponent<Light>()!,
+            MapMiddle = middle,
+            MapZoomOutMax = MathF.Max(8f, (extent.Z / 2f) + 1f),
+            Zombies = zombies,
+        };
     }
 
     private Target[] BuildZombies(World world, Level level, GameObject quarry, CombatSounds sounds)
@@ -66,17 +98,12 @@ public sealed partial class CombatSandboxScene
         return targets;
     }
 
-    /// <summary>The buttons' bindings and the sandbox's own small parts: loadout, desktop controls, the game-over screen's side.</summary>
+    /// <summary>The play screen's bindings and the sandbox's own small parts: loadout and desktop controls.</summary>
     private void BuildDirection(World world, Player player, CombatHud hud, HandSets hands, Target[] zombies)
     {
         var director = world.CreateObject("SandboxDirector");
         var weapons = hands.weaponScript;
         var cycle = director.AddComponent<WeaponCycle>(c => c.Weapons = weapons);
-        var gameOver = director.AddComponent<SandboxGameOverScreen>(g =>
-        {
-            g.Player = player;
-            g.GameOverScreen = hud.GameOverScreen;
-        });
 
         hud.Btn_Axe_Switch.OnClick.AddListener(weapons.SelectAxe);
         hud.Btn_Pistol_Switch.OnClick.AddListener(weapons.SelectPistal);
@@ -89,13 +116,9 @@ public sealed partial class CombatSandboxScene
         hud.Pistol.Reload.OnClick.AddListener(hands.PistolGun.ReloadingBtn);
         hud.Shotgun.Fire.OnClick.AddListener(hands.ShotgunGun.ShootBtn);
         hud.Shotgun.Reload.OnClick.AddListener(hands.ShotgunGun.ReloadingBtn);
-        hud.ReviveVideoButton.OnClick.AddListener(player.Revive);
-        hud.ReviveVideoButton.OnClick.AddListener(gameOver.AfterRevive);
-        hud.ReviveCashButton.OnClick.AddListener(player.ReviveCash);
-        hud.ReviveCashButton.OnClick.AddListener(gameOver.AfterRevive);
-        hud.PlayAgainButton.OnClick.AddListener(gameOver.PlayAgain);
 
-        director.AddComponent<SandboxDesktopControls>(c =>
+        // Under the play screen, so the keys and the mouse work the controls only while it is up.
+        world.CreateObject("DesktopControls", hud.Canvas.Transform).AddComponent<SandboxDesktopControls>(c =>
         {
             c.Stick = hud.MoveJoystick;
             c.JumpButton = hud.JumpButton;
@@ -116,6 +139,7 @@ public sealed partial class CombatSandboxScene
             l.Player = player;
             l.Weapons = weapons;
             l.StartWeapon = StartWeapon;
+            l.Frail = Frail;
         });
     }
 

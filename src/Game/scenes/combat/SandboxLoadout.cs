@@ -22,6 +22,9 @@ public sealed class SandboxLoadout : Behaviour
 
     public int MedicalKits = 2;
 
+    /// <summary>Starts the player on the last life with 5 health: the first blow ends the game.</summary>
+    public bool Frail;
+
     public string Message = "Hold the room: the dead are coming down the corridor";
 
     protected override void Start()
@@ -40,6 +43,16 @@ public sealed class SandboxLoadout : Behaviour
         p.Btn_Pistal_NextWeapon.SetActive(true);
         p.ScorePanel.SetActive(true);
         p.MessageText.Text = Message;
+        if (Frail)
+        {
+            p.Live = 0;
+            p.Health = Player.ArmHitDamage;
+            p.LiveText.Text = "Live: 0";
+            p.LivesSlider.Value = 0f;
+            p.LivesSliderMain.Value = 0f;
+            p.PlayerHealthText.Text = "5%";
+            p.PlayerHealthSlider.Value = Player.ArmHitDamage;
+        }
 
         // The lighter stays lit for whenever its hand set is chosen.
         p.LighterFlame.Enabled = true;

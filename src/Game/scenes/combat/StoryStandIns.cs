@@ -26,7 +26,10 @@ public static class StoryStandIns
         "PistalAnimation", "AxeTutorial", "AxeTutorialBG", "MedicTutorial", "MedicTutorialBG", "PistolTutorial", "PistolTutorialBG",
     };
 
-    /// <summary>Makes the stand-ins under "StoryStandIns" and adds each to <paramref name="parts"/> under its field's name.</summary>
+    /// <summary>
+    /// Makes the stand-ins under "StoryStandIns" and adds each to <paramref name="parts"/> under its field's
+    /// name; a name the scene already has a real part for (the tutorial cards of the game screens) gets none.
+    /// </summary>
     public static void Build(World world, SceneParts parts)
     {
         var group = world.CreateObject("StoryStandIns");
@@ -34,6 +37,11 @@ public static class StoryStandIns
         {
             var type = typeof(Player).GetField(name, BindingFlags.Public | BindingFlags.Instance)?.FieldType
                 ?? throw new InvalidOperationException($"The player has no field {name} for a story stand-in.");
+            if (parts.Has(name, type))
+            {
+                continue;
+            }
+
             var standIn = world.CreateObject(name, group.Transform);
             if (type == typeof(GameObject))
             {

@@ -7,7 +7,7 @@ using Gravemoor.Game.Players;
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
-/// The combat sandbox's widgets as the scene builder made them, each named as the component field it fills
+/// The play screen's widgets as the scene builder made them, each named as the component field it fills
 /// (the player's, the movement script's), so that <see cref="SceneParts.AddAll"/> hands them over by name.
 /// </summary>
 public sealed class CombatHud
@@ -46,14 +46,6 @@ public sealed class CombatHud
     public Animator LivesPanelAnim { get; init; } = null!;
     public Animator BloodEffectAnim { get; init; } = null!;
 
-    public GameObject GameOverScreen { get; init; } = null!;
-    public Label GameOverScreenScoreText { get; init; } = null!;
-    public Label GameoverScreenCashText { get; init; } = null!;
-    public Slider LivesSliderMain { get; init; } = null!;
-    public GameObject RevivePanel { get; init; } = null!;
-    public Button ReviveVideoButton { get; init; } = null!;
-    public Button ReviveCashButton { get; init; } = null!;
-    public Button PlayAgainButton { get; init; } = null!;
 
     /// <summary>The story level's buttons, which the sandbox keeps hidden.</summary>
     public Button LightSwitch { get; init; } = null!;

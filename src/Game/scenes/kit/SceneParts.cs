@@ -59,6 +59,9 @@ public sealed class SceneParts
 
     public bool Has(string name) => _parts.ContainsKey(name);
 
+    /// <summary>True when a part named <paramref name="name"/> would fill a field of type <paramref name="type"/>.</summary>
+    public bool Has(string name, Type type) => Find(name, type) is not null;
+
     /// <summary>
     /// Fills every public instance field of <paramref name="component"/> that has a part of its name and type
     /// and is still empty (null, or an empty array); returns the component. Fields set before (by the

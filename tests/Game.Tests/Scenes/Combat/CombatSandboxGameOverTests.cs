@@ -1,5 +1,6 @@
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
 using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Tests.Scenes;
@@ -47,7 +48,7 @@ public sealed class CombatSandboxGameOverTests
         Assert.Equal(1f, sandbox.World.Time.TimeScale);
         Assert.Contains("Revive", sandbox.Host.LogSink.Lines);
         Assert.True(player.GameOverScreen.ActiveSelf, "the screen closes a moment later");
-        sandbox.Host.RunSeconds(SandboxGameOverScreen.CloseSeconds + 0.05f);
+        sandbox.Host.RunSeconds(UIController.CloseSeconds + 0.05f);
         Assert.False(player.GameOverScreen.ActiveSelf);
     }
 
@@ -92,7 +93,7 @@ public sealed class CombatSandboxGameOverTests
             return !ads.IsShowing;
         }, (int)((HouseAdService.ShowSeconds + 0.5f) * FramesPerSecond)));
 
-        sandbox.Host.RunSeconds(SandboxGameOverScreen.CloseSeconds + 0.05f);
+        sandbox.Host.RunSeconds(UIController.CloseSeconds + 0.05f);
         Assert.False(player.GameOverScreen.ActiveSelf);
         Assert.Equal(1f, sandbox.World.Time.TimeScale);
         Assert.True(sandbox.Host.RunUntil(() => player.Health < 100, 3 * FramesPerSecond), "and the zombies go on swinging");

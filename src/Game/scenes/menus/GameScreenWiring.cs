@@ -1,0 +1,191 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Screens;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// Puts the screen controller over a level's play: its references bound to the game screens, the play
+/// screen and the level, every screen button bound to its operation, and the keys each screen answers.
+/// </summary>
+public static class GameScreenWiring
+{
+    /// <summary>Adds the controller and binds it; returns it for scene-side helpers.</summary>
+    public static UIController Wire(World world, GameScreenSet screens, CombatPlay play)
+    {
+        var hud = play.Hud;
+        var map = PlayScreenMap.Build(world, hud.Canvas.Transform, play.Player.Transform, play.MapMiddle, play.MapZoomOutMax);
+        var sounds = new ScreenSounds();
+        var lightSwitch = BuildLightSwitch(world);
+        var holder = world.CreateObject("UIController");
+        var audios = holder.AddComponent<AudioSource>();
+        var c = holder.AddComponent<UIController>(u =>
+        {
+            u.LightSwitch = lightSwitch.GetComponent<ClipPlayer>()!;
+            u.LightSwitchCollider = lightSwitch.GetComponent<BoxCollider>()!;
+            u.LightOnButton = hud.LightSwitch.GameObject;
+            u.RoomLight = play.RoomLight;
+            u.MessageText = hud.MessageText;
+            u.MainMenuScreen = screens.MainMenuScreen;
+            u.SettingScreen = screens.SettingScreen;
+            u.PauseScreen = screens.PauseScreen;
+            u.GamePlayScreen = hud.Canvas.GameObject;
+            u.GameoverScreen = screens.GameoverScreen;
+            u.WinningScreen = screens.WinningScreen;
+            u.MissionScreen = screens.MissionScreen;
+            u.MissionScreen01 = screens.MissionScreen01;
+            u.MissionScreen02 = screens.MissionScreen02;
+            u.WeaponHolder = play.Hands.weaponScript.GameObject;
+            u.MiniMap = map.MiniMap;
+            u.ReviveScreenCashPopup = screens.ReviveScreenCashPopup;
+            u.LeaderboardScreen = screens.LeaderboardScreen;
+            u.MainMenuAnim = screens.MainMenuAnim;
+            u.PauseScreenAnim = screens.PauseScreenAnim;
+            u.GameoverScreenAnim = screens.GameoverScreenAnim;
+            u.PistalAnimation = screens.PistalAnimation;
+            u.JoystickTutorial = screens.JoystickTutorial;
+            u.RotationTutorial = screens.RotationTutorial;
+            u.Tutorial2 = screens.Tutorial2;
+            u.AxeTutorial = screens.AxeTutorial;
+            u.AxeTutorialBG = screens.AxeTutorialBG;
+            u.MedicTutorial = screens.MedicTutorial;
+            u.MedicTutorialBG = screens.MedicTutorialBG;
+            u.PistolTutorial = screens.PistolTutorial;
+            u.PistolTutorialBG = screens.PistolTutorialBG;
+            u.JillPopup = screens.JillPopup;
+            u.DerrickPopup = screens.DerrickPopup;
+            u.YukuPopup = screens.YukuPopup;
+            u.ZombiePopup = screens.ZombiePopup;
+            u.Tap = sounds.Tap;
+            u.BG = sounds.BG;
+            u.Pause = sounds.Pause;
+            u.Menu = sounds.Menu;
+            u.audios = audios;
+            u.SoundSlider = screens.SoundSlider;
+        });
+
+        BindMenus(screens, c);
+        BindPlay(screens, map, play, c);
+        BindKeys(screens, map, hud, c);
+        return c;
+    }
+
+    private static void BindMenus(GameScreenSet s, UIController c)
+    {
+        s.PlayButton.OnClick.AddListener(c.MainMenuPlayBtn);
+        s.SettingsButton.OnClick.AddListener(c.SettingBtn);
+        s.LeaderboardButton.OnClick.AddListener(() => s.LeaderboardScreen.SetActive(true));
+        s.RateButton.OnClick.AddListener(c.MainMenuRateBtn);
+        s.SettingCloseButton.OnClick.AddListener(c.SettingCrossBtn);
+        s.SettingDoneButton.OnClick.AddListener(c.SettingCrossBtn);
+        s.LeaderboardCloseButton.OnClick.AddListener(c.LeaderboardCloseBtn);
+        s.Mission1NextButton.OnClick.AddListener(c.Mission1NextBtn);
+        s.Mission2NextButton.OnClick.AddListener(c.Mission2NextBtn);
+        s.PauseSettingsButton.OnClick.AddListener(c.SettingBtn);
+        s.ResumeButton.OnClick.AddListener(c.ResumeBtn);
+        s.PauseMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
+        s.GameOverMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
+        s.WinningMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
+    }
+
+    private static void BindPlay(GameScreenSet s, PlayScreenMap map, CombatPlay play, UIController c)
+    {
+        var player = play.Player;
+        play.Hud.LightSwitch.OnClick.AddListener(c.LightSwwitchBtn);
+        map.PauseButton.OnClick.AddListener(c.PauseBtn);
+
+        // The screen's side first, so its cash check sees the balance before the player's side takes the 100.
+        s.ReviveVideoButton.OnClick.AddListener(c.ReviveBtn);
+        s.ReviveVideoButton.OnClick.AddListener(player.Revive);
+        s.ReviveCashButton.OnClick.AddListener(c.ReviveCashBtn);
+        s.ReviveCashButton.OnClick.AddListener(player.ReviveCash);
+        s.ReviveCashPopupCloseButton.OnClick.AddListener(c.ReviveCashPopupCloseBtn);
+
+        s.T1NextButton.OnClick.AddListener(c.T1NextBtn);
+        // The skip button sits on the first cards: it closes them and brings the minimap back as well.
+        s.T1SkipButton.OnClick.AddListener(c.TSkipBtn);
+        s.T1SkipButton.OnClick.AddListener(() =>
+        {
+            c.JoystickTutorial.SetActive(false);
+            c.RotationTutorial.SetActive(false);
+            c.MiniMap.SetActive(true);
+        });
+        s.T2NextButton.OnClick.AddListener(c.T2NextBtn);
+        s.T3NextButton.OnClick.AddListener(c.T3NextBtn);
+        s.T4NextButton.OnClick.AddListener(c.T4NextBtn);
+        s.T5NextButton.OnClick.AddListener(c.T5NextBtn);
+        s.JillPopupButton.OnClick.AddListener(c.JillPopupBtn);
+        s.DerrickPopupButton.OnClick.AddListener(c.DerrickPopupBtn);
+        s.YukuPopupButton.OnClick.AddListener(c.YukuPopupBtn);
+        s.ZombiePopupButton.OnClick.AddListener(c.ZombiePopupBtn);
+
+        var m = map.Map;
+        map.MiniMapButton.OnClick.AddListener(m.MapOpenBtn);
+        map.CloseButton.OnClick.AddListener(m.MapCloseBtn);
+        map.ZoomInButton.OnClick.AddListener(m.ZoomIn);
+        map.ZoomOutButton.OnClick.AddListener(m.ZoomOut);
+        map.UpButton.OnClick.AddListener(m.MoveUpCam);
+        map.DownButton.OnClick.AddListener(m.MoveDownCam);
+        map.LeftButton.OnClick.AddListener(m.MoveLeftCam);
+        map.RightButton.OnClick.AddListener(m.MoveRightCam);
+    }
+
+    /// <summary>Escape closes or answers what is on top; a card's Escape is its button's.</summary>
+    private static void BindKeys(GameScreenSet s, PlayScreenMap map, CombatHud hud, UIController c)
+    {
+        // The play screen: Escape pauses; its buttons and the arrows belong to the game.
+        var play = hud.Canvas.GameObject.AddComponent<KeyboardScope>(k =>
+        {
+            k.Navigation = false;
+            k.TakesFocus = false;
+        });
+        play.OnCancel.AddListener(c.PauseBtn);
+
+        Cancel(s.SettingScreen, c.SettingCrossBtn);
+        Cancel(s.PauseScreen, c.ResumeBtn);
+        Cancel(s.LeaderboardScreen, c.LeaderboardCloseBtn);
+        Cancel(s.ReviveScreenCashPopup, c.ReviveCashPopupCloseBtn);
+        Cancel(s.MissionScreen01, c.Mission1NextBtn);
+        Cancel(s.MissionScreen02, c.Mission2NextBtn);
+        Cancel(s.RotationTutorial, c.T1NextBtn);
+        Cancel(s.Tutorial2, c.T2NextBtn);
+        Cancel(s.AxeTutorial, c.T3NextBtn);
+        Cancel(s.MedicTutorial, c.T4NextBtn);
+        Cancel(s.PistolTutorial, c.T5NextBtn);
+        Cancel(s.JillPopup, c.JillPopupBtn);
+        Cancel(s.DerrickPopup, c.DerrickPopupBtn);
+        Cancel(s.YukuPopup, c.YukuPopupBtn);
+        Cancel(s.ZombiePopup, c.ZombiePopupBtn);
+        Cancel(map.FullScreenMap, map.Map.MapCloseBtn);
+
+        // The movement card shares the look card's buttons: it takes no keys of its own.
+        s.JoystickTutorial.GetComponent<KeyboardScope>()!.Enabled = false;
+    }
+
+    private static void Cancel(GameObject screen, Action action) => screen.GetComponent<KeyboardScope>()!.OnCancel.AddListener(action);
+
+    /// <summary>The first room's wall switch: a plate and a toggle that its "SwitchOn" clip flips.</summary>
+    private static GameObject BuildLightSwitch(World world)
+    {
+        var plate = world.CreateObject("LightSwitch");
+        plate.Tag = "Switch";
+        plate.Transform.Position = new System.Numerics.Vector3(-1.6f, 1.3f, -4.97f);
+        ScenePieces.Part(world, plate.Transform, "SwitchPlate", Engine.Rendering.PrimitiveShape.Box, System.Numerics.Vector3.Zero,
+            new System.Numerics.Vector3(0.09f, 0.13f, 0.015f), new Engine.Rendering.Color(0.85f, 0.83f, 0.78f));
+        var toggle = ScenePieces.Pivot(world, plate.Transform, "Toggle", new System.Numerics.Vector3(0f, 0f, 0.01f));
+        ScenePieces.Part(world, toggle, "ToggleKnob", Engine.Rendering.PrimitiveShape.Box, new System.Numerics.Vector3(0f, 0.015f, 0.01f),
+            new System.Numerics.Vector3(0.03f, 0.04f, 0.02f), new Engine.Rendering.Color(0.7f, 0.68f, 0.64f));
+        plate.AddComponent<ClipPlayer>(p => p.AddClip(AnimationClip.Swing(UIController.SwitchOnClip, "Toggle",
+            new System.Numerics.Vector3(-20f, 0f, 0f), new System.Numerics.Vector3(20f, 0f, 0f), 0.15f)));
+        plate.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new System.Numerics.Vector3(1.2f, 2f, 1.2f);
+            b.IgnoreRaycast = true;
+        });
+        return plate;
+    }
+}

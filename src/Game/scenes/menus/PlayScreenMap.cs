@@ -1,0 +1,130 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Screens;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The play screen's map and pause corner: a pause button, the minimap (the map camera's picture, a click
+/// opens it full-screen) and the full-screen map with its zoom and pan buttons. The map camera hangs high
+/// above the player looking straight down; its near plane starts under the ceilings, so the map shows the
+/// floors, the walls and who stands there.
+/// </summary>
+public sealed class PlayScreenMap
+{
+    public const int PictureWidth = 640;
+    public const int PictureHeight = 360;
+
+    /// <summary>How high the ceilings' undersides are at most: the map camera sees from just below.</summary>
+    public const float SeeBelow = 2.75f;
+
+    /// <summary>The height of the player's mark: over the head, under what the map camera cuts away.</summary>
+    public const float MarkHeight = 2.4f;
+
+    private PlayScreenMap()
+    {
+    }
+
+    public Button PauseButton { get; private init; } = null!;
+    public GameObject MiniMap { get; private init; } = null!;
+    public Button MiniMapButton { get; private init; } = null!;
+    public GameObject FullScreenMap { get; private init; } = null!;
+    public Button CloseButton { get; private init; } = null!;
+    public Button ZoomInButton { get; private init; } = null!;
+    public Button ZoomOutButton { get; private init; } = null!;
+    public Button UpButton { get; private init; } = null!;
+    public Button DownButton { get; private init; } = null!;
+    public Button LeftButton { get; private init; } = null!;
+    public Button RightButton { get; private init; } = null!;
+    public MiniMapFullScreenScript Map { get; private init; } = null!;
+
+    /// <summary>
+    /// Builds the corner and the full-screen map on the play screen's canvas, and the map camera above
+    /// <paramref name="player"/>; the full-screen map opens over <paramref name="levelMiddle"/>.
+    /// </summary>
+    public static PlayScreenMap Build(World world, Transform playScreen, Transform player, Vector3 levelMiddle, float zoomOutMax)
+    {
+        var ui = new ScreenWidgets(world, new ScreenSprites());
+        var picture = new RenderTarget("MiniMap", PictureWidth, PictureHeight);
+
+        var pause = ui.IconButton(playScreen, "PauseButton", ui.Sprites.Pause, ScreenWidgets.TopRight, new Vector2(-20f, -20f), 56f);
+
+        var mini = ui.Card(playScreen, "MiniMap", ScreenWidgets.TopRight, new Vector2(-20f, -90f), new Vector2(256f, 144f), Color.Black);
+        var view = UiBuilder.CreateImage(mini.Transform, "MiniMapView", Color.White);
+        view.RenderTarget = picture;
+        view.GetComponent<UiRect>()!.Fill(3f);
+        var open = UiBuilder.CreateButton(mini.Transform, "MiniMapButton", string.Empty);
+        open.GetComponent<UiRect>()!.Fill();
+        open.GetComponent<UiImage>()!.Color = Color.Clear;
+        open.HighlightedColor = Color.White;
+        ui.Text(mini.Transform, "MiniMapKey", "MAP  M", 12f, ScreenStyle.Text.WithAlpha(0.75f), ScreenWidgets.BottomRight, new Vector2(-8f, 4f), new Vector2(80f, 18f), TextAlignment.MiddleRight);
+        // The frame's edge goes on top of the picture.
+        mini.Transform.GetChild(0).SetSiblingIndex(mini.Transform.ChildCount - 1);
+
+        var full = ui.Screen(playScreen, "FullScreenMap");
+        var f = full.Transform;
+        ui.Veil(f, "FullMapBlack", Color.Black);
+        var fullView = UiBuilder.CreateImage(f, "FullMapView", Color.White);
+        fullView.RenderTarget = picture;
+        fullView.RaycastTarget = false;
+        fullView.GetComponent<UiRect>()!.Fill();
+        var vignette = UiBuilder.CreateImage(f, "FullMapVignette", Color.White, ui.Sprites.Vignette);
+        vignette.RaycastTarget = false;
+        vignette.GetComponent<UiRect>()!.Fill();
+        ui.Text(f, "FullMapTitle", "MAP", 34f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(36f, -24f), new Vector2(300f, 44f), TextAlignment.MiddleLeft);
+        ui.Text(f, "FullMapKeys", "Drag to move  \u2022  wheel or + - to zoom  \u2022  number pad 8 2 4 6 to pan  \u2022  Esc to close", 15f,
+            ScreenStyle.Quiet, ScreenWidgets.BottomLeft, new Vector2(36f, 24f), new Vector2(760f, 22f), TextAlignment.MiddleLeft);
+        var close = ui.IconButton(f, "FullMapCloseButton", ui.Sprites.Close, ScreenWidgets.TopRight, new Vector2(-24f, -24f), 56f);
+        var zoomIn = ui.IconButton(f, "ZoomInButton", ui.Sprites.Plus, ScreenWidgets.Right, new Vector2(-24f, 36f), 56f);
+        var zoomOut = ui.IconButton(f, "ZoomOutButton", ui.Sprites.Minus, ScreenWidgets.Right, new Vector2(-24f, -36f), 56f);
+        var up = ui.IconButton(f, "MoveUpButton", ui.Sprites.ArrowUp, ScreenWidgets.BottomRight, new Vector2(-84f, 144f), 52f);
+        var down = ui.IconButton(f, "MoveDownButton", ui.Sprites.ArrowDown, ScreenWidgets.BottomRight, new Vector2(-84f, 24f), 52f);
+        var left = ui.IconButton(f, "MoveLeftButton", ui.Sprites.ArrowLeft, ScreenWidgets.BottomRight, new Vector2(-144f, 84f), 52f);
+        var right = ui.IconButton(f, "MoveRightButton", ui.Sprites.ArrowRight, ScreenWidgets.BottomRight, new Vector2(-24f, 84f), 52f);
+        full.SetActive(false);
+
+        var camera = world.CreateObject("MiniMapCamera");
+        camera.Transform.Position = new Vector3(player.Position.X, MiniMapFullScreenScript.HouseMiddle.Y, player.Position.Z);
+        camera.Transform.EulerAngles = MiniMapFullScreenScript.OpenAngles;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Projection = CameraProjection.Orthographic;
+            c.OrthographicSize = MiniMapFullScreenScript.ClosedSize;
+            c.TargetTexture = picture;
+            c.NearClip = MiniMapFullScreenScript.HouseMiddle.Y - SeeBelow;
+            c.FarClip = MiniMapFullScreenScript.HouseMiddle.Y + 2f;
+            c.FogDistance = 0f;
+            c.ClearColor = new Color(0.01f, 0.012f, 0.015f);
+        });
+        camera.AddComponent<MiniMap>();
+        var map = camera.AddComponent<MiniMapFullScreenScript>(m =>
+        {
+            m.FullScreenMap = full;
+            m.OpenPosition = levelMiddle with { Y = MiniMapFullScreenScript.HouseMiddle.Y };
+            m.zoomOutMax = zoomOutMax;
+        });
+
+        // The player's mark on the map: a bright arrow over the head, pointing where the player faces.
+        var mark = ScenePieces.Pivot(world, player, "MapMark", new Vector3(0f, MarkHeight - player.Position.Y, 0f));
+        ScenePieces.Glow(world, mark, "MapMarkDisc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.01f, 0.55f), new Color(0.3f, 0.95f, 0.85f));
+        ScenePieces.Glow(world, mark, "MapMarkNose", PrimitiveShape.Box, new Vector3(0f, 0f, 0.4f), new Vector3(0.16f, 0.01f, 0.4f), new Color(0.3f, 0.95f, 0.85f));
+
+        return new PlayScreenMap
+        {
+            PauseButton = pause,
+            MiniMap = mini.GameObject,
+            MiniMapButton = open,
+            FullScreenMap = full,
+            CloseButton = close,
+            ZoomInButton = zoomIn,
+            ZoomOutButton = zoomOut,
+            UpButton = up,
+            DownButton = down,
+            LeftButton = left,
+            RightButton = right,
+            Map = map,
+        };
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Input;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Platform;
+using Gravemoor.Game.Players;
+using Gravemoor.Game.Rewards;
+using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
+using Gravemoor.Game.State;
+
+namespace Gravemoor.Game.Tests.Scenes.Game;
+
+/// <summary>The game scene, worked from the keyboard as a player would: menu, briefing, tutorial, pause, map and popup.</summary>
+[Collection("GlobalState")]
+public sealed class GameSceneTests
+{
+    private readonly HeadlessHost _host = new();
+
+    public GameSceneTests()
+    {
+        GlobalVariables.ResetToStart();
+        AdManager.ResetToStart();
+        // No house ad comes over the pause: the clock it stops is what is looked at here.
+        VideoAds.Of(_host.World).AdsAllowed = false;
+        GameScenes.Register(_host.World, new SandboxScene());
+        _host.Start(GameScenes.Game);
+        _host.Frames(2);
+    }
+
+    private World World => _host.World;
+
+    private UIController Controller => World.FindObjectOfType<UIController>()!;
+
+    private Player Player => World.FindObjectOfType<Player>()!;
+
+    [Fact]
+    public void The_game_scene_leaves_no_scene_reference_empty_and_the_player_shows_its_cards()
+    {
+        // The zombies take their own parts on start, which comes with the play.
+        SkipToPlay();
+        _host.Frame();
+        var empty = SceneReferences.Empty(World);
+
+        Assert.True(empty.Count == 0, "Empty scene references: " + string.Join(", ", empty));
+        Assert.Same(Controller.PistolTutorial, Player.PistolTutorial);
+        Assert.Same(Controller.GameoverScreen, Player.GameOverScreen);
+    }
+
+    [Fact]
+    public void The_main_menu_looks_at_the_room_with_the_zombies_held_and_play_focused()
+    {
+        Assert.True(Controller.MainMenuScreen.ActiveSelf);
+        Assert.False(Controller.GamePlayScreen.ActiveSelf);
+        Assert.Equal("MainMenuPlayButton", World.Interface.Selected?.GameObject.Name);
+        Assert.Equal("MenuCamera", World.Rendering.MainCamera?.GameObject.Name);
+        Assert.All(Zombies(), z => Assert.False(z.ActiveSelf, z.Name));
+    }
+
+    [Fact]
+    public void Enter_and_escape_lead_from_the_menu_through_the_briefing_and_the_tutorial_to_a_pause()
+    {
+        var c = Controller;
+        Tap(Key.Enter);
+        _host.RunSeconds(0.5f);
+        Assert.True(c.MissionScreen01.ActiveSelf);
+
+        Tap(Key.Enter);
+        _host.RunSeconds(2.1f);
+        Assert.True(c.MissionScreen02.ActiveSelf);
+        Tap(Key.Escape);
+        _host.RunSeconds(2.1f);
+
+        Assert.True(c.GamePlayScreen.ActiveSelf);
+        Assert.True(c.JoystickTutorial.ActiveSelf && c.RotationTutorial.ActiveSelf);
+        Assert.Equal("PlayerCamera", World.Rendering.MainCamera?.GameObject.Name);
+        Assert.All(Zombies(), z => Assert.True(z.ActiveSelf, z.Name));
+        Assert.Equal("T1NextButton", World.Interface.Selected?.GameObject.Name);
+
+        Tap(Key.Enter);
+        Assert.True(c.Tutorial2.ActiveSelf && c.MiniMap.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(c.Tutorial2.ActiveSelf);
+
+        Tap(Key.Escape);
+        Assert.True(c.PauseScreen.ActiveSelf);
+        _host.RunSeconds(0.45f);
+        Assert.Equal(0f, World.Time.TimeScale);
+        Assert.Equal("ResumeButton", World.Interface.Selected?.GameObject.Name);
+
+        Tap(Key.Escape);
+        Assert.Equal(1f, World.Time.TimeScale);
+        _host.RunSeconds(0.45f);
+        Assert.False(c.PauseScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_warning_comes_up_once_near_the_corridor_and_slows_the_game_until_answered()
+    {
+        SkipToPlay();
+        MovePlayer(new Vector3(0f, 0.92f, 4f));
+        Assert.True(Controller.ZombiePopup.ActiveSelf);
+        Assert.Equal(ZombiePopup.SlowMotion, World.Time.TimeScale);
+
+        Tap(Key.Enter);
+        Assert.False(Controller.ZombiePopup.ActiveSelf);
+        Assert.Equal(1f, World.Time.TimeScale);
+
+        MovePlayer(new Vector3(0f, 0.92f, -3f));
+        MovePlayer(new Vector3(0f, 0.92f, 4f));
+        Assert.False(Controller.ZombiePopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void M_opens_the_full_screen_map_over_the_level_and_escape_closes_it_without_pausing()
+    {
+        SkipToPlay();
+        var map = World.FindObjectOfType<MiniMapFullScreenScript>()!;
+
+        Tap(Key.M);
+        Assert.True(map.FullScreenMap.ActiveInHierarchy);
+        // Over the middle of the room and the corridor (z -5 to 19), zoomed out to show them whole.
+        Assert.Equal(map.zoomOutMax, map.MiniMapCam.OrthographicSize);
+        Assert.InRange(map.zoomOutMax, 12f, 14f);
+        Assert.Equal(20.83f, map.Transform.Position.Y);
+        Assert.InRange(map.Transform.Position.Z, 6.5f, 7.5f);
+        Assert.InRange(map.Transform.Position.X, -0.5f, 0.5f);
+
+        Tap(Key.Escape);
+        Assert.False(map.FullScreenMap.ActiveSelf);
+        Assert.False(Controller.PauseScreen.ActiveSelf);
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+
+    /// <summary>Through the briefing with the tutorial done, to the play screen.</summary>
+    private void SkipToPlay()
+    {
+        GlobalVariables.Tutorial = 1;
+        Controller.MainMenuPlayBtn();
+        _host.RunSeconds(0.5f);
+        Controller.Mission1NextBtn();
+        _host.RunSeconds(2.1f);
+        Controller.Mission2NextBtn();
+        _host.RunSeconds(2.1f);
+        Assert.True(Controller.GamePlayScreen.ActiveSelf);
+        Assert.False(Controller.JoystickTutorial.ActiveSelf);
+    }
+
+    private void MovePlayer(Vector3 position)
+    {
+        Player.Transform.Position = position;
+        _host.Frames(2);
+    }
+
+    private GameObject[] Zombies() => World.FindObjectOfType<ActivateWithScreen>()!.Targets;
+
+    private void Tap(Key key)
+    {
+        World.Input.TapKey(key);
+        _host.Frames(2);
+    }
+}
