@@ -36,6 +36,7 @@ public sealed class LitShader : IDisposable
     private readonly int _lightDirCone;
     private readonly int _lightInnerCos;
     private readonly int _objectLightCount;
+    private readonly int _vignette;
     private readonly int _objectLights;
     private Vector3 _lastEmission = new(-1f);
     private int _lastLit = -1;
@@ -61,6 +62,7 @@ public sealed class LitShader : IDisposable
         _lightDirCone = Raylib.GetShaderLocation(shader, "lightDirCone");
         _lightInnerCos = Raylib.GetShaderLocation(shader, "lightInnerCos");
         _objectLightCount = Raylib.GetShaderLocation(shader, "objectLightCount");
+        _vignette = Raylib.GetShaderLocation(shader, "vignette");
         _objectLights = Raylib.GetShaderLocation(shader, "objectLights");
     }
 
@@ -104,9 +106,13 @@ public sealed class LitShader : IDisposable
         _innerCos[i] = innerCos;
     }
 
-    /// <summary>Sends what holds for the whole view: eye, ambient, fog and the lights gathered.</summary>
-    public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance)
+    /// <summary>
+    /// Sends what holds for the whole view: eye, ambient, fog, the lights gathered, and the size of the
+    /// picture drawn into when its edges are to be darkened (<see cref="Vignette"/>; zero for none).
+    /// </summary>
+    public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector2 vignetteView)
     {
+        Raylib.SetShaderValue(Shader, _vignette, new Vector4(vignetteView, vignetteView.X > 0f ? Vignette.Darkest : 0f, 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);

@@ -69,7 +69,7 @@ public sealed partial class WorldRenderer
                 Raylib_cs.Color.White);
         }
 
-        if (cleared)
+        if (cleared && _shader is null)
         {
             _vignette.Draw(screenWidth, screenHeight);
         }

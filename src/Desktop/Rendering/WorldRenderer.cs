@@ -139,7 +139,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             _material.Shader = shader.Shader;
             GatherLights(shader, rendering.Lights, camera.Transform.Position);
-            shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance);
+            var vignette = camera.TargetTexture is null ? new Vector2(viewWidth, viewHeight) : Vector2.Zero;
+            shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance, vignette);
             Stats.CountView(shader.LightCount);
         }
 

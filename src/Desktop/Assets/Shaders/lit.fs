@@ -30,6 +30,11 @@ uniform float lightInnerCos[MAX_LIGHTS];
 uniform int objectLightCount;             // how many of objectLights to use; -1 for every light of the view
 uniform vec4 objectLights[4];             // up to 16 indexes into the arrays above, four a vector
 
+// The screen's edges darkened as the surfaces are drawn: xy the picture's size in pixels, z the darkest
+// share at the rim (0 for none). A round gradient, clear to 0.45 of its radius, stretched 12 % past
+// every side of the picture.
+uniform vec4 vignette;
+
 out vec4 finalColor;
 
 void main()
@@ -82,5 +87,13 @@ void main()
         color = mix(color, fogColor, f * f);
     }
 
-    finalColor = vec4(sqrt(color), base.a);
+    vec3 shown = sqrt(color);
+    if (vignette.z > 0.0)
+    {
+        vec2 uv = (gl_FragCoord.xy / vignette.xy + 0.12) / 1.24;
+        float rim = clamp((length(uv - 0.5) * 2.0 - 0.45) / 0.55, 0.0, 1.0);
+        shown *= 1.0 - rim * vignette.z;
+    }
+
+    finalColor = vec4(shown, base.a);
 }
