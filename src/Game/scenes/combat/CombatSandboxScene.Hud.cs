@@ -24,6 +24,8 @@ public sealed partial class CombatSandboxScene
     internal static readonly Vector2 TopCentre = new(0.5f, 1f);
     internal static readonly Vector2 TopRight = new(1f, 1f);
     internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static readonly Color CrosshairEdge = new(0f, 0f, 0f, 0.8f);
     internal static readonly Vector2 BottomLeft = new(0f, 0f);
     internal static readonly Vector2 BottomCentre = new(0.5f, 0f);
     internal static readonly Vector2 BottomRight = new(1f, 0f);
@@ -38,9 +40,7 @@ public sealed partial class CombatSandboxScene
         look.GetComponent<UiRect>()!.Fill();
         var lookField = look.GameObject.AddComponent<FixedTouchField>();
 
-        var aimDot = UiBuilder.CreateImage(root, "AimDot", Color.White.WithAlpha(0.85f), sprites.Disc);
-        aimDot.RaycastTarget = false;
-        aimDot.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(8f, 8f));
+        var aimDot = BuildCrosshair(root, sprites);
 
         var (healthText, healthSlider, liveText, livesSlider, testing) = BuildVitals(root, sprites);
         var (scorePanel, score, cash, message) = BuildScorePanel(root);
@@ -292,5 +292,32 @@ public sealed partial class CombatSandboxScene
         label.Color = color;
         label.GetComponent<UiRect>()!.Place(anchor, position, box);
         return label;
+    }
+
+    /// <summary>
+    /// The firearms' crosshair: a white dot and four short strokes round it, each edged in black, so it reads
+    /// on a bright wall as well as in the dark. The whole is the aiming dot that the weapons show and hide.
+    /// </summary>
+    private static UiImage BuildCrosshair(Transform root, HudSprites sprites)
+    {
+        var outline = UiBuilder.CreateImage(root, "AimDot", CrosshairEdge, sprites.Disc);
+        outline.RaycastTarget = false;
+        outline.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(10f, 10f));
+        var dot = UiBuilder.CreateImage(outline.Transform, "AimDotCentre", Color.White, sprites.Disc);
+        dot.RaycastTarget = false;
+        dot.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(5f, 5f));
+        for (var i = 0; i < 4; i++)
+        {
+            var along = i switch { 0 => new Vector2(0f, 1f), 1 => new Vector2(0f, -1f), 2 => new Vector2(1f, 0f), _ => new Vector2(-1f, 0f) };
+            var upright = along.X == 0f;
+            var edge = UiBuilder.CreateImage(outline.Transform, "AimStrokeEdge" + i, CrosshairEdge);
+            edge.RaycastTarget = false;
+            edge.GetComponent<UiRect>()!.Place(Centre, along * 14f, upright ? new Vector2(5f, 12f) : new Vector2(12f, 5f));
+            var stroke = UiBuilder.CreateImage(edge.Transform, "AimStroke" + i, Color.White.WithAlpha(0.95f));
+            stroke.RaycastTarget = false;
+            stroke.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, upright ? new Vector2(2f, 9f) : new Vector2(9f, 2f));
+        }
+
+        return outline;
     }
 }

@@ -37,6 +37,17 @@ public sealed partial class CombatSandboxScene
             c.FogDistance = 26f;
             c.ClearColor = new Color(0.02f, 0.02f, 0.03f);
         });
+
+        // A faint light from the player's own eyes: what faces the player (a zombie's face and chest, with
+        // the lamps behind it) is never lost in black, while the room's lamps still set the mood.
+        var fill = world.CreateObject("FaceFill", eye.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 0.15f, -0.2f);
+        fill.AddComponent<Light>(l =>
+        {
+            l.Color = new Color(0.8f, 0.85f, 1f);
+            l.Intensity = 0.55f;
+            l.Range = 7f;
+        });
         body.AddComponent<FirstPersonController>(f =>
         {
             f.CameraTransform = eye.Transform;

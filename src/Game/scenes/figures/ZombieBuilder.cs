@@ -44,6 +44,11 @@ public static class ZombieBuilder
         new(0.55f, 0.62f, 0.5f), new(0.62f, 0.6f, 0.52f), new(0.5f, 0.56f, 0.52f), new(0.6f, 0.55f, 0.48f),
     };
 
+    /// <summary>How much light the pale skin gives back of its own, so a face under a lamp behind it still reads.</summary>
+    private static readonly Color SkinGlow = new(0.2f, 0.2f, 0.2f);
+
+    private static readonly Color Shade = new(0.8f, 0.8f, 0.8f);
+
     private static readonly Color EyeGlow = new(1f, 0.25f, 0.1f);
     private static readonly Color Mouth = new(0.18f, 0.05f, 0.05f);
     private static readonly Color Blood = new(0.42f, 0.06f, 0.05f);
@@ -81,7 +86,7 @@ public static class ZombieBuilder
         ScenePieces.Part(world, torso, "Belly", PrimitiveShape.Box, new Vector3(0f, 0.2f, 0.005f), new Vector3(0.36f, 0.22f, 0.22f), shirt);
         ScenePieces.Part(world, torso, "Chest", PrimitiveShape.Box, new Vector3(0f, 0.43f, 0f), new Vector3(0.44f, 0.28f, 0.25f), shirt);
         ScenePieces.Part(world, torso, "Wound", PrimitiveShape.Box, new Vector3(0.07f, 0.36f, 0.121f), new Vector3(0.12f, 0.1f, 0.02f), Blood);
-        ScenePieces.Part(world, torso, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.05f, 0.1f), skin);
+        Skin(ScenePieces.Part(world, torso, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.05f, 0.1f), skin));
 
         var head = ScenePieces.Pivot(world, torso, "Head", new Vector3(0f, 0.62f, 0.01f));
         head.GameObject.Tag = HitZones.Head;
@@ -90,7 +95,9 @@ public static class ZombieBuilder
             c.Center = new Vector3(0f, 0.14f, 0.01f);
             c.Radius = 0.16f;
         });
-        ScenePieces.Part(world, head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.25f, 0.29f, 0.27f), skin);
+        Skin(ScenePieces.Part(world, head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.25f, 0.29f, 0.27f), skin));
+        Skin(ScenePieces.Part(world, head, "Nose", PrimitiveShape.Box, new Vector3(0f, 0.115f, 0.135f), new Vector3(0.035f, 0.05f, 0.03f), skin * Shade));
+        ScenePieces.Part(world, head, "Brow", PrimitiveShape.Box, new Vector3(0f, 0.195f, 0.118f), new Vector3(0.16f, 0.025f, 0.03f), skin * Shade * Shade);
         ScenePieces.Part(world, head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.26f, 0.21f, 0.26f), new Color(0.12f, 0.1f, 0.09f));
         ScenePieces.Glow(world, head, "LeftEye", PrimitiveShape.Sphere, new Vector3(-0.055f, 0.16f, 0.118f), new Vector3(0.045f, 0.035f, 0.03f), EyeGlow);
         ScenePieces.Glow(world, head, "RightEye", PrimitiveShape.Sphere, new Vector3(0.055f, 0.16f, 0.118f), new Vector3(0.045f, 0.035f, 0.03f), EyeGlow);
@@ -191,8 +198,10 @@ public static class ZombieBuilder
         });
         ScenePieces.Part(world, arm, side + "Shoulder", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f), sleeve);
         ScenePieces.Part(world, arm, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -0.16f, 0f), new Vector3(0.115f, 0.16f, 0.115f), sleeve);
-        ScenePieces.Part(world, arm, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.09f, 0.15f, 0.09f), skin);
-        ScenePieces.Part(world, arm, side + "Hand", PrimitiveShape.Box, new Vector3(0f, -0.62f, 0.01f), new Vector3(0.085f, 0.13f, 0.05f), skin);
+        Skin(ScenePieces.Part(world, arm, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.09f, 0.15f, 0.09f), skin));
+        Skin(ScenePieces.Part(world, arm, side + "Hand", PrimitiveShape.Box, new Vector3(0f, -0.62f, 0.01f), new Vector3(0.085f, 0.13f, 0.05f), skin));
         return arm;
     }
+
+    private static void Skin(MeshRenderer part) => part.Emission = part.Color * SkinGlow;
 }
