@@ -16,6 +16,8 @@ public sealed partial class CombatSandboxScene
 {
     public static readonly Color Skin = new(0.9f, 0.6f, 0.44f);
     public static readonly Color Sleeve = new(0.17f, 0.19f, 0.22f);
+    private static readonly Color Cuff = new(0.12f, 0.13f, 0.15f);
+    private static readonly Color KnuckleSkin = new(0.86f, 0.55f, 0.42f);
     private static readonly Color HandGlow = new(0.3f, 0.3f, 0.3f);
     private static readonly Color FlashCore = new(1f, 0.97f, 0.82f);
     private static readonly Color FlashFlame = new(1f, 0.7f, 0.25f);
@@ -32,8 +34,8 @@ public sealed partial class CombatSandboxScene
 
         var (lighter, lighterAnim, flame, lighterLight, sparks) = BuildLighter(world, holder, controller, sprites);
         var (empty, emptyAnim) = HandSet(world, holder, "Hands_Empty", new Vector3(0f, -0.19f, 0.44f), controller);
-        Hand(world, empty.Transform, "LeftFist", new Vector3(-0.2f, 0f, 0f), new Vector3(-8f, 14f, 8f), closed: true, new Vector3(-0.34f, -0.28f, -0.3f));
-        Hand(world, empty.Transform, "RightFist", new Vector3(0.2f, 0f, 0f), new Vector3(-8f, -14f, -8f), closed: true, new Vector3(0.34f, -0.28f, -0.3f));
+        Hand(world, empty.Transform, "LeftFist", new Vector3(-0.2f, 0f, 0f), new Vector3(-8f, 14f, 8f), left: true, new Vector3(-0.34f, -0.28f, -0.3f));
+        Hand(world, empty.Transform, "RightFist", new Vector3(0.2f, 0f, 0f), new Vector3(-8f, -14f, -8f), left: false, new Vector3(0.34f, -0.28f, -0.3f));
 
         var (syringe, syringeAnim) = BuildSyringe(world, holder, controller);
         var (axe, axeAnim, blade) = BuildAxe(world, holder, controller, sounds, bloodImpact);
@@ -86,7 +88,7 @@ public sealed partial class CombatSandboxScene
     {
         var (set, anim) = HandSet(world, holder, "Hands_Lighter", new Vector3(0.16f, -0.17f, 0.44f), controller);
         var s = set.Transform;
-        Hand(world, s, "LighterHand", Vector3.Zero, new Vector3(-12f, -10f, -6f), closed: true, new Vector3(0.12f, -0.28f, -0.32f));
+        Hand(world, s, "LighterHand", Vector3.Zero, new Vector3(-12f, -10f, -6f), left: false, new Vector3(0.12f, -0.28f, -0.32f));
         ScenePieces.Part(world, s, "LighterBody", PrimitiveShape.Box, new Vector3(0f, 0.07f, 0.025f), new Vector3(0.032f, 0.055f, 0.016f), Steel);
         ScenePieces.Part(world, s, "LighterLid", PrimitiveShape.Box, new Vector3(0.022f, 0.11f, 0.025f), new Vector3(0.012f, 0.035f, 0.016f), Steel, new Vector3(0f, 0f, -20f));
         ScenePieces.Part(world, s, "LighterWheel", PrimitiveShape.Cylinder, new Vector3(-0.008f, 0.102f, 0.025f), new Vector3(0.012f, 0.006f, 0.012f), Gunmetal, new Vector3(0f, 0f, 90f));
@@ -131,7 +133,7 @@ public sealed partial class CombatSandboxScene
     {
         var (set, anim) = HandSet(world, holder, "Hands_Syringe", new Vector3(0.14f, -0.16f, 0.44f), controller);
         var s = set.Transform;
-        Hand(world, s, "SyringeHand", Vector3.Zero, new Vector3(-10f, -20f, -5f), closed: true, new Vector3(0.12f, -0.28f, -0.32f));
+        Hand(world, s, "SyringeHand", Vector3.Zero, new Vector3(-10f, -20f, -5f), left: false, new Vector3(0.12f, -0.28f, -0.32f));
         var body = ScenePieces.Pivot(world, s, "Syringe", new Vector3(-0.01f, 0.035f, 0.04f));
         body.LocalRotation = MathUtil.FromEuler(80f, -25f, 0f);
         ScenePieces.Part(world, body, "Barrel", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.03f, 0.07f, 0.03f), new Color(0.82f, 0.9f, 0.95f, 0.8f));
@@ -147,7 +149,7 @@ public sealed partial class CombatSandboxScene
     {
         var (set, anim) = HandSet(world, holder, "Hands_Axe", new Vector3(0.2f, -0.21f, 0.46f), controller);
         var s = set.Transform;
-        Hand(world, s, "AxeHand", Vector3.Zero, new Vector3(-10f, -12f, -8f), closed: true, new Vector3(0.12f, -0.26f, -0.34f));
+        Hand(world, s, "AxeHand", new Vector3(0f, 0.07f, 0.06f), new Vector3(38f, 0f, 16f), left: false, new Vector3(0.12f, -0.26f, -0.34f));
         var axe = ScenePieces.Pivot(world, s, "Axe", new Vector3(0f, 0.02f, 0.02f));
         axe.LocalRotation = MathUtil.FromEuler(38f, 0f, 16f);
         ScenePieces.Part(world, axe, "AxeHandle", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.024f, 0.22f, 0.024f), Walnut);
@@ -183,8 +185,8 @@ public sealed partial class CombatSandboxScene
         ScenePieces.Part(world, s, "FrontSight", PrimitiveShape.Box, new Vector3(0f, 0.038f, 0.095f), new Vector3(0.005f, 0.008f, 0.008f), Steel);
         ScenePieces.Part(world, s, "RearSight", PrimitiveShape.Box, new Vector3(0f, 0.037f, -0.055f), new Vector3(0.02f, 0.007f, 0.006f), Steel);
         ScenePieces.Part(world, s, "Muzzle", PrimitiveShape.Cylinder, new Vector3(0f, 0.018f, 0.103f), new Vector3(0.013f, 0.003f, 0.013f), Color.Black, new Vector3(90f, 0f, 0f));
-        Hand(world, s, "PistolRightHand", new Vector3(0.004f, -0.05f, -0.05f), new Vector3(-14f, -4f, -4f), closed: true, new Vector3(0.16f, -0.28f, -0.36f));
-        Hand(world, s, "PistolLeftHand", new Vector3(-0.032f, -0.06f, -0.03f), new Vector3(-10f, 24f, 36f), closed: true, new Vector3(-0.2f, -0.3f, -0.3f));
+        Hand(world, s, "PistolRightHand", new Vector3(0.004f, -0.05f, -0.05f), new Vector3(-14f, -4f, -4f), left: false, new Vector3(0.16f, -0.28f, -0.36f));
+        Hand(world, s, "PistolLeftHand", new Vector3(-0.032f, -0.06f, -0.03f), new Vector3(-10f, 24f, 36f), left: true, new Vector3(-0.2f, -0.3f, -0.3f));
         var flash = MuzzleFlash(world, s, new Vector3(0f, 0.018f, 0.115f), 0.8f);
         AddHandsSound(set, anim, sounds.PistolShot, sounds.Reload, null);
         set.GetComponent<HandsPose>()!.Kick = 1f;
@@ -216,8 +218,8 @@ public sealed partial class CombatSandboxScene
         ScenePieces.Part(world, s, "Pump", PrimitiveShape.Cylinder, new Vector3(0f, -0.014f, 0.3f), new Vector3(0.042f, 0.08f, 0.042f), Walnut, new Vector3(90f, 0f, 0f));
         ScenePieces.Part(world, s, "Stock", PrimitiveShape.Box, new Vector3(0f, -0.04f, -0.2f), new Vector3(0.04f, 0.07f, 0.26f), Walnut, new Vector3(10f, 0f, 0f));
         ScenePieces.Part(world, s, "Bead", PrimitiveShape.Sphere, new Vector3(0f, 0.032f, 0.63f), new Vector3(0.008f, 0.008f, 0.008f), Steel);
-        Hand(world, s, "ShotgunRightHand", new Vector3(0.01f, -0.05f, -0.08f), new Vector3(-20f, -6f, -4f), closed: true, new Vector3(0.2f, -0.26f, -0.4f));
-        Hand(world, s, "ShotgunLeftHand", new Vector3(-0.018f, -0.045f, 0.3f), new Vector3(-4f, 10f, 30f), closed: true, new Vector3(-0.26f, -0.3f, 0f));
+        Hand(world, s, "ShotgunRightHand", new Vector3(0.01f, -0.05f, -0.08f), new Vector3(-20f, -6f, -4f), left: false, new Vector3(0.2f, -0.26f, -0.4f));
+        Hand(world, s, "ShotgunLeftHand", new Vector3(-0.01f, -0.02f, 0.3f), new Vector3(90f, 0f, 20f), left: true, new Vector3(-0.26f, -0.3f, 0f));
         var flash = MuzzleFlash(world, s, new Vector3(0f, 0.016f, 0.66f), 1.5f);
         AddHandsSound(set, anim, sounds.ShotgunShot, sounds.Reload, null);
         set.GetComponent<HandsPose>()!.Kick = 1.8f;
@@ -276,31 +278,49 @@ public sealed partial class CombatSandboxScene
     }
 
     /// <summary>
-    /// A hand seen from behind (the back of the hand, its fingers, curled round a grip when closed, and the
-    /// thumb) and its arm: the bare forearm, then the sleeve, running back to an elbow out of view.
+    /// A hand closed round a grip, and its arm. The hand is built about the grip: the grip runs along the
+    /// hand's Y axis through its origin, the fingers wrap round its front (+Z), the back of the hand lies on
+    /// the outer side (+X for a right hand, mirrored for a left one) and the thumb comes over the top on the
+    /// inner side. Four fingers of two joints, stacked down the grip, a thumb of two joints, the heel of the
+    /// hand behind the grip, a narrow wrist, the bare forearm, then the sleeve with its cuff, running back to
+    /// an elbow out of view.
     /// </summary>
-    private static void Hand(World world, Transform parent, string name, Vector3 position, Vector3 euler, bool closed, Vector3 elbow)
+    private static void Hand(World world, Transform parent, string name, Vector3 position, Vector3 euler, bool left, Vector3 elbow)
     {
         var hand = ScenePieces.Pivot(world, parent, name, position);
         hand.LocalRotation = MathUtil.FromEuler(euler);
-        Lit(ScenePieces.Part(world, hand, "Palm", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.068f, 0.085f, 0.045f), Skin));
-        if (closed)
+        var side = left ? -1f : 1f;
+        Vector3 At(float x, float y, float z) => new(side * x, y, z);
+
+        Lit(ScenePieces.Part(world, hand, "BackOfHand", PrimitiveShape.Sphere, At(0.03f, -0.012f, 0.002f), new Vector3(0.034f, 0.088f, 0.078f), Skin));
+        Lit(ScenePieces.Part(world, hand, "Heel", PrimitiveShape.Sphere, At(0.008f, -0.028f, -0.03f), new Vector3(0.05f, 0.06f, 0.03f), Skin));
+        for (var i = 0; i < 4; i++)
         {
-            // Fingers curled round a grip: two rounded rows, the second under the first.
-            Lit(ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Capsule, new Vector3(0f, 0.022f, 0.026f), new Vector3(0.028f, 0.034f, 0.03f), Skin, new Vector3(0f, 0f, 90f)));
-            Lit(ScenePieces.Part(world, hand, "FingerTips", PrimitiveShape.Capsule, new Vector3(0f, -0.006f, 0.034f), new Vector3(0.026f, 0.032f, 0.026f), Skin, new Vector3(0f, 0f, 90f)));
-        }
-        else
-        {
-            Lit(ScenePieces.Part(world, hand, "Fingers", PrimitiveShape.Box, new Vector3(0f, 0.065f, 0f), new Vector3(0.062f, 0.065f, 0.02f), Skin));
+            // Index finger on top; the little finger is shorter and curls tighter.
+            var y = 0.016f - (0.019f * i);
+            var reach = i == 3 ? 0.85f : 1f;
+            var knuckle = At(0.034f, y, 0.03f);
+            var joint = At(0.034f - (0.03f * reach), y, 0.05f);
+            var tip = At(0.004f - (0.024f * reach), y - 0.002f, 0.03f + (0.008f * (1f - reach)));
+            Lit(ScenePieces.Part(world, hand, "Knuckle" + i, PrimitiveShape.Sphere, knuckle, new Vector3(0.021f, 0.02f, 0.021f), KnuckleSkin));
+            Lit(Limb(world, hand, "Finger" + i, knuckle, joint, 0.019f, Skin));
+            Lit(Limb(world, hand, "FingerTip" + i, joint, tip, 0.017f, Skin));
         }
 
-        Lit(ScenePieces.Part(world, hand, "Thumb", PrimitiveShape.Capsule, new Vector3(-0.034f, 0.012f, 0.024f), new Vector3(0.02f, 0.024f, 0.02f), Skin, new Vector3(50f, 0f, 30f)));
+        var thumbBase = At(0.022f, 0.022f, -0.016f);
+        var thumbJoint = At(-0.004f, 0.036f, 0.004f);
+        var thumbTip = At(-0.022f, 0.03f, 0.036f);
+        Lit(Limb(world, hand, "Thumb", thumbBase, thumbJoint, 0.024f, Skin));
+        Lit(Limb(world, hand, "ThumbTip", thumbJoint, thumbTip, 0.02f, Skin));
 
-        var wrist = position + Vector3.Transform(new Vector3(0f, -0.035f, 0f), hand.LocalRotation);
-        var cuff = Vector3.Lerp(wrist, elbow, 0.3f);
-        Lit(Limb(world, parent, name + "Forearm", wrist, cuff, 0.052f, Skin));
-        Lit(Limb(world, parent, name + "Sleeve", cuff, elbow, 0.075f, Sleeve));
+        // The wrist narrows below the heel of the hand; the forearm thickens towards the cuff.
+        var wristTop = position + Vector3.Transform(At(0.016f, -0.05f, -0.016f), hand.LocalRotation);
+        var wrist = position + Vector3.Transform(At(0.018f, -0.072f, -0.03f), hand.LocalRotation);
+        var cuff = Vector3.Lerp(wrist, elbow, 0.32f);
+        Lit(Limb(world, parent, name + "Wrist", wristTop, wrist, 0.048f, Skin));
+        Lit(Limb(world, parent, name + "Forearm", wrist, cuff, 0.056f, Skin));
+        Lit(Limb(world, parent, name + "Cuff", cuff, Vector3.Lerp(cuff, elbow, 0.08f), 0.084f, Cuff));
+        Lit(Limb(world, parent, name + "Sleeve", Vector3.Lerp(cuff, elbow, 0.06f), elbow, 0.08f, Sleeve));
     }
 
     /// <summary>A capsule of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
