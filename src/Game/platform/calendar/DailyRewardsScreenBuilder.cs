@@ -52,7 +52,7 @@ public static class DailyRewardsScreenBuilder
 
         var chip = Image(p, "CashChip", new Color(0.05f, 0.05f, 0.06f), sprites.Chip, TopLeft, new Vector2(28f, -30f), new Vector2(170f, 44f));
         Image(chip.Transform, "Coin", Color.White, sprites.Coin, Left, new Vector2(8f, 0f), new Vector2(30f, 30f));
-        var cash = Text(chip.Transform, "CashText", "0", 22f, Color.White, Left, new Vector2(48f, 0f), new Vector2(112f, 32f), TextAlignment.MiddleLeft);
+        var cash = Text(chip.Transform, "CalendarCashText", "0", 22f, Color.White, Left, new Vector2(48f, 0f), new Vector2(112f, 32f), TextAlignment.MiddleLeft);
 
         var close = UiBuilder.CreateButton(p, "CloseButton", "X", 48f, 48f);
         close.GetComponent<UiRect>()!.Place(TopRight, new Vector2(-24f, -28f), new Vector2(48f, 48f));

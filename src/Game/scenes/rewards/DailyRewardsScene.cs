@@ -2,15 +2,13 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
-using Gravemoor.Game.Platform;
-using Gravemoor.Game.Rewards;
 
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
-/// A menu corner to try the daily rewards in: the calendar screen open over a dark backdrop, the reminder,
-/// and a <see cref="GameManager"/> that turns claims into cash on the calendar's cash label. Closing the
-/// calendar leaves a button that opens it again.
+/// A menu corner to try the daily rewards in: the calendar screen open over a dark backdrop, with the
+/// reminder and the cash that claims add (<see cref="DailyRewardsCorner"/>). Closing the calendar leaves a
+/// button that opens it again.
 /// </summary>
 public static class DailyRewardsScene
 {
@@ -18,7 +16,6 @@ public static class DailyRewardsScene
 
     public static void Build(World world)
     {
-        world.CreateObject("Reminder").AddComponent<MobileNotificationManager>();
         var canvas = UiBuilder.CreateCanvas(world, "Menu");
         var root = canvas.Transform;
         var backdrop = UiBuilder.CreateImage(root, "Backdrop", Color.White,
@@ -31,9 +28,6 @@ public static class DailyRewardsScene
         open.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(260f, 56f));
         canvas.GameObject.AddComponent<KeyboardScope>(k => k.FirstSelected = open);
 
-        var screen = DailyRewardsScreenBuilder.Build(root);
-        open.OnClick.AddListener(screen.OpenBtn);
-        world.CreateObject("Rewards").AddComponent<GameManager>(g => g.CashText = [screen.CashText]);
-        screen.OpenBtn();
+        DailyRewardsCorner.Add(world, root, open).OpenBtn();
     }
 }
