@@ -26,10 +26,12 @@ public sealed class GameSceneDailyRewardTests
     }
 
     [Fact]
-    public void The_menus_daily_reward_button_opens_the_calendar_whose_claim_shows_on_the_play_screen_and_escape_returns()
+    public void The_menus_daily_reward_button_opens_the_calendar_whose_claim_shows_on_the_play_screen_and_escape_returns_with_the_badge_gone()
     {
         var button = _host.World.FindByName("MainMenuDailyRewardButton")!;
         Assert.True(button.ActiveInHierarchy);
+        var badge = button.Transform.Find("DailyRewardBadge")!.GameObject;
+        Assert.True(badge.ActiveSelf);
         GlobalVariables.Cash = 20;
 
         for (var i = 0; i < 4; i++)
@@ -45,6 +47,7 @@ public sealed class GameSceneDailyRewardTests
         Tap(Key.Enter);
 
         Assert.Equal(70, GlobalVariables.Cash);
+        Assert.False(badge.ActiveSelf);
         Assert.Equal("70", screen.CashText.Text);
         Assert.Equal("70", _host.World.FindByName("CashText")!.GetComponent<Label>()!.Text);
         Tap(Key.Escape);
