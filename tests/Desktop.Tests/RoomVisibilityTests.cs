@@ -4,6 +4,7 @@ using Gravemoor.Desktop.Rendering;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Desktop.Tests;
 
@@ -65,6 +66,23 @@ public sealed class RoomVisibilityTests
         eye.Transform.LocalPosition = new Vector3(-4.5f, 1.6f, 27.5f);
         eye.Projection = CameraProjection.Orthographic;
         Assert.Equal(ulong.MaxValue, house.Mask());
+    }
+
+    [Fact]
+    public void In_the_combat_sandbox_the_corridor_is_seen_through_the_doorway_and_not_behind_the_player()
+    {
+        var host = new HeadlessHost();
+        host.StartWith(new CombatSandboxScene().Build);
+        host.Frame();
+        var rooms = new RoomSet();
+        rooms.Refresh(host.World.Rendering.Rooms);
+        var eye = host.World.FindByName("PlayerCamera")!.GetComponent<Camera>()!;
+        var corridor = 1UL << rooms.IndexOf(host.World.FindByName("CorridorSight")!.GetComponent<RenderRoom>());
+
+        Assert.NotEqual(0UL, new RoomVisibility().Visible(rooms, host.World.Rendering.Portals, eye, Aspect) & corridor);
+
+        host.World.FindByName("Player")!.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+        Assert.Equal(0UL, new RoomVisibility().Visible(rooms, host.World.Rendering.Portals, eye, Aspect) & corridor);
     }
 
     private sealed class House

@@ -40,6 +40,8 @@ internal static class LevelBuilder
                     level.AddSavingPoint(made);
                 }
             }
+
+            LevelSight.Build(kit, plan, level);
         }
 
         return level;

@@ -106,10 +106,10 @@ internal static class RoomBuilder
     }
 
     /// <summary>The distance from the room's centre to the inside face of a wall.</summary>
-    private static float Inner(RoomPlan room, WallSide wall) => wall is WallSide.North or WallSide.South ? room.Size.Z / 2f : room.Size.X / 2f;
+    internal static float Inner(RoomPlan room, WallSide wall) => wall is WallSide.North or WallSide.South ? room.Size.Z / 2f : room.Size.X / 2f;
 
     /// <summary>The turn that faces a door's front out of the room through <paramref name="wall"/>.</summary>
-    private static float Facing(WallSide wall) => wall switch
+    internal static float Facing(WallSide wall) => wall switch
     {
         WallSide.North => 0f,
         WallSide.South => 180f,
@@ -118,7 +118,7 @@ internal static class RoomBuilder
     };
 
     /// <summary>A point in the room's space from a wall's coordinates: along it, up, and out from the centre.</summary>
-    private static Vector3 Place(WallSide wall, float along, float up, float outward) => wall switch
+    internal static Vector3 Place(WallSide wall, float along, float up, float outward) => wall switch
     {
         WallSide.North => new Vector3(along, up, outward),
         WallSide.South => new Vector3(along, up, -outward),
