@@ -62,7 +62,7 @@ public sealed class RenderingTests
         host.StartWith(new SandboxScene().Build);
         host.Frame();
         var camera = host.World.FindByName("PlayerCamera")!.GetComponent<Camera>()!;
-        var bulb = camera.WorldToScreenPoint(host.World.FindByName("Bulb")!.Transform.Position, host.World.Screen);
+        var bulb = camera.WorldToScreenPoint(host.World.FindByName("LampBulb")!.Transform.Position, host.World.Screen);
         var button = host.World.FindByName("LightButton")!.GetComponent<UiRect>()!.ScreenRect;
 
         var on = Shoot("--frames", $"{Frames}");

@@ -54,7 +54,7 @@ public sealed class ScreenshotTests
         host.StartWith(new SandboxScene().Build);
         host.Frame();
         var camera = host.World.FindByName("PlayerCamera")!.GetComponent<Camera>()!;
-        var barrel = host.World.FindByName("Barrel")!.Transform.Position;
+        var barrel = host.World.FindByName("BarrelBody")!.Transform.Position;
         var expected = camera.WorldToScreenPoint(barrel, host.World.Screen);
         Assert.True(barrel.X > 0 && expected.X > 640, $"the barrel projects to x {expected.X:0}");
 

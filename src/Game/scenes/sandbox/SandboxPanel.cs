@@ -4,6 +4,8 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -20,6 +22,10 @@ public sealed class SandboxPanel : Behaviour
 
     public LightSwitch? Lamp;
     public ClipPlayer? Door;
+
+    /// <summary>The solid capsule in the doorway that keeps the shut door shut; off while it stands open.</summary>
+    public CapsuleCollider? DoorBlock;
+
     public SandboxPlayer? Player;
     public GameObject? Panel;
     public GameObject? Crosshair;
@@ -54,7 +60,12 @@ public sealed class SandboxPanel : Behaviour
 
         _doorOpen = !_doorOpen;
         Sounds?.PlayOneShot(DoorClip, 0.7f);
-        Door.Play(_doorOpen ? SandboxScene.DoorOpenClip : SandboxScene.DoorCloseClip);
+        Door.Play(_doorOpen ? DoorScript.OpenClip : DoorScript.CloseClip);
+        if (DoorBlock is not null)
+        {
+            DoorBlock.Enabled = !_doorOpen;
+        }
+
         SetCaption(DoorButton, _doorOpen ? CloseDoorCaption : OpenDoorCaption);
     }
 

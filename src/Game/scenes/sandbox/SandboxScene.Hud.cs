@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Game.Scenes;
@@ -18,7 +19,7 @@ public sealed partial class SandboxScene
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    private void BuildHud(World world, LightSwitch lamp, ClipPlayer door, RenderTarget minimap, SandboxPlayer player)
+    private void BuildHud(World world, LightSwitch lamp, GameObject door, RenderTarget minimap, SandboxPlayer player)
     {
         var canvas = UiBuilder.CreateCanvas(world, "Hud");
         var root = canvas.Transform;
@@ -69,7 +70,8 @@ public sealed partial class SandboxScene
                 "Switch", SoundGenerator.Noise("SwitchNoise", 0.05f, 0.6f), SoundGenerator.Tone("SwitchTone", 1800f, 0.03f, 0.3f));
             s.DoorClip = SoundGenerator.Sweep("DoorCreak", 180f, 320f, 0.6f, 0.25f, Waveform.Sawtooth);
             s.Lamp = lamp;
-            s.Door = door;
+            s.Door = door.GetComponent<ClipPlayer>();
+            s.DoorBlock = door.GetComponent<CapsuleCollider>();
             s.Player = player;
             s.Panel = panel.GameObject;
             s.Crosshair = crosshair.GameObject;

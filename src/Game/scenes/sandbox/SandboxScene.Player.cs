@@ -10,12 +10,12 @@ public sealed partial class SandboxScene
 {
     public const float PlayerHeight = 1.8f;
 
-    private static SandboxPlayer BuildPlayer(World world)
+    private static SandboxPlayer BuildPlayer(World world, Transform start)
     {
         var body = world.CreateObject("Player");
         body.Tag = "Player";
-        body.Transform.LocalPosition = new Vector3(-2.2f, (PlayerHeight / 2f) + 0.02f, -3.2f);
-        body.Transform.LocalRotation = MathUtil.FromEuler(0f, 26f, 0f);
+        body.Transform.LocalPosition = start.Position + new Vector3(0f, (PlayerHeight / 2f) + 0.02f, 0f);
+        body.Transform.LocalRotation = start.Rotation;
         body.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.35f;
@@ -44,9 +44,7 @@ public sealed partial class SandboxScene
 
     private static void MarkerPart(World world, Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale)
     {
-        var part = Shape(world, parent, name, shape, position, scale, AccentColor);
-        var renderer = part.GetComponent<MeshRenderer>()!;
-        renderer.Lit = false;
+        ScenePieces.Part(world, parent, name, shape, position, scale, AccentColor).Lit = false;
     }
 
     private static RenderTarget BuildMinimapCamera(World world)

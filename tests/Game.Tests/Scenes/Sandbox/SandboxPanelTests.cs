@@ -2,8 +2,10 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -23,7 +25,7 @@ public sealed class SandboxPanelTests
     public void Clicking_the_light_button_switches_the_lamp_and_its_caption()
     {
         var button = Widget<Button>("LightButton");
-        var lamp = _host.World.FindByName("Lamp")!.GetComponent<Light>()!;
+        var lamp = _host.World.FindByName("LampLight")!.GetComponent<Light>()!;
 
         Click(button);
 
@@ -37,18 +39,22 @@ public sealed class SandboxPanelTests
     [Fact]
     public void The_door_button_swings_the_door_open_and_shut()
     {
-        var hinge = _host.World.FindByName("DoorHinge")!;
-        var clips = hinge.GetComponent<ClipPlayer>()!;
+        var door = _host.World.FindByName("Door")!;
+        var clips = door.GetComponent<ClipPlayer>()!;
+        var block = door.GetComponent<CapsuleCollider>()!;
+        var hinge = door.Transform.Find(Prefabs.LeafName)!;
 
         Panel.DoorBtn();
         _host.RunSeconds(1.5f);
 
         Assert.Equal(SandboxPanel.CloseDoorCaption, Widget<Button>("DoorButton").Label!.Text);
-        Assert.InRange(hinge.Transform.LocalEulerAngles.Y, 250f, 270f);
+        Assert.InRange(hinge.LocalEulerAngles.Y, 250f, 270f);
+        Assert.False(block.Enabled, "the way through is free while the door stands open");
         Panel.DoorBtn();
-        Assert.True(clips.IsPlayingClip(SandboxScene.DoorCloseClip));
+        Assert.True(clips.IsPlayingClip(DoorScript.CloseClip));
+        Assert.True(block.Enabled);
         _host.RunSeconds(1.5f);
-        Assert.InRange(MathF.Abs(Engine.Mathematics.MathUtil.Wrap(hinge.Transform.LocalEulerAngles.Y)), 0f, 0.5f);
+        Assert.InRange(MathF.Abs(Engine.Mathematics.MathUtil.Wrap(hinge.LocalEulerAngles.Y)), 0f, 0.5f);
     }
 
     [Fact]
@@ -56,7 +62,7 @@ public sealed class SandboxPanelTests
     {
         Widget<Slider>("Brightness").Value = 2.5f;
 
-        Assert.Equal(2.5f, _host.World.FindByName("Lamp")!.GetComponent<Light>()!.Intensity);
+        Assert.Equal(2.5f, _host.World.FindByName("LampLight")!.GetComponent<Light>()!.Intensity);
         Assert.Equal("Brightness 2.5", Widget<Label>("BrightnessLabel").Text);
     }
 

@@ -15,8 +15,8 @@ public sealed class SandboxSceneTests
     {
         var host = Start(new SandboxScene { LightOnAtStart = on });
 
-        var lamp = host.World.FindByName("Lamp")!.GetComponent<Light>()!;
-        var bulb = host.World.FindByName("Bulb")!.GetComponent<MeshRenderer>()!;
+        var lamp = host.World.FindByName("LampLight")!.GetComponent<Light>()!;
+        var bulb = host.World.FindByName("LampBulb")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(on, lamp.IsActiveAndEnabled);
         Assert.Equal(on, bulb.Emission != Color.Black);
     }
@@ -26,7 +26,7 @@ public sealed class SandboxSceneTests
     {
         var host = Start(new SandboxScene());
         var lightSwitch = host.World.FindObjectOfType<LightSwitch>()!;
-        var lamp = host.World.FindByName("Lamp")!.GetComponent<Light>()!;
+        var lamp = host.World.FindByName("LampLight")!.GetComponent<Light>()!;
 
         lightSwitch.Toggle();
         host.Frame();
