@@ -19,6 +19,7 @@ public sealed class PlayerDeathTests : PlayerFixture
         Assert.Equal("42", Player.GameOverScreenScoreText.Text);
         Assert.Equal(("130", "130"), (Player.GameoverScreenCashText.Text, Player.GameplayScreenCashText.Text));
         Assert.Equal((42, 130), (Host.World.Preferences.GetInt("Score"), Host.World.Preferences.GetInt("Cash")));
+        Assert.False(Host.World.Preferences.IsDirty, "the stored score and cash wait for a later save");
         Host.Frames(23);
         Assert.Equal(1f, Host.World.Time.TimeScale);
         Assert.Empty(Host.World.Audio.Headless.Plays);
