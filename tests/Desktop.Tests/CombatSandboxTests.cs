@@ -17,6 +17,12 @@ public sealed class CombatSandboxTests
     private const int HandsWidth = 140;
     private const int HandsHeight = 160;
 
+    // Round the pistol's muzzle, where its flash burns.
+    private const int MuzzleX = 640;
+    private const int MuzzleY = 360;
+    private const int MuzzleWidth = 200;
+    private const int MuzzleHeight = 150;
+
     private static readonly Lazy<Dictionary<string, ScreenRect>> Widgets = new(LayOut);
 
     private readonly DisplayFixture _display;
@@ -83,6 +89,35 @@ public sealed class CombatSandboxTests
         Assert.Contains("Name: Torso", run.Output);
         Assert.Contains("Health of Zombie 1: 100 -> 66", run.Output);
         Assert.DoesNotContain("Health of Zombie 2", run.Output);
+    }
+
+    [Fact]
+    public void A_shot_two_frames_before_the_picture_shows_its_flash_at_the_muzzle()
+    {
+        var fire = Widgets.Value["PistolFireButton"];
+        var calm = Shoot();
+        var shot = Shoot("--click", $"{(int)fire.Center.X},{(int)fire.Center.Y}@{Frames - 2}");
+
+        // The flame is near white and yellow, brighter than anything round the pistol but the lamp above.
+        int Flame(PngImage picture)
+        {
+            var count = 0;
+            for (var y = MuzzleY; y < MuzzleY + MuzzleHeight; y++)
+            {
+                for (var x = MuzzleX; x < MuzzleX + MuzzleWidth; x++)
+                {
+                    var (r, g, b) = picture[x, y];
+                    if (r > 230 && g > 170 && b < g)
+                    {
+                        count++;
+                    }
+                }
+            }
+
+            return count;
+        }
+
+        Assert.True(Flame(shot) > 500 + Flame(calm), $"flame pixels {Flame(shot)} against {Flame(calm)} without a shot");
     }
 
     [Fact]
