@@ -7,6 +7,8 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Raylib_cs;
 
+using Gravemoor.Game.Scenes;
+
 namespace Gravemoor.Desktop;
 
 /// <summary>
@@ -40,7 +42,8 @@ public sealed class DesktopApp
     /// <summary>Runs to the end; the process exit code.</summary>
     public int Run()
     {
-        var scene = _options.Scene ?? 0;
+        // A frame-time run measures the sandbox unless told otherwise; a game starts at the login.
+        var scene = _options.Scene ?? (_options.BenchSeconds is null ? GameScenes.Login : GameScenes.Sandbox);
         if (!World.HasScene(scene))
         {
             Console.Error.WriteLine($"Gravemoor: there is no scene {scene}. Try --help.");

@@ -11,17 +11,22 @@ public sealed class DesktopOptions
 
         Usage: Gravemoor.Desktop [options]
 
-          --data-dir DIR          where preferences, the log and the profile are kept
-                                  (default: the user's data folder, Gravemoor)
+          --data-dir DIR          where preferences, the log, the local profile and the local games
+                                  account are kept (default: the user's data folder, Gravemoor:
+                                  ~/.local/share/Gravemoor on Linux)
           --server URL            the score server (default: an embedded one on loopback)
           --width N               window width in pixels (default 1280)
           --height N              window height in pixels (default 720)
           --fullscreen            start full screen (F11 switches)
           --seed N                seed of the random source
-          --scene N               the scene to open (default 0; 1 the game: menu and play;
-                                  2 the combat sandbox, straight into play; 3 the daily
-                                  rewards; 9 and 10 a house of 24 lit rooms to measure
-                                  drawing in, seen from a room's middle and along its corridor)
+          --scene N               the scene to open (default 0):
+                                    0  the login scene, where the game starts
+                                    1  the game: main menu and play
+                                    2  the combat sandbox, straight into play
+                                    3  the daily-reward calendar
+                                    4  the engine sandbox (the default of --bench)
+                                    9 and 10  a house of 24 lit rooms to measure drawing in,
+                                       seen from a room's middle and along its corridor
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times

@@ -95,6 +95,8 @@ public sealed class GameSession : IDisposable
         }
 
         VideoAds.Of(world).AdsAllowed = !options.NoAds;
+        // The local profile and the local games account live beside the preferences.
+        AccountFolder.For(world).Path = dataDir;
         world.Clock = new SystemClock();
         // A scripted run keeps its notifications inside the game, so its pictures repeat.
         LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null ? NotifySend.Find(log) : null));

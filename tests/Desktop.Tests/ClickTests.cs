@@ -84,7 +84,7 @@ public sealed class ClickTests
         var quit = ScreenRectOf("QuitButton");
         var file = Path.Combine(Path.GetTempPath(), $"gravemoor-quit-{Guid.NewGuid():N}.png");
 
-        var run = ProgramRun.Start(_display.Display, "--frames", "100000", "--click", $"{(int)quit.Center.X},{(int)quit.Center.Y}@5", "--screenshot", file);
+        var run = ProgramRun.Start(_display.Display, "--scene", SceneArgs.Sandbox, "--frames", "100000", "--click", $"{(int)quit.Center.X},{(int)quit.Center.Y}@5", "--screenshot", file);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("The game asked to quit", run.Output);
@@ -145,7 +145,7 @@ public sealed class ClickTests
         var file = Path.Combine(Path.GetTempPath(), $"gravemoor-click-{Guid.NewGuid():N}.png");
         try
         {
-            var run = ProgramRun.Start(_display.Display, [.. args, "--screenshot", file]);
+            var run = ProgramRun.Start(_display.Display, ["--scene", SceneArgs.Sandbox, .. args, "--screenshot", file]);
             Assert.True(run.ExitCode == 0, run.ToString());
             return PngImage.Read(file);
         }

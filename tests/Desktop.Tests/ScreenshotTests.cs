@@ -77,7 +77,7 @@ public sealed class ScreenshotTests
     [Fact]
     public void The_log_goes_to_the_console_and_to_a_file_in_the_data_folder()
     {
-        var run = ProgramRun.Start(_display.Display, "--frames", "3");
+        var run = ProgramRun.Start(_display.Display, "--scene", SceneArgs.Sandbox, "--frames", "3");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var logFile = Path.Combine(run.DataDir, GameSession.LogFileName);
@@ -136,7 +136,7 @@ public sealed class ScreenshotTests
         var file = Path.Combine(Path.GetTempPath(), $"gravemoor-shot-{Guid.NewGuid():N}.png");
         try
         {
-            var run = ProgramRun.Start(_display.Display, [.. args, "--screenshot", file]);
+            var run = ProgramRun.Start(_display.Display, ["--scene", SceneArgs.Sandbox, .. args, "--screenshot", file]);
             Assert.True(File.Exists(file), $"no screenshot was written\n{run}");
             return (run, PngImage.Read(file));
         }

@@ -44,7 +44,7 @@ public sealed class SoundTests
         var door = Center("DoorButton");
 
         // The light and the door buttons play one-shots; the lamp's hum loops all along.
-        return ProgramRun.Start(_display.Display, environment, "--frames", "90", "--click", $"{light}@10", "--click", $"{door}@20", "--click", $"{light}@30");
+        return ProgramRun.Start(_display.Display, environment, "--scene", SceneArgs.Sandbox, "--frames", "90", "--click", $"{light}@10", "--click", $"{door}@20", "--click", $"{light}@30");
     }
 
     private static string Center(string widget)

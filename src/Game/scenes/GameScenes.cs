@@ -3,24 +3,27 @@ using Gravemoor.Engine;
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
-/// The scenes the game loads by index. Until the login scene exists, scene 0 is the sandbox; scene 1 is the
+/// The scenes the game loads by index. Scene 0, the login scene, is where the game starts; scene 1 is the
 /// game scene (main menu, briefing and play, for now in the combat level); the combat sandbox, a room and
-/// corridor to fight zombies in straight away, is scene 2; scene 3 is the daily rewards over a menu.
+/// corridor to fight zombies in straight away, is scene 2; scene 3 is the daily rewards over a menu; the
+/// engine sandbox is scene 4.
 /// </summary>
 public static class GameScenes
 {
-    public const int Sandbox = 0;
+    public const int Login = 0;
     public const int Game = 1;
     public const int CombatSandbox = 2;
     public const int DailyRewards = 3;
+    public const int Sandbox = 4;
 
     /// <summary>Registers the scenes; <paramref name="combat"/> sets up the combat level of scenes 1 and 2.</summary>
     public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null)
     {
         combat ??= new CombatSandboxScene();
-        world.RegisterScene(Sandbox, "Sandbox", sandbox.Build);
+        world.RegisterScene(Login, "Login", LoginScene.Build);
         world.RegisterScene(Game, "Game", new GameScene(combat).Build);
         world.RegisterScene(CombatSandbox, "CombatSandbox", combat.Build);
         world.RegisterScene(DailyRewards, "DailyRewards", DailyRewardsScene.Build);
+        world.RegisterScene(Sandbox, "Sandbox", sandbox.Build);
     }
 }

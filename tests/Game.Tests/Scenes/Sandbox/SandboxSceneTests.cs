@@ -66,15 +66,17 @@ public sealed class SandboxSceneTests
     }
 
     [Fact]
-    public void The_scene_is_registered_as_scene_zero()
+    public void The_scene_is_registered_as_scene_four_beside_the_login_at_zero()
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.World, new SandboxScene());
 
         host.Start(GameScenes.Sandbox);
 
-        Assert.Equal(0, host.World.ActiveScene.Index);
+        Assert.Equal(4, host.World.ActiveScene.Index);
         Assert.NotNull(host.World.FindByName("Room"));
+        host.Start(GameScenes.Login);
+        Assert.NotNull(host.World.FindByName("LoginProfileButton"));
     }
 
     [Fact]

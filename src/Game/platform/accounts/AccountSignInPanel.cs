@@ -1,0 +1,90 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+
+namespace Gravemoor.Game.Platform;
+
+/// <summary>
+/// The sign-in screen of the desktop's account stand-ins: it covers the game, says plainly what kind of
+/// account this is, and asks for a first name. Signing in hands the trimmed name over; cancelling hands over null.
+/// </summary>
+public sealed class AccountSignInPanel : Behaviour
+{
+    public const int SortOrder = 800;
+    public const int NameLimit = 24;
+    public const string EmptyNameMessage = "Type a first name to sign in.";
+
+    public InputField NameInput = null!;
+    public Label MessageText = null!;
+
+    private Action<string?>? _done;
+
+    /// <summary>Opens the screen in the active scene; <paramref name="done"/> hears the name, or null when cancelled.</summary>
+    public static AccountSignInPanel Open(World world, string kicker, string explanation, string name, Action<string?> done)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, "AccountSignIn", SortOrder);
+        var root = canvas.Transform;
+        PanelKit.Veil(root, "AccountSignInVeil");
+        var card = PanelKit.Card(root, "AccountSignInCard", PanelKit.Centre, Vector2.Zero, new Vector2(600f, 400f)).Transform;
+        PanelKit.Heading(card, "AccountSignIn", kicker, "Sign in", 540f);
+        PanelKit.Text(card, "AccountSignInExplanation", explanation, 18f, PanelLook.Quiet, PanelKit.Top, new Vector2(0f, -128f),
+            new Vector2(520f, 72f), TextAlignment.UpperCenter);
+        PanelKit.Text(card, "AccountSignInNameCaption", "FIRST NAME", 14f, PanelLook.Quiet, PanelKit.Top, new Vector2(-180f, -206f),
+            new Vector2(160f, 20f), TextAlignment.MiddleLeft);
+        var field = PanelKit.Field(card, "AccountSignInName", "Your first name", NameLimit, PanelKit.Top, new Vector2(0f, -230f), new Vector2(520f, 50f));
+        field.Text = name;
+        var message = PanelKit.Text(card, "AccountSignInMessage", string.Empty, 16f, PanelLook.Warning, PanelKit.Top, new Vector2(0f, -288f),
+            new Vector2(520f, 22f));
+        var signIn = PanelKit.Button(card, "AccountSignInButton", "SIGN IN", primary: true, PanelKit.Bottom, new Vector2(135f, 28f), new Vector2(250f, 54f));
+        var cancel = PanelKit.Button(card, "AccountSignInCancel", "CANCEL", primary: false, PanelKit.Bottom, new Vector2(-135f, 28f), new Vector2(250f, 54f));
+
+        var panel = canvas.GameObject.AddComponent<AccountSignInPanel>(p =>
+        {
+            p.NameInput = field;
+            p.MessageText = message;
+            p._done = done;
+        });
+        signIn.OnClick.AddListener(panel.SignInBtn);
+        cancel.OnClick.AddListener(panel.CancelBtn);
+        field.OnEndEdit.AddListener(_ =>
+        {
+            // Enter in the field signs in, as the button would; Escape and clicks elsewhere only end the edit.
+            if (panel.World.Input.GetKeyDown(Engine.Input.Key.Enter) || panel.World.Input.GetKeyDown(Engine.Input.Key.KeypadEnter))
+            {
+                panel.SignInBtn();
+            }
+        });
+        var scope = canvas.GameObject.AddComponent<KeyboardScope>(s => s.FirstSelected = signIn);
+        scope.OnCancel.AddListener(panel.CancelBtn);
+        return panel;
+    }
+
+    public void SignInBtn()
+    {
+        if (_done is null) return;
+        var name = NameInput.Text.Trim();
+        if (name.Length == 0)
+        {
+            MessageText.Text = EmptyNameMessage;
+            return;
+        }
+
+        Close(name);
+    }
+
+    public void CancelBtn()
+    {
+        if (_done is null) return;
+        Close(null);
+    }
+
+    protected override void Start() => NameInput.Focus();
+
+    private void Close(string? name)
+    {
+        var done = _done!;
+        _done = null;
+        World.Destroy(GameObject);
+        done(name);
+    }
+}

@@ -1,0 +1,212 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Platform;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Platform;
+
+/// <summary>
+/// The desktop's stand-in for the social login: a profile kept on this computer. Logging in opens a screen
+/// that covers the game (the game hears that it is hidden, so its clock stands still) and asks for a first
+/// name; the profile (an identity, the name, a 100 x 100 picture made for it) is kept in the account folder
+/// and stays logged in until logout. Graph requests for the first name, the id and the picture are answered
+/// from it.
+/// </summary>
+public sealed class LocalProfileLogin : ISocialLogin
+{
+    public const string ProfileFileName = "local-profile.json";
+    public const string PictureFileName = "local-profile.png";
+    public const int PictureSize = 100;
+    public const string Kicker = "LOCAL PROFILE";
+    public const string Explanation =
+        "This is a local profile, not a Facebook account: your first name, an id and a picture are kept on this computer only.";
+
+    private readonly World _world;
+    private Action<bool>? _onHideUnity;
+    private LocalProfileRecord? _profile;
+    private Texture? _picture;
+    private bool _loaded;
+
+    public LocalProfileLogin(World world) => _world = world;
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsLoggedIn => Profile is { loggedIn: true };
+
+    /// <summary>The profile on disk (logged in or not), or null when none was made yet.</summary>
+    public LocalProfileRecord? Profile
+    {
+        get
+        {
+            if (!_loaded)
+            {
+                _loaded = true;
+                _profile = Load();
+            }
+
+            return _profile;
+        }
+    }
+
+    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    {
+        _onHideUnity = onHideUnity;
+        IsInitialized = true;
+        onInitComplete();
+    }
+
+    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult> callback)
+    {
+        if (IsLoggedIn)
+        {
+            callback(new SocialResult());
+            return;
+        }
+
+        _onHideUnity?.Invoke(false);
+        AccountSignInPanel.Open(_world, Kicker, Explanation, Profile?.first_name ?? string.Empty, name =>
+        {
+            if (name is not null)
+            {
+                LogIn(name);
+            }
+
+            _onHideUnity?.Invoke(true);
+            callback(new SocialResult { Cancelled = name is null });
+        });
+    }
+
+    public void API(string query, Action<SocialResult> callback)
+    {
+        if (Profile is not { loggedIn: true } profile)
+        {
+            callback(SocialResult.Failed("Nobody is logged in to the local profile"));
+            return;
+        }
+
+        var path = query.Split('?', 2)[0];
+        if (path == "/me/picture")
+        {
+            callback(new SocialResult { Texture = Picture(profile) });
+            return;
+        }
+
+        if (path != "/me")
+        {
+            callback(SocialResult.Failed("Unknown request " + query));
+            return;
+        }
+
+        var values = new Dictionary<string, object>();
+        foreach (var field in FieldsOf(query))
+        {
+            if (field == "id") values["id"] = profile.id ?? string.Empty;
+            else if (field == "first_name") values["first_name"] = profile.first_name ?? string.Empty;
+        }
+
+        callback(new SocialResult { ResultDictionary = values });
+    }
+
+    public void LogOut()
+    {
+        if (Profile is not { loggedIn: true } profile) return;
+        profile.loggedIn = false;
+        Save(profile);
+    }
+
+    private void LogIn(string firstName)
+    {
+        // Signing in again with the name of the profile on disk is the same person; another name is another profile.
+        var profile = Profile is { } known && string.Equals(known.first_name, firstName, StringComparison.Ordinal) && !string.IsNullOrEmpty(known.id)
+            ? known
+            : new LocalProfileRecord { id = NewIdentity(), first_name = firstName };
+        if (!ReferenceEquals(profile, _profile))
+        {
+            _picture = null;
+        }
+
+        profile.loggedIn = true;
+        _profile = profile;
+        Save(profile);
+        Write(PictureFileName, PngEncoder.Encode(Picture(profile)));
+    }
+
+    /// <summary>A fifteen-digit number, the shape of the ids the social network hands out.</summary>
+    private string NewIdentity()
+    {
+        var digits = new char[15];
+        digits[0] = (char)('1' + _world.Random.Range(0, 9));
+        for (var i = 1; i < digits.Length; i++)
+        {
+            digits[i] = (char)('0' + _world.Random.Range(0, 10));
+        }
+
+        return new string(digits);
+    }
+
+    private Texture Picture(LocalProfileRecord profile) =>
+        _picture ??= ProfilePicture.Make("LocalProfilePicture", profile.id ?? string.Empty, PictureSize, PictureSize);
+
+    private static IEnumerable<string> FieldsOf(string query)
+    {
+        var parts = query.Split('?', 2);
+        if (parts.Length < 2) yield break;
+        foreach (var pair in parts[1].Split('&'))
+        {
+            if (!pair.StartsWith("fields=", StringComparison.Ordinal)) continue;
+            foreach (var field in pair["fields=".Length..].Split(','))
+            {
+                yield return field;
+            }
+        }
+    }
+
+    private LocalProfileRecord? Load()
+    {
+        var path = AccountFolder.For(_world).File(ProfileFileName);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var record = JsonRecords.FromJson<LocalProfileRecord>(File.ReadAllText(path));
+            if (record is { id.Length: > 0, first_name.Length: > 0 }) return record;
+            _world.Log.Error($"The local profile {path} is not a profile; it is set aside and a new one can be made");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The local profile {path} cannot be read: {e.Message}");
+            return null;
+        }
+
+        SetAside(path);
+        return null;
+    }
+
+    private void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".corrupt", overwrite: true);
+        }
+        catch (IOException e)
+        {
+            _world.Log.Error($"The local profile {path} cannot be set aside: {e.Message}");
+        }
+    }
+
+    private void Save(LocalProfileRecord profile)
+    {
+        Write(ProfileFileName, System.Text.Encoding.UTF8.GetBytes(JsonRecords.ToJson(profile)));
+    }
+
+    private void Write(string fileName, byte[] bytes)
+    {
+        try
+        {
+            _world.Platform.WriteFile(AccountFolder.For(_world).File(fileName), bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The local profile cannot be saved as {fileName}: {e.Message}");
+        }
+    }
+}

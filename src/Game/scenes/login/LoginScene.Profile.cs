@@ -1,0 +1,50 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Platform;
+
+namespace Gravemoor.Game.Scenes;
+
+// The profile card at the bottom right: the picture, the first name and the id of whoever signed in.
+public static partial class LoginScene
+{
+    public const string NobodyCaption = "Not signed in";
+
+    private static (UiImage Picture, Label Name, Label Id) Profile(Transform root)
+    {
+        var card = PanelKit.Card(root, "LoginProfileCard", PanelKit.BottomRight, new Vector2(-48f, 48f), new Vector2(380f, 112f)).Transform;
+        var frame = UiBuilder.CreateImage(card, "LoginProfilePictureFrame", PanelLook.Edge);
+        frame.RaycastTarget = false;
+        frame.GetComponent<UiRect>()!.Place(PanelKit.TopLeft, new Vector2(14f, -14f), new Vector2(84f, 84f));
+        var picture = UiBuilder.CreateImage(frame.Transform, "LoginProfilePicture", Color.White, new Sprite(NobodyPicture()));
+        picture.RaycastTarget = false;
+        picture.GetComponent<UiRect>()!.Fill(2f);
+        PanelKit.Text(card, "LoginProfileKicker", "PROFILE", 13f, PanelLook.Kicker, PanelKit.TopLeft, new Vector2(114f, -18f),
+            new Vector2(250f, 18f), TextAlignment.MiddleLeft);
+        var name = PanelKit.Text(card, "LoginProfileName", NobodyCaption, 24f, PanelLook.Text, PanelKit.TopLeft, new Vector2(114f, -38f),
+            new Vector2(250f, 32f), TextAlignment.MiddleLeft);
+        var id = PanelKit.Text(card, "LoginProfileId", string.Empty, 15f, PanelLook.Quiet, PanelKit.TopLeft, new Vector2(114f, -72f),
+            new Vector2(250f, 22f), TextAlignment.MiddleLeft);
+        return (picture, name, id);
+    }
+
+    private static Texture NobodyPicture()
+    {
+        var texture = new Texture("LoginNobody", 64, 64, TextureFormat.Rgb24);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var u = (x - 31.5f) / 64f;
+                var v = (31.5f - y) / 64f;
+                var head = MathF.Sqrt((u * u) + ((v - 0.12f) * (v - 0.12f))) < 0.19f;
+                var body = v < -0.12f && MathF.Sqrt((u * u * 0.55f) + ((v + 0.52f) * (v + 0.52f))) < 0.38f;
+                texture.SetPixel(x, y, head || body ? new Color(0.26f, 0.26f, 0.28f) : new Color(0.12f, 0.12f, 0.13f));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}
