@@ -65,8 +65,8 @@ public sealed class RenderingTests
         var bulb = camera.WorldToScreenPoint(host.World.FindByName("LampBulb")!.Transform.Position, host.World.Screen);
         var button = host.World.FindByName("LightButton")!.GetComponent<UiRect>()!.ScreenRect;
 
-        var on = Shoot("--frames", $"{Frames}");
-        var off = Shoot("--frames", $"{Frames}", "--click", $"{(int)button.Center.X},{(int)button.Center.Y}@10");
+        var on = Shoot("--scene", SceneArgs.Sandbox, "--frames", $"{Frames}");
+        var off = Shoot("--scene", SceneArgs.Sandbox, "--frames", $"{Frames}", "--click", $"{(int)button.Center.X},{(int)button.Center.Y}@10");
 
         var x = (int)bulb.X - 4;
         var y = (int)bulb.Y - 4;

@@ -10,7 +10,7 @@ namespace Gravemoor.Game.Scenes;
 // The loading indicator over the whole screen, and the message after a failed details exchange.
 public static partial class LoginScene
 {
-    public const string LoadingCaption = "Signing in\u2026";
+    public const string LoadingCaption = "Loading\u2026";
     private const int SpinnerDots = 10;
 
     private static GameObject Loading(Transform root)
