@@ -21,7 +21,7 @@ public sealed partial class GameScreens
         // The movement card sits over the stick, the look card over the right half; one pair of buttons serves both.
         var (joystick, _) = Tip("JoystickTutorial", ScreenWidgets.BottomLeft, new Vector2(40f, 270f), "MOVE",
             "Drag the stick to walk.\nOn a keyboard: W A S D or the arrow keys, Space to jump.", 150f);
-        var (rotation, rotationCard) = Tip("RotationTutorial", ScreenWidgets.Right, new Vector2(-60f, 40f), "LOOK AROUND",
+        var (rotation, rotationCard) = Tip("RotationTutorial", ScreenWidgets.Right, new Vector2(-60f, 80f), "LOOK AROUND",
             "Drag anywhere on the right half of the screen to turn.\nOn a desktop, Tab captures the mouse for looking.");
         var t1Next = _ui.Button(rotationCard, "T1NextButton", "GOT IT", primary: true, ScreenWidgets.BottomRight, new Vector2(-20f, 18f), new Vector2(150f, 46f));
         var t1Skip = _ui.Button(rotationCard, "TSkipButton", "SKIP TUTORIAL", primary: false, ScreenWidgets.BottomLeft, new Vector2(20f, 18f), new Vector2(180f, 46f));

@@ -23,8 +23,12 @@ public sealed class ScreenSprites
 
     public Sprite TabActive { get; } = new(Rounded("TabActive", fill: true, ScreenStyle.Accent)) { SlicedBorder = 18 };
 
-    /// <summary>Dark at the left edge, clear by the middle: the main menu's column of text reads over the room.</summary>
-    public Sprite SideShade { get; } = new(Shade("MenuSideShade", 256, 8, static (x, _) => x > 0.96f ? 0f : MathF.Pow(1f - (x / 0.96f), 1.6f)));
+    /// <summary>
+    /// Dark at the left edge, clear by the middle: the main menu's column of text reads over the room. Its
+    /// first and last columns are clear, since a stretched picture blends its edges with the far side's.
+    /// </summary>
+    public Sprite SideShade { get; } = new(Shade("MenuSideShade", 256, 8, static (x, _) =>
+        x < 0.004f || x > 0.96f ? 0f : MathF.Pow(1f - (x / 0.96f), 1.6f)));
 
     /// <summary>Clear in the middle, dark at the corners.</summary>
     public Sprite Vignette { get; } = new(Shade("ScreenVignette", 128, 72, static (x, y) =>

@@ -53,7 +53,7 @@ public sealed class CombatSandboxGameOverTests
     }
 
     [Fact]
-    public void Without_100_cash_the_revive_by_cash_button_leaves_the_game_over()
+    public void Without_100_cash_the_revive_by_cash_button_leaves_the_game_over_and_says_why()
     {
         var sandbox = Overrun(cash: 99);
         sandbox.Host.RunSeconds(0.5f);
@@ -64,6 +64,12 @@ public sealed class CombatSandboxGameOverTests
         Assert.True(sandbox.Player._died);
         Assert.Equal(99, GlobalVariables.Cash);
         Assert.Equal(0f, sandbox.World.Time.TimeScale);
+        Assert.True(sandbox.Player.GameOverScreen.ActiveSelf);
+        var popup = sandbox.World.FindByName("ReviveScreenCashPopup")!;
+        Assert.True(popup.ActiveSelf, "the low-cash popup says why");
+
+        sandbox.Click("ReviveCashPopupCloseButton");
+        Assert.False(popup.ActiveSelf);
         Assert.True(sandbox.Player.GameOverScreen.ActiveSelf);
     }
 
