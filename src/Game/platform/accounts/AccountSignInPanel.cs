@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Game.Platform;
 
@@ -22,21 +23,22 @@ public sealed class AccountSignInPanel : Behaviour
     /// <summary>Opens the screen in the active scene; <paramref name="done"/> hears the name, or null when cancelled.</summary>
     public static AccountSignInPanel Open(World world, string kicker, string explanation, string name, Action<string?> done)
     {
+        var ui = new ScreenWidgets(world, new ScreenSprites());
         var canvas = UiBuilder.CreateCanvas(world, "AccountSignIn", SortOrder);
         var root = canvas.Transform;
-        PanelKit.Veil(root, "AccountSignInVeil");
-        var card = PanelKit.Card(root, "AccountSignInCard", PanelKit.Centre, Vector2.Zero, new Vector2(600f, 400f)).Transform;
-        PanelKit.Heading(card, "AccountSignIn", kicker, "Sign in", 540f);
-        PanelKit.Text(card, "AccountSignInExplanation", explanation, 18f, PanelLook.Quiet, PanelKit.Top, new Vector2(0f, -128f),
+        ui.Veil(root, "AccountSignInVeil", ScreenStyle.Veil);
+        var card = ui.Card(root, "AccountSignInCard", ScreenWidgets.Centre, Vector2.Zero, new Vector2(600f, 400f)).Transform;
+        ui.Heading(card, "AccountSignIn", kicker, "Sign in", 540f);
+        ui.Text(card, "AccountSignInExplanation", explanation, 18f, ScreenStyle.Quiet, ScreenWidgets.Top, new Vector2(0f, -128f),
             new Vector2(520f, 72f), TextAlignment.UpperCenter);
-        PanelKit.Text(card, "AccountSignInNameCaption", "FIRST NAME", 14f, PanelLook.Quiet, PanelKit.Top, new Vector2(-180f, -206f),
+        ui.Text(card, "AccountSignInNameCaption", "FIRST NAME", 14f, ScreenStyle.Quiet, ScreenWidgets.Top, new Vector2(-180f, -206f),
             new Vector2(160f, 20f), TextAlignment.MiddleLeft);
-        var field = PanelKit.Field(card, "AccountSignInName", "Your first name", NameLimit, PanelKit.Top, new Vector2(0f, -230f), new Vector2(520f, 50f));
+        var field = ScreenFields.Field(ui, card, "AccountSignInName", "Your first name", NameLimit, ScreenWidgets.Top, new Vector2(0f, -230f), new Vector2(520f, 50f));
         field.Text = name;
-        var message = PanelKit.Text(card, "AccountSignInMessage", string.Empty, 16f, PanelLook.Warning, PanelKit.Top, new Vector2(0f, -288f),
+        var message = ui.Text(card, "AccountSignInMessage", string.Empty, 16f, ScreenStyle.Kicker, ScreenWidgets.Top, new Vector2(0f, -288f),
             new Vector2(520f, 22f));
-        var signIn = PanelKit.Button(card, "AccountSignInButton", "SIGN IN", primary: true, PanelKit.Bottom, new Vector2(135f, 28f), new Vector2(250f, 54f));
-        var cancel = PanelKit.Button(card, "AccountSignInCancel", "CANCEL", primary: false, PanelKit.Bottom, new Vector2(-135f, 28f), new Vector2(250f, 54f));
+        var signIn = ui.Button(card, "AccountSignInButton", "SIGN IN", primary: true, ScreenWidgets.Bottom, new Vector2(135f, 28f), new Vector2(250f, 54f));
+        var cancel = ui.Button(card, "AccountSignInCancel", "CANCEL", primary: false, ScreenWidgets.Bottom, new Vector2(-135f, 28f), new Vector2(250f, 54f));
 
         var panel = canvas.GameObject.AddComponent<AccountSignInPanel>(p =>
         {

@@ -13,26 +13,26 @@ public static partial class LoginScene
     public const string LoadingCaption = "Loading\u2026";
     private const int SpinnerDots = 10;
 
-    private static GameObject Loading(Transform root)
+    private static GameObject Loading(ScreenWidgets ui, Transform root)
     {
-        var veil = PanelKit.Veil(root, "LoginLoading", PanelLook.Veil.WithAlpha(0.6f));
+        var veil = ui.Veil(root, "LoginLoading", ScreenStyle.Veil.WithAlpha(0.6f));
         var disc = new Sprite(Disc());
         var dots = new UiImage[SpinnerDots];
         for (var i = 0; i < SpinnerDots; i++)
         {
             var angle = i * MathF.Tau / SpinnerDots;
-            var dot = UiBuilder.CreateImage(veil.Transform, "LoginLoadingDot" + i, PanelLook.Text, disc);
+            var dot = UiBuilder.CreateImage(veil.Transform, "LoginLoadingDot" + i, ScreenStyle.Text, disc);
             dot.RaycastTarget = false;
-            dot.GetComponent<UiRect>()!.Place(PanelKit.Centre, new Vector2(MathF.Sin(angle) * 30f, (MathF.Cos(angle) * 30f) + 24f), new Vector2(11f, 11f));
+            dot.GetComponent<UiRect>()!.Place(ScreenWidgets.Centre, new Vector2(MathF.Sin(angle) * 30f, (MathF.Cos(angle) * 30f) + 24f), new Vector2(11f, 11f));
             dots[i] = dot;
         }
 
-        PanelKit.Text(veil.Transform, "LoginLoadingCaption", LoadingCaption, 20f, PanelLook.Text, PanelKit.Centre, new Vector2(0f, -38f),
+        ui.Text(veil.Transform, "LoginLoadingCaption", LoadingCaption, 20f, ScreenStyle.Text, ScreenWidgets.Centre, new Vector2(0f, -38f),
             new Vector2(400f, 30f));
         veil.GameObject.AddComponent<LoadingSpinner>(s =>
         {
             s.Dots = dots;
-            s.Lit = PanelLook.Text;
+            s.Lit = ScreenStyle.Text;
         });
         // While it is up the keys reach none of the buttons below it.
         veil.GameObject.AddComponent<KeyboardScope>(s =>
@@ -44,17 +44,17 @@ public static partial class LoginScene
         return veil.GameObject;
     }
 
-    private static (LoginServerError Error, Button Retry, Button Guest) ServerError(Transform root)
+    private static (LoginServerError Error, Button Retry, Button Guest) ServerError(ScreenWidgets ui, Transform root)
     {
-        var veil = PanelKit.Veil(root, "LoginServerError");
-        var card = PanelKit.Card(veil.Transform, "LoginServerErrorCard", PanelKit.Centre, Vector2.Zero, new Vector2(580f, 300f)).Transform;
-        PanelKit.Heading(card, "LoginServerError", "SCORE SERVER", "No connection", 520f);
-        var message = PanelKit.Text(card, "LoginServerErrorMessage", LoginServerError.Message, 20f, PanelLook.Text, PanelKit.Top,
+        var veil = ui.Veil(root, "LoginServerError", ScreenStyle.Veil);
+        var card = ui.Card(veil.Transform, "LoginServerErrorCard", ScreenWidgets.Centre, Vector2.Zero, new Vector2(580f, 300f)).Transform;
+        ui.Heading(card, "LoginServerError", "SCORE SERVER", "No connection", 520f);
+        var message = ui.Text(card, "LoginServerErrorMessage", LoginServerError.Message, 20f, ScreenStyle.Text, ScreenWidgets.Top,
             new Vector2(0f, -128f), new Vector2(520f, 28f));
-        PanelKit.Text(card, "LoginServerErrorAdvice", LoginServerError.Advice, 17f, PanelLook.Quiet, PanelKit.Top, new Vector2(0f, -160f),
+        ui.Text(card, "LoginServerErrorAdvice", LoginServerError.Advice, 17f, ScreenStyle.Quiet, ScreenWidgets.Top, new Vector2(0f, -160f),
             new Vector2(520f, 24f));
-        var retry = PanelKit.Button(card, "LoginRetryButton", RetryCaption, primary: true, PanelKit.Bottom, new Vector2(135f, 30f), new Vector2(250f, 54f));
-        var guest = PanelKit.Button(card, "LoginErrorGuestButton", ErrorGuestCaption, primary: false, PanelKit.Bottom, new Vector2(-135f, 30f),
+        var retry = ui.Button(card, "LoginRetryButton", RetryCaption, primary: true, ScreenWidgets.Bottom, new Vector2(135f, 30f), new Vector2(250f, 54f));
+        var guest = ui.Button(card, "LoginErrorGuestButton", ErrorGuestCaption, primary: false, ScreenWidgets.Bottom, new Vector2(-135f, 30f),
             new Vector2(250f, 54f));
         veil.GameObject.AddComponent<KeyboardScope>(s => s.FirstSelected = retry);
         var error = veil.GameObject.AddComponent<LoginServerError>(e => e.MessageText = message);

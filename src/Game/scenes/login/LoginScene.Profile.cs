@@ -11,20 +11,20 @@ public static partial class LoginScene
 {
     public const string NobodyCaption = "Not signed in";
 
-    private static (UiImage Picture, Label Name, Label Id) Profile(Transform root)
+    private static (UiImage Picture, Label Name, Label Id) Profile(ScreenWidgets ui, Transform root)
     {
-        var card = PanelKit.Card(root, "LoginProfileCard", PanelKit.BottomRight, new Vector2(-48f, 48f), new Vector2(380f, 112f)).Transform;
-        var frame = UiBuilder.CreateImage(card, "LoginProfilePictureFrame", PanelLook.Edge);
+        var card = ui.Card(root, "LoginProfileCard", ScreenWidgets.BottomRight, new Vector2(-48f, 48f), new Vector2(380f, 112f)).Transform;
+        var frame = UiBuilder.CreateImage(card, "LoginProfilePictureFrame", ScreenStyle.CardEdge);
         frame.RaycastTarget = false;
-        frame.GetComponent<UiRect>()!.Place(PanelKit.TopLeft, new Vector2(14f, -14f), new Vector2(84f, 84f));
+        frame.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(14f, -14f), new Vector2(84f, 84f));
         var picture = UiBuilder.CreateImage(frame.Transform, "LoginProfilePicture", Color.White, new Sprite(NobodyPicture()));
         picture.RaycastTarget = false;
         picture.GetComponent<UiRect>()!.Fill(2f);
-        PanelKit.Text(card, "LoginProfileKicker", "PROFILE", 13f, PanelLook.Kicker, PanelKit.TopLeft, new Vector2(114f, -18f),
+        ui.Text(card, "LoginProfileKicker", "PROFILE", 13f, ScreenStyle.Kicker, ScreenWidgets.TopLeft, new Vector2(114f, -18f),
             new Vector2(250f, 18f), TextAlignment.MiddleLeft);
-        var name = PanelKit.Text(card, "LoginProfileName", NobodyCaption, 24f, PanelLook.Text, PanelKit.TopLeft, new Vector2(114f, -38f),
+        var name = ui.Text(card, "LoginProfileName", NobodyCaption, 24f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(114f, -38f),
             new Vector2(250f, 32f), TextAlignment.MiddleLeft);
-        var id = PanelKit.Text(card, "LoginProfileId", string.Empty, 15f, PanelLook.Quiet, PanelKit.TopLeft, new Vector2(114f, -72f),
+        var id = ui.Text(card, "LoginProfileId", string.Empty, 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(114f, -72f),
             new Vector2(250f, 22f), TextAlignment.MiddleLeft);
         return (picture, name, id);
     }

@@ -12,25 +12,25 @@ public static partial class LoginScene
     private const float WayTop = -320f;
     private const float WayStep = 90f;
 
-    private static (Button Profile, Button Games, Button Guest) Ways(Transform menu)
+    private static (Button Profile, Button Games, Button Guest) Ways(ScreenWidgets ui, Transform menu)
     {
-        var profile = Way(menu, "LoginProfileButton", ProfileCaption, primary: true, 0,
+        var profile = Way(ui, menu, "LoginProfileButton", ProfileCaption, primary: true, 0,
             "A local profile kept on this computer, in place of Facebook.");
-        var games = Way(menu, "LoginGamesButton", GamesCaption, primary: false, 1,
+        var games = Way(ui, menu, "LoginGamesButton", GamesCaption, primary: false, 1,
             "A local games account kept on this computer, in place of Google Play Games.");
-        var guest = Way(menu, "LoginGuestButton", GuestCaption, primary: false, 2,
+        var guest = Way(ui, menu, "LoginGuestButton", GuestCaption, primary: false, 2,
             "No sign-in: your guest number and progress stay on this computer.");
         return (profile, games, guest);
     }
 
-    private static Button Way(Transform menu, string name, string caption, bool primary, int row, string note)
+    private static Button Way(ScreenWidgets ui, Transform menu, string name, string caption, bool primary, int row, string note)
     {
         var top = WayTop - (row * WayStep);
-        var button = PanelKit.Button(menu, name, caption, primary, PanelKit.TopLeft, new Vector2(Left, top), new Vector2(WayWidth, 54f));
+        var button = ui.Button(menu, name, caption, primary, ScreenWidgets.TopLeft, new Vector2(Left, top), new Vector2(WayWidth, 54f));
         var label = button.Label!;
         label.Alignment = TextAlignment.MiddleLeft;
         label.GetComponent<UiRect>()!.Fill().SizeDelta = new Vector2(-44f, 0f);
-        PanelKit.Text(menu, name + "Note", note, 14f, PanelLook.Quiet, PanelKit.TopLeft, new Vector2(Left + 2f, top - 58f),
+        ui.Text(menu, name + "Note", note, 14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(Left + 2f, top - 58f),
             new Vector2(WayWidth + 160f, 20f), TextAlignment.MiddleLeft);
         return button;
     }

@@ -24,17 +24,18 @@ public static partial class LoginScene
 
     public static void Build(World world)
     {
+        var ui = new ScreenWidgets(world, new ScreenSprites());
         var canvas = UiBuilder.CreateCanvas(world, "LoginCanvas");
         var root = canvas.Transform;
         var backdrop = UiBuilder.CreateImage(root, "LoginBackdrop", Color.White, new Sprite(LoginBackdrop.Make()));
         backdrop.RaycastTarget = false;
         backdrop.GetComponent<UiRect>()!.Fill();
-        Title(root);
+        Title(ui, root);
 
         var menu = UiBuilder.CreateRect(root, "LoginMenu").Fill();
-        var profile = Profile(root);
-        var loading = Loading(root);
-        var error = ServerError(root);
+        var profile = Profile(ui, root);
+        var loading = Loading(ui, root);
+        var error = ServerError(ui, root);
 
         var logins = world.CreateObject("Logins");
         var guest = logins.AddComponent<GuestLogin>(g => g.LoadingScreen = loading);
@@ -53,7 +54,7 @@ public static partial class LoginScene
             f.ServerError = error.Error;
         });
 
-        var buttons = Ways(menu.Transform);
+        var buttons = Ways(ui, menu.Transform);
         buttons.Profile.OnClick.AddListener(social.FBLogin);
         buttons.Games.OnClick.AddListener(cloud.GoogleLogin);
         buttons.Guest.OnClick.AddListener(guest.GuestUser);
@@ -62,7 +63,7 @@ public static partial class LoginScene
         menu.GameObject.AddComponent<KeyboardScope>(s => s.FirstSelected = buttons.Profile);
     }
 
-    private static void Title(Transform root)
+    private static void Title(ScreenWidgets ui, Transform root)
     {
         var shade = UiBuilder.CreateImage(root, "LoginShade", Color.White, new Sprite(SideShade()));
         shade.RaycastTarget = false;
@@ -70,15 +71,15 @@ public static partial class LoginScene
         shadeRect.AnchorMin = new Vector2(-0.02f, 0f);
         // Both ends lie off the screen: a stretched picture blurs into its far side at its edges.
         shadeRect.AnchorMax = new Vector2(1.02f, 1f);
-        PanelKit.Text(root, "LoginTitle", "GRAVEMOOR", 84f, PanelLook.Text, PanelKit.TopLeft, new Vector2(Left - 6f, -104f),
+        ui.Text(root, "LoginTitle", "GRAVEMOOR", 84f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(Left - 6f, -104f),
             new Vector2(760f, 100f), TextAlignment.MiddleLeft);
-        var rule = UiBuilder.CreateImage(root, "LoginRule", PanelLook.Accent);
+        var rule = UiBuilder.CreateImage(root, "LoginRule", ScreenStyle.Accent);
         rule.RaycastTarget = false;
-        rule.GetComponent<UiRect>()!.Place(PanelKit.TopLeft, new Vector2(Left, -208f), new Vector2(140f, 4f));
-        PanelKit.Text(root, "LoginTagline", "Sign in to keep your score and cash on the score server, or play as a guest.", 20f,
-            PanelLook.Quiet, PanelKit.TopLeft, new Vector2(Left, -226f), new Vector2(520f, 60f), TextAlignment.UpperLeft);
-        PanelKit.Text(root, "LoginKeys", "\u2191 \u2193  choose      Enter  select", 14f, PanelLook.Quiet.WithAlpha(0.8f),
-            PanelKit.BottomLeft, new Vector2(Left, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
+        rule.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(Left, -208f), new Vector2(140f, 4f));
+        ui.Text(root, "LoginTagline", "Sign in to keep your score and cash on the score server, or play as a guest.", 20f,
+            ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(Left, -226f), new Vector2(520f, 60f), TextAlignment.UpperLeft);
+        ui.Text(root, "LoginKeys", "\u2191 \u2193  choose      Enter  select", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
+            ScreenWidgets.BottomLeft, new Vector2(Left, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
     }
 
     /// <summary>Dark at the left edge, gone by 0.62 of the width: the title reads over the picture.</summary>
