@@ -4,9 +4,9 @@ using System.Globalization;
 
 namespace Gravemoor.Desktop.Tests;
 
-/// <summary>The running game under a stop signal, as a service manager or Ctrl+C in a terminal sends it.</summary>
+/// <summary>The real program's start with damaged preferences, and the running game under a stop signal.</summary>
 [Collection(DesktopCollection.Name)]
-public sealed class StopSignalTests
+public sealed class RobustStartAndStopTests
 {
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
 
@@ -15,7 +15,32 @@ public sealed class StopSignalTests
 
     private readonly DisplayFixture _display;
 
-    public StopSignalTests(DisplayFixture display) => _display = display;
+    public RobustStartAndStopTests(DisplayFixture display) => _display = display;
+
+    [Theory]
+    [InlineData("bytes that are not UTF-8")]
+    [InlineData("a FIFO")]
+    public void A_damaged_preference_file_neither_stops_nor_hangs_the_start(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("gravemoor-damaged-prefs-").FullName;
+        var file = Path.Combine(folder, GameSession.PreferencesFileName);
+        if (damage == "a FIFO")
+        {
+            using var mkfifo = Process.Start("mkfifo", [file])!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllBytes(file, [.. "{\"Cash\":{\"int\":300},\"Guest\":{\"text\":\""u8, 0xC3, 0x28, .. "\"}}"u8]);
+        }
+
+        // The later --data-dir wins over the fresh folder the run is given.
+        var run = ProgramRun.Start(_display.Display, "--data-dir", folder, "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Scene 0 is running", run.Output);
+        Assert.True(File.Exists(file + ".corrupt"), "the original was not kept beside the file");
+    }
 
     [Theory]
     [InlineData("TERM", "SIGTERM")]
