@@ -5,6 +5,11 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            await Console.Out.WriteLineAsync(ServerCommandLine.Usage);
+            return 0;
+        }
         var options = ServerCommandLine.Parse(args, out var error);
         if (options is null)
         {

@@ -5,21 +5,23 @@ using NpgsqlTypes;
 namespace Gravemoor.Server.Storage;
 
 /// <summary>
-/// Records in PostgreSQL. Every write is one atomic upsert, so several servers can share the database
-/// without stepping on each other.
+/// Records in PostgreSQL. Every write is one atomic upsert (committed with others waiting at the same
+/// time), so several servers can share the database without stepping on each other.
 /// </summary>
 internal sealed class PostgresScoreStore : IScoreStore
 {
     private readonly NpgsqlDataSource dataSource;
     private readonly string description;
+    private readonly PostgresWriteBatcher writes;
 
-    public PostgresScoreStore(string connectionString)
+    public PostgresScoreStore(string connectionString, int writeQueueLimit = 10_000)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
         // The same few statements run all the time: let the driver keep them prepared on each connection.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
         dataSource = NpgsqlDataSource.Create(builder);
+        writes = new PostgresWriteBatcher(dataSource, writeQueueLimit);
     }
 
     public string Description => description;
@@ -44,20 +46,11 @@ internal sealed class PostgresScoreStore : IScoreStore
         return await reader.ReadAsync(cancellationToken) ? ReadPlayer(reader) : null;
     }
 
-    public async Task<SaveOutcome> SavePlayerAsync(PlayerWrite write)
-    {
-        var sent = write.Sent;
-        await using var command = dataSource.CreateCommand(PostgresStatements.SavePlayer);
-        command.Parameters.AddWithValue("id", sent.FacebookId);
-        command.Parameters.AddWithValue("score", sent.Score);
-        command.Parameters.AddWithValue("tutorial", sent.Tutorial);
-        command.Parameters.AddWithValue("cash", sent.Cash);
-        command.Parameters.AddWithValue("newToken", NpgsqlDbType.Bytea, write.NewToken.Hash);
-        command.Parameters.AddWithValue("sentToken", NpgsqlDbType.Bytea, (object?)write.SentTokenHash ?? DBNull.Value);
-        await using var reader = await command.ExecuteReaderAsync();
-        if (!await reader.ReadAsync()) return SaveOutcome.Refused;
-        return new SaveOutcome(ReadPlayer(reader), reader.GetBoolean(4) ? write.NewToken.Text : null);
-    }
+    public Task<SaveOutcome> SavePlayerAsync(PlayerWrite write) => writes.SaveAsync(write);
+
+    /// <summary>The outcome in the row an upsert returned: the record, and its new token if this write gave it one.</summary>
+    internal static SaveOutcome ReadOutcome(NpgsqlDataReader reader, PlayerWrite write) =>
+        new(ReadPlayer(reader), reader.GetBoolean(4) ? write.NewToken.Text : null);
 
     public async Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken)
     {
@@ -108,7 +101,11 @@ internal sealed class PostgresScoreStore : IScoreStore
         }
     }
 
-    public ValueTask DisposeAsync() => dataSource.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await writes.DisposeAsync();
+        await dataSource.DisposeAsync();
+    }
 
     private static PlayerRecord ReadPlayer(NpgsqlDataReader reader) =>
         new(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3));

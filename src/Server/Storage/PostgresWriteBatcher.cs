@@ -1,0 +1,132 @@
+using System.Threading.Channels;
+using Npgsql;
+using NpgsqlTypes;
+
+namespace Gravemoor.Server.Storage;
+
+/// <summary>
+/// Record writes to PostgreSQL grouped into shared transactions: a few loops each take the writes waiting,
+/// send them as one batch of upserts and commit once, so many writers share one flush of the log. Every
+/// caller still hears of its write only after that commit. The batch is sorted by identity (keeping the
+/// order of one identity's writes), so servers sharing the database lock rows in the same order and
+/// cannot deadlock; should a batch fail anyway, its writes are run again one by one and fail alone.
+/// </summary>
+internal sealed class PostgresWriteBatcher : IAsyncDisposable
+{
+    private const int MaxBatch = 128;
+    private const int Loops = 4;
+
+    private readonly NpgsqlDataSource dataSource;
+    private readonly Channel<Pending> queue;
+    private readonly Task[] loops;
+    private volatile bool closed;
+
+    public PostgresWriteBatcher(NpgsqlDataSource dataSource, int capacity)
+    {
+        this.dataSource = dataSource;
+        queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(capacity) { FullMode = BoundedChannelFullMode.Wait });
+        loops = new Task[Loops];
+        for (var i = 0; i < Loops; i++) loops[i] = Task.Run(RunAsync);
+    }
+
+    public Task<SaveOutcome> SaveAsync(PlayerWrite write)
+    {
+        var pending = new Pending(write);
+        if (!queue.Writer.TryWrite(pending))
+            pending.Done.TrySetException(closed ? new ObjectDisposedException(nameof(PostgresWriteBatcher)) : new WriteQueueFullException());
+        return pending.Done.Task;
+    }
+
+    /// <summary>Finishes every write already queued.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        closed = true;
+        queue.Writer.TryComplete();
+        await Task.WhenAll(loops);
+    }
+
+    private async Task RunAsync()
+    {
+        var batch = new List<Pending>(MaxBatch);
+        var reader = queue.Reader;
+        while (await reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && reader.TryRead(out var pending)) batch.Add(pending);
+            if (batch.Count == 0) continue;
+            try
+            {
+                var outcomes = await CommitAsync(batch);
+                for (var i = 0; i < batch.Count; i++) batch[i].Done.TrySetResult(outcomes[i]);
+            }
+            catch (Exception)
+            {
+                await CommitOneByOneAsync(batch);
+            }
+        }
+    }
+
+    private async Task<SaveOutcome[]> CommitAsync(List<Pending> batch)
+    {
+        var ordered = batch.Select((pending, arrival) => (pending, arrival))
+            .OrderBy(item => item.pending.Write.Sent.FacebookId, StringComparer.Ordinal).ThenBy(item => item.arrival).ToArray();
+        await using var connection = await dataSource.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        await using var commands = new NpgsqlBatch(connection, transaction);
+        foreach (var (pending, _) in ordered) commands.BatchCommands.Add(SaveCommand(pending.Write));
+        var outcomes = new SaveOutcome[batch.Count];
+        await using (var reader = await commands.ExecuteReaderAsync())
+        {
+            foreach (var (pending, arrival) in ordered)
+            {
+                outcomes[arrival] = await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused;
+                await reader.NextResultAsync();
+            }
+        }
+        await transaction.CommitAsync();
+        return outcomes;
+    }
+
+    private async Task CommitOneByOneAsync(List<Pending> batch)
+    {
+        foreach (var pending in batch)
+        {
+            try
+            {
+                await using var command = dataSource.CreateCommand(PostgresStatements.SavePlayer);
+                Bind(command.Parameters, pending.Write);
+                await using var reader = await command.ExecuteReaderAsync();
+                pending.Done.TrySetResult(await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused);
+            }
+            catch (Exception error)
+            {
+                pending.Done.TrySetException(error);
+            }
+        }
+    }
+
+    private static NpgsqlBatchCommand SaveCommand(PlayerWrite write)
+    {
+        var command = new NpgsqlBatchCommand(PostgresStatements.SavePlayer);
+        Bind(command.Parameters, write);
+        return command;
+    }
+
+    private static void Bind(NpgsqlParameterCollection parameters, PlayerWrite write)
+    {
+        var sent = write.Sent;
+        parameters.AddWithValue("id", sent.FacebookId);
+        parameters.AddWithValue("score", sent.Score);
+        parameters.AddWithValue("tutorial", sent.Tutorial);
+        parameters.AddWithValue("cash", sent.Cash);
+        parameters.AddWithValue("newToken", NpgsqlDbType.Bytea, write.NewToken.Hash);
+        parameters.AddWithValue("sentToken", NpgsqlDbType.Bytea, (object?)write.SentTokenHash ?? DBNull.Value);
+    }
+
+    private sealed class Pending(PlayerWrite write)
+    {
+        public PlayerWrite Write => write;
+
+        public TaskCompletionSource<SaveOutcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

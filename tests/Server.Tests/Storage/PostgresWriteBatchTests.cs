@@ -1,0 +1,52 @@
+using Gravemoor.Server.Protocol;
+using Gravemoor.Server.Storage;
+using Gravemoor.Server.Tests.Support;
+using Npgsql;
+
+namespace Gravemoor.Server.Tests.Storage;
+
+/// <summary>Writes to PostgreSQL share transactions: one identity's writes keep their order, and a failing write fails alone.</summary>
+public sealed class PostgresWriteBatchTests
+{
+    [PostgresFact]
+    public async Task Writes_sent_together_keep_their_order_and_a_failing_one_fails_alone()
+    {
+        await using var schema = await PostgresSchema.CreateAsync();
+        var store = new PostgresScoreStore(schema.ConnectionString);
+        try
+        {
+            await store.InitializeAsync(CancellationToken.None);
+            var tokens = new Dictionary<string, byte[]>();
+            for (var i = 0; i < 7; i++)
+            {
+                var made = await store.SavePlayerAsync(SqliteWriteQueueTests.Write($"z{i}", 1, 0, 0));
+                tokens[$"z{i}"] = RecordToken.HashOf(made.IssuedToken!);
+            }
+
+            // Sent all at once, so they share batches, sorted by identity: each identity's writes must keep their order.
+            var writes = new List<Task<SaveOutcome>>();
+            for (var cash = 1; cash <= 70; cash++)
+            {
+                var id = $"z{cash % 7}";
+                writes.Add(store.SavePlayerAsync(new PlayerWrite(new PlayerRecord(id, cash, 0, cash), tokens[id], RecordToken.New())));
+            }
+            var failing = store.SavePlayerAsync(SqliteWriteQueueTests.Write("broken", -5, 0, 0));
+            var stranger = store.SavePlayerAsync(SqliteWriteQueueTests.Write("z3", 999, 9, 999));
+
+            await Task.WhenAll(writes);
+            await Assert.ThrowsAsync<PostgresException>(() => failing);
+            Assert.Null((await stranger).Record);
+            for (var i = 0; i < 7; i++)
+            {
+                var lastCash = 70 - (7 - i) % 7;
+                Assert.Equal(new PlayerRecord($"z{i}", lastCash, 0, lastCash), await store.FindPlayerAsync($"z{i}", CancellationToken.None));
+            }
+            Assert.Null(await store.FindPlayerAsync("broken", CancellationToken.None));
+            Assert.Equal(7, await schema.CountAsync("players"));
+        }
+        finally
+        {
+            await store.DisposeAsync();
+        }
+    }
+}
