@@ -53,9 +53,16 @@ public sealed class ConnectionLimitTests
         try
         {
             await stream.WriteAsync("GET /healthz HTTP/1.1\r\nHost: localhost\r\n\r\n"u8.ToArray());
+            // The reply is chunked and may come in several reads: read up to its last chunk, or until the server closes.
+            var reply = new StringBuilder();
             var buffer = new byte[1024];
-            var read = await stream.ReadAsync(buffer).AsTask().WaitAsync(Patience);
-            return Encoding.ASCII.GetString(buffer, 0, read);
+            while (!reply.ToString().EndsWith("\r\n0\r\n\r\n", StringComparison.Ordinal))
+            {
+                var read = await stream.ReadAsync(buffer).AsTask().WaitAsync(Patience);
+                if (read == 0) break;
+                reply.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            return reply.ToString();
         }
         catch (IOException)
         {
