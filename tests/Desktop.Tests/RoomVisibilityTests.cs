@@ -37,7 +37,7 @@ public sealed class RoomVisibilityTests
         Assert.Contains("RoomE0", seen);
         Assert.DoesNotContain("RoomW1", seen);
 
-        var door = house.Host.World.FindByName("RoomW1Door")!.Transform;
+        var door = house.Host.World.FindByName("W1Door")!.Transform.Find(Prefabs.LeafName)!;
         door.LocalRotation = MathUtil.FromEuler(0f, -60f, 0f);
         Assert.Contains("RoomW1", house.SeenRooms());
     }
@@ -63,7 +63,7 @@ public sealed class RoomVisibilityTests
         eye.Transform.LocalPosition = new Vector3(-40f, 1.6f, 20f);
         Assert.Equal(ulong.MaxValue, house.Mask());
 
-        eye.Transform.LocalPosition = new Vector3(-4.5f, 1.6f, 27.5f);
+        eye.Transform.LocalPosition = new Vector3(-4.6f, 1.6f, 27.5f);
         eye.Projection = CameraProjection.Orthographic;
         Assert.Equal(ulong.MaxValue, house.Mask());
     }
@@ -93,11 +93,11 @@ public sealed class RoomVisibilityTests
         public House(HouseBenchView view)
         {
             Host = new HeadlessHost();
-            Host.StartWith(new HouseBenchScene(view).Build);
+            Host.StartWith(new HouseBenchScene(view, Path.Combine(AppContext.BaseDirectory, "Bench", HouseBenchScene.LevelFileName)).Build);
             Host.Frame();
             Eye = Host.World.FindByName("BenchEye")!.GetComponent<Camera>()!;
             _rooms.Refresh(Host.World.Rendering.Rooms);
-            Assert.Equal(2 * HouseBenchScene.RoomsPerSide + 1, _rooms.Count);
+            Assert.Equal(25, _rooms.Count);
         }
 
         public HeadlessHost Host { get; }
@@ -114,7 +114,7 @@ public sealed class RoomVisibilityTests
             {
                 if ((mask & (1UL << i)) != 0)
                 {
-                    names.Add(_rooms[i].GameObject.Name);
+                    names.Add(_rooms[i].GameObject.Name.Replace("Sight", string.Empty, StringComparison.Ordinal));
                 }
             }
 
