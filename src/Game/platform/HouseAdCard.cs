@@ -8,7 +8,8 @@ namespace Gravemoor.Game.Platform;
 
 /// <summary>
 /// The full-screen card of a house ad: a canvas above every other, a dark image over the whole screen, a
-/// title, a countdown and a skip button that appears once skipping is offered. It lives on an object that
+/// title, a countdown and a skip button that appears once skipping is offered. It takes the keys while it
+/// is up (Escape skips once skipping is offered), so no key reaches a screen below it. It lives on an object that
 /// survives scene loads, since an ad may be up while the game scene reloads behind it.
 /// </summary>
 public sealed class HouseAdCard
@@ -41,6 +42,13 @@ public sealed class HouseAdCard
         _skip = UiBuilder.CreateButton(root, "Skip", "Skip");
         _skip.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(160f, 50f));
         _skip.OnClick.AddListener(skip);
+
+        // The keys come to the card while it is up, not to the screens under it: Escape skips, once it may.
+        _canvas.GameObject.AddComponent<KeyboardScope>(k =>
+        {
+            k.FirstSelected = _skip;
+            k.OnCancel.AddListener(skip);
+        });
 
         _canvas.GameObject.SetActive(false);
     }

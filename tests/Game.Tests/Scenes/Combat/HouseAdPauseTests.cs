@@ -3,6 +3,7 @@ using Gravemoor.Engine.Input;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
 using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Tests.Scenes;
@@ -39,7 +40,8 @@ public sealed class HouseAdPauseTests
         while (ads.IsShowing)
         {
             // Keys, the wheel and the mouse all go to the game below the card, which must not hear them.
-            input.TapKey(frames % 2 == 0 ? Key.Alpha4 : Key.R);
+            // Escape would skip the card once it may, so it is pressed only before then.
+            input.TapKey((frames % 4) switch { 0 => Key.Alpha4, 1 => Key.R, 2 when !ads.CanSkip => Key.Escape, _ => Key.Enter });
             input.Scroll(1f);
             input.MoveMouse(new Vector2(640f + frames, 360f));
             sandbox.Host.Frame();
@@ -56,6 +58,8 @@ public sealed class HouseAdPauseTests
         Assert.Equal(WeaponSwitching.PistolIndex, sandbox.Weapons.SelectedWeapon);
         Assert.False(sandbox.Pistol.isReloading);
         Assert.True(input.CursorLocked, "mouse look is back");
+        Assert.False(sandbox.World.FindObjectOfType<UIController>()!.PauseScreen.ActiveSelf, "Escape under the card paused nothing");
+        Assert.Equal(1f, sandbox.World.Time.TimeScale);
 
         // It goes on from where it stood: one frame later the swing is one frame further on.
         sandbox.Host.Frame();
