@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Game.Scenes;
@@ -85,11 +86,9 @@ public sealed class GameScreenSet
 
     public GameObject LeaderboardScreen { get; init; } = null!;
     public Button LeaderboardCloseButton { get; init; } = null!;
-    public TabGroup LeaderboardTabs { get; init; } = null!;
 
-    /// <summary>The leaderboard's two pages, filled by the leaderboard: the server's table and the one kept on the device.</summary>
-    public Label GlobalScoresText { get; init; } = null!;
-    public Label LocalScoresText { get; init; } = null!;
+    /// <summary>Fills the leaderboard's rows from the score server when the menu's button opens it.</summary>
+    public HighscoreTable Leaderboard { get; init; } = null!;
 
     public Animator MainMenuAnim => MainMenuScreen.GetComponent<Animator>()!;
     public Animator PauseScreenAnim => PauseScreen.GetComponent<Animator>()!;

@@ -77,7 +77,7 @@ public static class GameScreenWiring
     {
         s.PlayButton.OnClick.AddListener(c.MainMenuPlayBtn);
         s.SettingsButton.OnClick.AddListener(c.SettingBtn);
-        s.LeaderboardButton.OnClick.AddListener(() => s.LeaderboardScreen.SetActive(true));
+        s.LeaderboardButton.OnClick.AddListener(s.Leaderboard.LeaderBoardBtn);
         s.RateButton.OnClick.AddListener(c.MainMenuRateBtn);
         s.SettingCloseButton.OnClick.AddListener(c.SettingCrossBtn);
         s.SettingDoneButton.OnClick.AddListener(c.SettingCrossBtn);

@@ -103,9 +103,7 @@ public sealed partial class GameScreens
             WinningMenuButton = winning.Menu,
             LeaderboardScreen = leaderboard.Screen,
             LeaderboardCloseButton = leaderboard.Close,
-            LeaderboardTabs = leaderboard.Tabs,
-            GlobalScoresText = leaderboard.Global,
-            LocalScoresText = leaderboard.Local,
+            Leaderboard = leaderboard.Table,
         };
     }
 
