@@ -17,8 +17,20 @@ public abstract class Graphic : Behaviour
     internal int RegistryIndex = -1;
     internal int SeenTransformVersion;
 
-    /// <summary>The colour to draw with: <see cref="Color"/> times the tint of the widget that drives it.</summary>
-    public Color DrawColor => TintSource is { IsActiveAndEnabled: true } source ? Color * source.CurrentTint : Color;
+    /// <summary>
+    /// The colour to draw with: <see cref="Color"/> times the tint of the widget that drives it, its alpha times
+    /// the fades of the <see cref="CanvasGroup"/>s above it.
+    /// </summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var color = TintSource is { IsActiveAndEnabled: true } source ? Color * source.CurrentTint : Color;
+
+            // PERF: the walk up the tree only while some group runs at all.
+            return World.Interface.CanvasGroupCount > 0 ? color with { A = color.A * CanvasGroup.AlphaAbove(GameObject) } : color;
+        }
+    }
 
     /// <summary>Where the graphic lies on the screen, in pixels, origin top left.</summary>
     public ScreenRect ScreenRect => UiLayout.ScreenRectOf(GameObject);

@@ -30,6 +30,9 @@ public sealed partial class InterfaceSystem : IWorldSystem
     /// <summary>The text field that has the keyboard focus, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>How many canvas groups run: while none does, graphics skip looking for one.</summary>
+    internal int CanvasGroupCount { get; set; }
+
     /// <summary>True while a text field takes the keyboard: game shortcuts may want to hold back.</summary>
     public bool IsEditingText => FocusedField is not null;
 

@@ -36,8 +36,9 @@ public sealed class ScreenWidgets
     public ScreenSprites Sprites { get; }
 
     /// <summary>
-    /// A screen: an object over its whole parent that takes the keys while it is up (its first button gets
-    /// the focus) and, with <paramref name="closing"/>, an animator whose "End" trigger plays its closing.
+    /// A screen: an object over its whole parent that fades in as it comes up, takes the keys while it is up
+    /// (its first button gets the focus) and, with <paramref name="closing"/>, has an animator whose "End"
+    /// trigger plays its closing, a fade out.
     /// </summary>
     public GameObject Screen(Transform parent, string name, bool closing = false, bool keyboard = true)
     {
@@ -47,11 +48,13 @@ public sealed class ScreenWidgets
             screen.AddComponent<KeyboardScope>();
         }
 
-        if (closing)
+        var animator = closing ? screen.AddComponent<Animator>(a => a.Controller = _closing) : null;
+        var group = screen.AddComponent<CanvasGroup>();
+        screen.AddComponent<ScreenFade>(f =>
         {
-            screen.AddComponent<Animator>(a => a.Controller = _closing);
-        }
-
+            f.Group = group;
+            f.Closing = animator;
+        });
         return screen;
     }
 
@@ -135,8 +138,8 @@ public sealed class ScreenWidgets
         var controller = new AnimatorController("ScreenClosing");
         controller.AddTrigger("End");
         controller.AddState("Shown", 1f);
-        controller.AddState("Closing", 0.4f, loop: false);
-        controller.AddAnyStateTransition("Closing").OnTrigger("End");
+        controller.AddState(ScreenFade.ClosingState, 0.4f, loop: false);
+        controller.AddAnyStateTransition(ScreenFade.ClosingState).OnTrigger("End");
         return controller;
     }
 }

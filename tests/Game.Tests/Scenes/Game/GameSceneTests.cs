@@ -86,13 +86,19 @@ public sealed class GameSceneTests
 
         Tap(Key.Escape);
         Assert.True(c.PauseScreen.ActiveSelf);
+        var fade = c.PauseScreen.GetComponent<CanvasGroup>()!;
+        Assert.InRange(fade.Alpha, 0.05f, 0.5f);
         _host.RunSeconds(0.45f);
         Assert.Equal(0f, World.Time.TimeScale);
+        Assert.Equal(1f, fade.Alpha);
         Assert.Equal("ResumeButton", World.Interface.Selected?.GameObject.Name);
 
+        // Resuming fades the screen out over its closing, then hides it.
         Tap(Key.Escape);
         Assert.Equal(1f, World.Time.TimeScale);
-        _host.RunSeconds(0.45f);
+        _host.RunSeconds(0.2f);
+        Assert.InRange(fade.Alpha, 0.3f, 0.7f);
+        _host.RunSeconds(0.25f);
         Assert.False(c.PauseScreen.ActiveSelf);
     }
 
