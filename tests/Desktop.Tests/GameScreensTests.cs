@@ -66,7 +66,7 @@ public sealed class GameScreensTests
     public void Game_over_offers_both_revivals_and_the_cash_on_a_dark_red_screen()
     {
         // The frail start ends the game at the first blow; the house ads are on, so a video is ready by then.
-        var over = Shoot(GameScenes.CombatSandbox, 600, ads: true, "--frail");
+        var over = Shoot(GameScenes.CombatSandbox, 720, ads: true, "--frail");
 
         AssertRed(over, "ReviveCashButton");
         var (r, g, b, _) = Mean(over, Widgets.Value["ReviveVideoButton"], 0.5f);
