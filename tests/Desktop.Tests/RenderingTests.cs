@@ -34,12 +34,12 @@ public sealed class RenderingTests
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("9")]
-    public void Merged_still_shapes_look_as_they_do_drawn_one_by_one(string scene)
+    [InlineData(GameScenes.Sandbox)]
+    [InlineData(GameSession.HouseRoomScene)]
+    public void Merged_still_shapes_look_as_they_do_drawn_one_by_one(int scene)
     {
-        var merged = Shoot("--scene", scene, "--frames", $"{Frames}");
-        var single = Shoot("--scene", scene, "--frames", $"{Frames}", "--no-merge");
+        var merged = Shoot("--scene", $"{scene}", "--frames", $"{Frames}");
+        var single = Shoot("--scene", $"{scene}", "--frames", $"{Frames}", "--no-merge");
 
         var (mean, share) = merged.DifferenceFrom(single, 24);
         Assert.True(mean < 0.5 && share < 0.005, $"merged, the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");

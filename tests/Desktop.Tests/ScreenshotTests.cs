@@ -89,7 +89,7 @@ public sealed class ScreenshotTests
     [Fact]
     public void Bench_reports_its_figures()
     {
-        var run = ProgramRun.Start(_display.Display, "--bench", "1");
+        var run = ProgramRun.Start(_display.Display, "--scene", SceneArgs.Sandbox, "--bench", "1");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Matches(
