@@ -54,7 +54,9 @@ internal sealed class SqliteScoreStore : IScoreStore
             // update costs about one small page rather than a large one. (A file's page size is fixed once made.)
             await ExecuteAsync(writer, $"PRAGMA page_size={PageSize};", cancellationToken);
             await ExecuteAsync(writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; " +
-                $"PRAGMA wal_autocheckpoint={SqliteCheckpointer.WriterBackstopPages};", cancellationToken);
+                $"PRAGMA wal_autocheckpoint={SqliteCheckpointer.WriterBackstopPages}; " +
+                // The writer walks the indexes of every record it saves: keep up to 64 MiB of pages at hand.
+                "PRAGMA cache_size=-65536;", cancellationToken);
             await ExecuteAsync(writer, SqliteStatements.CreateSchema, cancellationToken);
             foreach (var (table, column, add) in SqliteStatements.AddedColumns)
             {
