@@ -36,6 +36,26 @@ public static class ProfilePicture
         return texture;
     }
 
+    /// <summary>The grey head and shoulders shown while nobody's picture is known.</summary>
+    public static Texture Nobody()
+    {
+        var texture = new Texture("NobodyPicture", 64, 64, TextureFormat.Rgb24);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var u = (x - 31.5f) / 64f;
+                var v = (31.5f - y) / 64f;
+                var head = Coverage(MathF.Sqrt((u * u) + ((v - 0.12f) * (v - 0.12f))), 0.19f);
+                var body = v < -0.12f ? Coverage(MathF.Sqrt((u * u * 0.55f) + ((v + 0.52f) * (v + 0.52f))), 0.38f) : 0f;
+                texture.SetPixel(x, y, Color.Lerp(new Color(0.12f, 0.12f, 0.13f), new Color(0.3f, 0.3f, 0.32f), MathF.Max(head, body)));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
     private static float Coverage(float distance, float radius) => Math.Clamp((radius - distance) * 60f, 0f, 1f);
 
     private static Color FromHue(float hue, float saturation, float lightness)

@@ -31,6 +31,7 @@ public sealed class GameScene
         GameScreenWiring.Wire(world, screens, play);
         BuildMenuView(world, screens, play);
         DailyRewardsCorner.Add(world, screens.Canvas.Transform, screens.DailyRewardButton, play.Hud.GameplayScreenCashText);
+        AccountsCorner.Add(world, screens, play.Hud.GameplayScreenCashText);
 
         var zombies = new GameObject[play.Zombies.Length];
         for (var i = 0; i < zombies.Length; i++)

@@ -17,7 +17,7 @@ public static partial class LoginScene
         var frame = UiBuilder.CreateImage(card, "LoginProfilePictureFrame", ScreenStyle.CardEdge);
         frame.RaycastTarget = false;
         frame.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(14f, -14f), new Vector2(84f, 84f));
-        var picture = UiBuilder.CreateImage(frame.Transform, "LoginProfilePicture", Color.White, new Sprite(NobodyPicture()));
+        var picture = UiBuilder.CreateImage(frame.Transform, "LoginProfilePicture", Color.White, new Sprite(ProfilePicture.Nobody()));
         picture.RaycastTarget = false;
         picture.GetComponent<UiRect>()!.Fill(2f);
         ui.Text(card, "LoginProfileKicker", "PROFILE", 13f, ScreenStyle.Kicker, ScreenWidgets.TopLeft, new Vector2(114f, -18f),
@@ -27,24 +27,5 @@ public static partial class LoginScene
         var id = ui.Text(card, "LoginProfileId", string.Empty, 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(114f, -72f),
             new Vector2(250f, 22f), TextAlignment.MiddleLeft);
         return (picture, name, id);
-    }
-
-    private static Texture NobodyPicture()
-    {
-        var texture = new Texture("LoginNobody", 64, 64, TextureFormat.Rgb24);
-        for (var y = 0; y < texture.Height; y++)
-        {
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var u = (x - 31.5f) / 64f;
-                var v = (31.5f - y) / 64f;
-                var head = MathF.Sqrt((u * u) + ((v - 0.12f) * (v - 0.12f))) < 0.19f;
-                var body = v < -0.12f && MathF.Sqrt((u * u * 0.55f) + ((v + 0.52f) * (v + 0.52f))) < 0.38f;
-                texture.SetPixel(x, y, head || body ? new Color(0.26f, 0.26f, 0.28f) : new Color(0.12f, 0.12f, 0.13f));
-            }
-        }
-
-        texture.Apply();
-        return texture;
     }
 }
