@@ -369,7 +369,7 @@ public sealed partial class CombatSandboxScene
         ScenePieces.Glow(world, flame, "FlameTongue", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.05f * size), new Vector3(0.035f, 0.035f, 0.11f) * size, FlashFlame);
         for (var i = 0; i < 3; i++)
         {
-            var petal = ScenePieces.Glow(world, flame, "FlamePetal" + i, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.13f, 0.012f, 0.02f) * size, FlashFlame);
+            var petal = ScenePieces.Glow(world, flame, "FlamePetal" + i, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.15f, 0.022f, 0.03f) * size, FlashFlame);
             petal.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 30f + (60f * i));
         }
 
