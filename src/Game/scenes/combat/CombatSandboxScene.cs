@@ -24,6 +24,9 @@ public sealed partial class CombatSandboxScene
     /// <summary>How many of the level's walker markers get a zombie.</summary>
     public int Walkers { get; init; } = WalkerMarkers;
 
+    /// <summary>The kind of the dead that walks down the corridor.</summary>
+    public FigureKind WalkerKind { get; init; } = FigureKinds.Walker;
+
     /// <summary>Whether a zombie lies on the room's floor and gets up after a while.</summary>
     public bool Riser { get; init; } = true;
 
@@ -85,7 +88,7 @@ public sealed partial class CombatSandboxScene
         for (var i = 0; i < walkers; i++)
         {
             var start = level[WalkerMarker(i)].Transform;
-            var zombie = ZombieBuilder.Walker(world, "Zombie " + (i + 1), start.Position, start.EulerAngles.Y, quarry, sounds.Groan, i);
+            var zombie = ZombieBuilder.Build(world, WalkerKind, "Zombie " + (i + 1), start.Position, start.EulerAngles.Y, quarry, sounds.Groan, i);
             targets[i] = zombie.GetComponent<Target>()!;
         }
 

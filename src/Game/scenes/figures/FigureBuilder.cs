@@ -23,6 +23,11 @@ public static class FigureBuilder
     private static readonly Color Blood = new(0.42f, 0.06f, 0.05f);
     private static readonly Color Shoe = new(0.12f, 0.1f, 0.08f);
 
+    /// <summary>How much light skin gives back of its own, so a face under a lamp behind it still reads.</summary>
+    private static readonly Color SkinGlow = new(0.2f, 0.2f, 0.2f);
+
+    private static readonly Color Shade = new(0.8f, 0.8f, 0.8f);
+
     public static Figure Build(World world, FigureKind kind, string name, Vector3 feet, float yaw, int look)
     {
         var colours = kind.Look(look);
@@ -39,10 +44,12 @@ public static class FigureBuilder
         ScenePieces.Part(world, torso, "Pelvis", PrimitiveShape.Box, new Vector3(0f, 0.03f, 0f), new Vector3(0.34f, 0.16f, 0.21f), colours.Trousers);
         ScenePieces.Part(world, torso, "Belly", PrimitiveShape.Box, new Vector3(0f, 0.2f, 0.005f), new Vector3(0.36f, 0.22f, 0.22f), colours.Shirt);
         ScenePieces.Part(world, torso, "Chest", PrimitiveShape.Box, new Vector3(0f, 0.43f, 0f), new Vector3(0.44f, 0.28f, 0.25f), colours.Shirt);
-        ScenePieces.Part(world, torso, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.05f, 0.1f), colours.Skin);
+        Skin(ScenePieces.Part(world, torso, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.05f, 0.1f), colours.Skin));
 
         var head = ScenePieces.Pivot(world, torso, "Head", new Vector3(0f, 0.62f, 0.01f));
-        ScenePieces.Part(world, head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.25f, 0.29f, 0.27f), colours.Skin);
+        Skin(ScenePieces.Part(world, head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.25f, 0.29f, 0.27f), colours.Skin));
+        Skin(ScenePieces.Part(world, head, "Nose", PrimitiveShape.Box, new Vector3(0f, 0.115f, 0.135f), new Vector3(0.035f, 0.05f, 0.03f), colours.Skin * Shade));
+        ScenePieces.Part(world, head, "Brow", PrimitiveShape.Box, new Vector3(0f, 0.195f, 0.118f), new Vector3(0.16f, 0.025f, 0.03f), colours.Skin * Shade * Shade);
         ScenePieces.Part(world, head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.26f, 0.21f, 0.26f), colours.Hair);
         var eyes = new Vector3(0.045f, 0.035f, 0.03f);
         if (kind.Undead)
@@ -101,6 +108,10 @@ public static class FigureBuilder
             p.RightShin = f.RightShin;
             p.StartMotion = f.Kind.Rising ? FigureMotion.Down : FigureMotion.Idle;
             p.Quarry = quarry;
+            // A bigger figure's arm reaches further: its blow lands from further off.
+            p.StrikeDistance *= f.Kind.Scale;
+            p.MaxLunge *= f.Kind.Scale;
+            p.MaxStepBack *= f.Kind.Scale;
         });
 
     /// <summary>A living figure (a human, a hostage) that walks and stands: the figure and its pose.</summary>
@@ -153,8 +164,10 @@ public static class FigureBuilder
         var arm = ScenePieces.Pivot(world, torso, side + "Arm", new Vector3(x, 0.52f, 0f));
         ScenePieces.Part(world, arm, side + "Shoulder", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f), colours.Shirt);
         ScenePieces.Part(world, arm, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -0.16f, 0f), new Vector3(0.115f, 0.16f, 0.115f), colours.Shirt);
-        ScenePieces.Part(world, arm, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.09f, 0.15f, 0.09f), colours.Skin);
-        ScenePieces.Part(world, arm, side + "Hand", PrimitiveShape.Box, new Vector3(0f, -0.62f, 0.01f), new Vector3(0.085f, 0.13f, 0.05f), colours.Skin);
+        Skin(ScenePieces.Part(world, arm, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.09f, 0.15f, 0.09f), colours.Skin));
+        Skin(ScenePieces.Part(world, arm, side + "Hand", PrimitiveShape.Box, new Vector3(0f, -0.62f, 0.01f), new Vector3(0.085f, 0.13f, 0.05f), colours.Skin));
         return arm;
     }
+
+    private static void Skin(MeshRenderer part) => part.Emission = part.Color * SkinGlow;
 }

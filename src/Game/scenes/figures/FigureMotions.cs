@@ -164,7 +164,8 @@ public static class FigureMotions
             TorsoYaw = twist,
             TorsoRoll = -0.3f * twist,
             HeadPitch = -12f,
-            LeftArmPitch = -80f + (8f * MathF.Sin(Tau * t)),
+            // The other arm hangs forward and low, clear of the quarry it is struck at.
+            LeftArmPitch = -45f + (8f * MathF.Sin(Tau * t)),
             RightArmPitch = arm,
             ArmSpread = 2f,
             LeftLegPitch = Mix(-14f, -30f, lunge),

@@ -63,7 +63,7 @@ public sealed class FigurePose : Behaviour
     public float MaxLunge = 1.15f;
 
     /// <summary>The furthest the figure steps back to strike a quarry that stands too close for a full blow.</summary>
-    public float MaxStepBack = 0.4f;
+    public float MaxStepBack = 0.7f;
 
     /// <summary>The pose held until the animator's first state is known (a rising zombie starts lying).</summary>
     public FigureMotion StartMotion = FigureMotion.Idle;

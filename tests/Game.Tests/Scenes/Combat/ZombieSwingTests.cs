@@ -11,17 +11,26 @@ public sealed class ZombieSwingTests
     private const int Swings = 10;
 
     /// <summary>
-    /// Where the player stands: 0 where the zombie stopped by itself, else the chase's straight-line distance
-    /// between the roots: closer than the zombie stops, and out to the edge of its reach.
+    /// The kind of the dead, the frame rate, and where the player stands: 0 where the zombie stopped by
+    /// itself, else the chase's straight-line distance between the roots, from closer than a walker stops
+    /// out to the edge of the reach. The bigger and smaller kinds lunge by their size.
     /// </summary>
-    public static TheoryData<int, float> Cases()
+    public static TheoryData<string, int, float> Cases()
     {
-        var cases = new TheoryData<int, float>();
+        var cases = new TheoryData<string, int, float>();
         foreach (var fps in new[] { 30, 60 })
         {
             foreach (var distance in new[] { 0f, 1.2f, 1.6f, 2f, 2.19f })
             {
-                cases.Add(fps, distance);
+                cases.Add(FigureKinds.Walker.Name, fps, distance);
+            }
+        }
+
+        foreach (var kind in new[] { FigureKinds.Runner, FigureKinds.Brute, FigureKinds.Boss })
+        {
+            foreach (var distance in new[] { 0f, 1.6f, 2.19f })
+            {
+                cases.Add(kind.Name, 30, distance);
             }
         }
 
@@ -30,9 +39,9 @@ public sealed class ZombieSwingTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_swing_hurts_exactly_once(int framesPerSecond, float distance)
+    public void Every_swing_hurts_exactly_once(string kind, int framesPerSecond, float distance)
     {
-        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 1, Riser = false }, 1f / framesPerSecond);
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 1, Riser = false, WalkerKind = FigureKinds.Named(kind) }, 1f / framesPerSecond);
         var zombie = sandbox.Zombie("Zombie 1").Transform;
         var animator = sandbox.AnimatorOf("Zombie 1");
         var agent = zombie.GameObject.GetComponent<Engine.Navigation.NavAgent>()!;
