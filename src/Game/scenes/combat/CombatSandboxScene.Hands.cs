@@ -175,7 +175,8 @@ public sealed partial class CombatSandboxScene
         World world, Transform holder, AnimatorController controller, Camera camera, CombatHud hud, CombatSounds sounds,
         GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
     {
-        var (set, anim) = HandSet(world, holder, "Hands_Pistol", new Vector3(0.1f, -0.12f, 0.5f), controller);
+        var row = FirearmHands.Pistol;
+        var (set, anim) = HandSet(world, holder, row.SetName, row.Position, controller);
         var s = set.Transform;
         ScenePieces.Part(world, s, "Slide", PrimitiveShape.Box, new Vector3(0f, 0.018f, 0.02f), new Vector3(0.028f, 0.03f, 0.165f), Gunmetal);
         ScenePieces.Part(world, s, "SlideTop", PrimitiveShape.Box, new Vector3(0f, 0.034f, 0.02f), new Vector3(0.018f, 0.004f, 0.16f), new Color(0.24f, 0.25f, 0.27f));
@@ -187,30 +188,16 @@ public sealed partial class CombatSandboxScene
         ScenePieces.Part(world, s, "Muzzle", PrimitiveShape.Cylinder, new Vector3(0f, 0.018f, 0.103f), new Vector3(0.013f, 0.003f, 0.013f), Color.Black, new Vector3(90f, 0f, 0f));
         Hand(world, s, "PistolRightHand", new Vector3(0.004f, -0.05f, -0.05f), new Vector3(-14f, -4f, -4f), left: false, new Vector3(0.16f, -0.28f, -0.36f));
         Hand(world, s, "PistolLeftHand", new Vector3(-0.032f, -0.06f, -0.03f), new Vector3(-10f, 24f, 36f), left: true, new Vector3(-0.2f, -0.3f, -0.3f));
-        var flash = MuzzleFlash(world, s, new Vector3(0f, 0.018f, 0.115f), 0.8f);
         AddHandsSound(set, anim, sounds.PistolShot, sounds.Reload, null);
-        set.GetComponent<HandsPose>()!.Kick = 1f;
-
-        var controls = hud.Pistol;
-        var weapon = set.AddComponent<gun>(g =>
-        {
-            g.fireRate = 5f;
-            g.maxAmmo = 12;
-            g.reloadTime = 1.2f;
-            g.DamageHead = 60;
-            g.DamageBody = 34;
-            g.DamageArms = 20;
-            Arm(g, camera, anim, flash, hud, controls, bulletImpact, bloodImpact, switching);
-        });
-        controls.AmmoSlider.MaxValue = weapon.maxAmmo;
-        return (set, anim, weapon);
+        return (set, anim, ArmFirearm(world, set, anim, row, camera, hud, hud.Pistol, bulletImpact, bloodImpact, switching));
     }
 
     private static (GameObject Set, gun Gun) BuildShotgun(
         World world, Transform holder, AnimatorController controller, Camera camera, CombatHud hud, CombatSounds sounds,
         GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
     {
-        var (set, anim) = HandSet(world, holder, "Hands_Shotgun", new Vector3(0.15f, -0.2f, 0.34f), controller);
+        var row = FirearmHands.Shotgun;
+        var (set, anim) = HandSet(world, holder, row.SetName, row.Position, controller);
         var s = set.Transform;
         ScenePieces.Part(world, s, "Receiver", PrimitiveShape.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.046f, 0.06f, 0.2f), Gunmetal);
         ScenePieces.Part(world, s, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.016f, 0.38f), new Vector3(0.026f, 0.26f, 0.026f), Gunmetal, new Vector3(90f, 0f, 0f));
@@ -220,24 +207,29 @@ public sealed partial class CombatSandboxScene
         ScenePieces.Part(world, s, "Bead", PrimitiveShape.Sphere, new Vector3(0f, 0.032f, 0.63f), new Vector3(0.008f, 0.008f, 0.008f), Steel);
         Hand(world, s, "ShotgunRightHand", new Vector3(0.01f, -0.05f, -0.08f), new Vector3(-20f, -6f, -4f), left: false, new Vector3(0.2f, -0.26f, -0.4f));
         Hand(world, s, "ShotgunLeftHand", new Vector3(-0.01f, -0.02f, 0.3f), new Vector3(90f, 0f, 20f), left: true, new Vector3(-0.26f, -0.3f, 0f));
-        var flash = MuzzleFlash(world, s, new Vector3(0f, 0.016f, 0.66f), 1.5f);
         AddHandsSound(set, anim, sounds.ShotgunShot, sounds.Reload, null);
-        set.GetComponent<HandsPose>()!.Kick = 1.8f;
+        return (set, ArmFirearm(world, set, anim, row, camera, hud, hud.Shotgun, bulletImpact, bloodImpact, switching));
+    }
 
-        var controls = hud.Shotgun;
+    /// <summary>A firearm's flash, kick and gun from its row of numbers, wired to its controls on the play screen.</summary>
+    private static gun ArmFirearm(World world, GameObject set, Animator anim, FirearmHands row, Camera camera, CombatHud hud,
+        WeaponControls controls, GameObject bulletImpact, GameObject bloodImpact, Button[] switching)
+    {
+        var flash = MuzzleFlash(world, set.Transform, row.Muzzle, row.FlashSize);
+        set.GetComponent<HandsPose>()!.Kick = row.Kick;
         var weapon = set.AddComponent<gun>(g =>
         {
-            g.fireRate = 1.2f;
-            g.impactForce = 60f;
-            g.maxAmmo = 6;
-            g.reloadTime = 1.8f;
-            g.DamageHead = 100;
-            g.DamageBody = 75;
-            g.DamageArms = 45;
+            g.fireRate = row.FireRate;
+            g.impactForce = row.ImpactForce;
+            g.maxAmmo = row.MaxAmmo;
+            g.reloadTime = row.ReloadTime;
+            g.DamageHead = row.DamageHead;
+            g.DamageBody = row.DamageBody;
+            g.DamageArms = row.DamageArms;
             Arm(g, camera, anim, flash, hud, controls, bulletImpact, bloodImpact, switching);
         });
         controls.AmmoSlider.MaxValue = weapon.maxAmmo;
-        return (set, weapon);
+        return weapon;
     }
 
     private static void Arm(gun g, Camera camera, Animator anim, ParticleSystem flash, CombatHud hud, WeaponControls controls,
