@@ -57,6 +57,29 @@ public sealed class DesktopPlatformServices : IPlatformServices
         }
     }
 
+    public bool OpenFolder(string path)
+    {
+        if (!Path.IsPathFullyQualified(path) || !Directory.Exists(path))
+        {
+            _log.Error($"Refused to open {path}: not a folder");
+            return false;
+        }
+
+        // The folder goes to the opener as one argument, never through a shell.
+        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        start.ArgumentList.Add(Path.GetFullPath(path));
+        try
+        {
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _log.Error($"Could not open {path}: {error.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The program that opens an address in the user's browser on this system.</summary>
     public static string Opener() =>
         OperatingSystem.IsWindows() ? "explorer.exe" :

@@ -12,6 +12,7 @@ public sealed class HeadlessPlatformServices : IPlatformServices
     private readonly List<string> _openedUrls = new();
     private readonly List<string> _refusedUrls = new();
     private readonly List<string> _writtenFiles = new();
+    private readonly List<string> _openedFolders = new();
     private string? _cachePath;
 
     public HeadlessPlatformServices(string? temporaryCachePath = null, Log? log = null)
@@ -36,6 +37,9 @@ public sealed class HeadlessPlatformServices : IPlatformServices
     /// <summary>Addresses refused because they were not plain http or https.</summary>
     public IReadOnlyList<string> RefusedUrls => _refusedUrls;
 
+    /// <summary>Every folder the game asked to show, full paths in order.</summary>
+    public IReadOnlyList<string> OpenedFolders => _openedFolders;
+
     /// <summary>Every file written, full paths in order.</summary>
     public IReadOnlyList<string> WrittenFiles => _writtenFiles;
 
@@ -56,6 +60,14 @@ public sealed class HeadlessPlatformServices : IPlatformServices
 
         _openedUrls.Add(url);
         _log?.Info($"Open URL {url}");
+        return true;
+    }
+
+    public bool OpenFolder(string path)
+    {
+        if (!Directory.Exists(path)) return false;
+        _openedFolders.Add(Path.GetFullPath(path));
+        _log?.Info($"Open folder {Path.GetFullPath(path)}");
         return true;
     }
 }

@@ -11,4 +11,7 @@ public interface IPlatformServices
 
     /// <summary>Opens a web page in the system's browser; false when the address is refused or nothing opened.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Shows an existing folder in the system's file manager; false when it is not one or nothing opened.</summary>
+    bool OpenFolder(string path);
 }

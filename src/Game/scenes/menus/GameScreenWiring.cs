@@ -20,6 +20,7 @@ public static class GameScreenWiring
         var map = PlayScreenMap.Build(world, hud.Canvas.Transform, play.Player.Transform, play.MapMiddle, play.MapZoomOutMax);
         var sounds = new ScreenSounds();
         var lightSwitch = BuildLightSwitch(world);
+        ShareCorner.Add(world, screens);
         var holder = world.CreateObject("UIController");
         var audios = holder.AddComponent<AudioSource>();
         var c = holder.AddComponent<UIController>(u =>
