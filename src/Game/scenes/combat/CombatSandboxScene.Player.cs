@@ -57,25 +57,30 @@ public sealed partial class CombatSandboxScene
     }
 
     /// <summary>
-    /// The player's own parts on its body, then the player wired in one step: every field named as a part of
-    /// the play screen, the game screens, the hand sets, the sounds, the story stand-ins or the level takes that part.
+    /// The game screens' parts that the player shows: its game-over screen and the tutorial cards the
+    /// pickups show, under the names the player gives them.
     /// </summary>
-    private static Player WirePlayer(World world, GameObject body, CombatHud hud, GameScreenSet screens, HandSets hands, CombatSounds sounds, Level level)
+    public static SceneParts PlayerScreenParts(GameScreenSet screens) => new SceneParts()
+        .Add("GameOverScreen", screens.GameoverScreen)
+        .Add("GameOverScreenScoreText", screens.GameOverScoreText)
+        .Add("GameoverScreenCashText", screens.GameOverCashText)
+        .Add("LivesSliderMain", screens.LivesSliderMain)
+        .Add("RevivePanel", screens.RevivePanel)
+        .Add("PistalAnimation", screens.PistalAnimation)
+        .Add("AxeTutorial", screens.AxeTutorial)
+        .Add("AxeTutorialBG", screens.AxeTutorialBG)
+        .Add("MedicTutorial", screens.MedicTutorial)
+        .Add("MedicTutorialBG", screens.MedicTutorialBG)
+        .Add("PistolTutorial", screens.PistolTutorial)
+        .Add("PistolTutorialBG", screens.PistolTutorialBG);
+
+    /// <summary>
+    /// The player's own parts on its body, then the player wired in one step: every field named as a part of
+    /// the play screen, the screens it shows, the hand sets, the sounds, the story stand-ins or the level takes that part.
+    /// </summary>
+    private static Player WirePlayer(World world, GameObject body, CombatHud hud, SceneParts screens, HandSets hands, CombatSounds sounds, Level level)
     {
-        var parts = new SceneParts().AddAll(hud).AddAll(hands).AddAll(sounds);
-        // The game-over screen and the tutorial cards the pickups show, under the names the player gives them.
-        parts.Add("GameOverScreen", screens.GameoverScreen)
-            .Add("GameOverScreenScoreText", screens.GameOverScoreText)
-            .Add("GameoverScreenCashText", screens.GameOverCashText)
-            .Add("LivesSliderMain", screens.LivesSliderMain)
-            .Add("RevivePanel", screens.RevivePanel)
-            .Add("PistalAnimation", screens.PistalAnimation)
-            .Add("AxeTutorial", screens.AxeTutorial)
-            .Add("AxeTutorialBG", screens.AxeTutorialBG)
-            .Add("MedicTutorial", screens.MedicTutorial)
-            .Add("MedicTutorialBG", screens.MedicTutorialBG)
-            .Add("PistolTutorial", screens.PistolTutorial)
-            .Add("PistolTutorialBG", screens.PistolTutorialBG);
+        var parts = new SceneParts().AddAll(hud).AddAll(hands).AddAll(sounds).AddFrom(screens);
         parts.Add("audios", body.AddComponent<AudioSource>());
         parts.Add("GenerationPosition", level.SavingPoints.ToArray());
         StoryStandIns.Build(world, parts);

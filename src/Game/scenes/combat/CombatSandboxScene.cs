@@ -36,6 +36,9 @@ public sealed partial class CombatSandboxScene
     /// <summary>Whether the player starts on the last life with 5 health, so the first blow ends the game.</summary>
     public bool Frail { get; init; }
 
+    /// <summary>The message line when play begins.</summary>
+    public string Message { get; init; } = "Hold the room: the dead are coming down the corridor";
+
     /// <summary>Scene 2: the combat level with the game screens, straight into play.</summary>
     public void Build(World world)
     {
@@ -51,34 +54,46 @@ public sealed partial class CombatSandboxScene
     /// </summary>
     public CombatPlay BuildPlay(World world, GameScreenSet screens)
     {
-        var sounds = new CombatSounds();
-        var sprites = new HudSprites();
         var level = BuildLevel(world);
-        var hud = BuildHud(world, sprites);
-        var (body, camera) = BuildPlayerBody(world, level.PositionOf(SavingPointMarker(0)));
-        var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
-        var bloodImpact = BloodTemplate(world);
-        var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
-        var player = WirePlayer(world, body, hud, screens, hands, sounds, level);
-        var zombies = BuildZombies(world, level, body, sounds);
+        var player = BuildPlayer(world, level, PlayerScreenParts(screens));
+        var zombies = BuildZombies(world, level, player.Player.GameObject, player.Sounds);
         BakeNavigation(world, level);
-        BuildDirection(world, player, hud, hands, zombies);
+        player.LogHealthOf(zombies);
 
         // The full-screen map opens over the middle of the level and may zoom out to show all of it.
         var middle = (level.Min + level.Max) / 2f;
         var extent = level.Max - level.Min;
         return new CombatPlay
         {
-            Player = player,
-            EyeCamera = camera,
-            Hud = hud,
-            Hands = hands,
-            Sounds = sounds,
+            Player = player.Player,
+            EyeCamera = player.EyeCamera,
+            Hud = player.Hud,
+            Hands = player.Hands,
+            Sounds = player.Sounds,
             RoomLight = level["RoomLamp"].Transform.Find("RoomLampLight")!.GameObject.GetComponent<Light>()!,
             MapMiddle = middle,
             MapZoomOutMax = MathF.Max(8f, (extent.Z / 2f) + 1f),
             Zombies = zombies,
         };
+    }
+
+    /// <summary>
+    /// The player with its play screen and hand sets on a level another builder made, at the level's first
+    /// saving point, with the play screen's buttons, the desktop controls and the loadout bound.
+    /// <paramref name="screens"/> holds the screens the player shows (its game over, the tutorial cards).
+    /// </summary>
+    public PlayerRig BuildPlayer(World world, Level level, SceneParts screens)
+    {
+        var sounds = new CombatSounds();
+        var sprites = new HudSprites();
+        var hud = BuildHud(world, sprites);
+        var (body, camera) = BuildPlayerBody(world, level.SavingPoints[0].Transform.Position);
+        var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
+        var bloodImpact = BloodTemplate(world);
+        var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
+        var player = WirePlayer(world, body, hud, screens, hands, sounds, level);
+        var healthLog = BuildDirection(world, player, hud, hands);
+        return new PlayerRig(player, camera, hud, hands, sounds, healthLog);
     }
 
     private Target[] BuildZombies(World world, Level level, GameObject quarry, CombatSounds sounds)
@@ -102,7 +117,7 @@ public sealed partial class CombatSandboxScene
     }
 
     /// <summary>The play screen's bindings and the sandbox's own small parts: loadout and desktop controls.</summary>
-    private void BuildDirection(World world, Player player, CombatHud hud, HandSets hands, Target[] zombies)
+    private TargetHealthLog BuildDirection(World world, Player player, CombatHud hud, HandSets hands)
     {
         var director = world.CreateObject("SandboxDirector");
         var weapons = hands.weaponScript;
@@ -131,7 +146,7 @@ public sealed partial class CombatSandboxScene
             c.Shotgun = hands.ShotgunGun;
             c.Player = player;
         });
-        director.AddComponent<TargetHealthLog>(l => l.Targets = zombies);
+        var healthLog = director.AddComponent<TargetHealthLog>();
 
         // The gateway to the video ads, which the revive-by-video button asks for a rewarded video.
         world.CreateObject("AdManager").AddComponent<AdManager>();
@@ -143,7 +158,9 @@ public sealed partial class CombatSandboxScene
             l.Weapons = weapons;
             l.StartWeapon = StartWeapon;
             l.Frail = Frail;
+            l.Message = Message;
         });
+        return healthLog;
     }
 
     /// <summary>

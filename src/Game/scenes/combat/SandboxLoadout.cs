@@ -25,7 +25,7 @@ public sealed class SandboxLoadout : Behaviour
     /// <summary>Starts the player on the last life with 5 health: the first blow ends the game.</summary>
     public bool Frail;
 
-    public string Message = "Hold the room: the dead are coming down the corridor";
+    public string Message = string.Empty;
 
     protected override void Start()
     {

@@ -53,6 +53,20 @@ public sealed class SceneParts
         return this;
     }
 
+    /// <summary>Adds every part of <paramref name="other"/> under its names.</summary>
+    public SceneParts AddFrom(SceneParts other)
+    {
+        foreach (var (name, parts) in other._parts)
+        {
+            foreach (var part in parts)
+            {
+                Add(name, part);
+            }
+        }
+
+        return this;
+    }
+
     /// <summary>The part named <paramref name="name"/> that is a <typeparamref name="T"/>.</summary>
     public T Get<T>(string name) where T : class =>
         Find(name, typeof(T)) as T ?? throw new KeyNotFoundException($"No part of type {typeof(T).Name} is named \"{name}\".");
