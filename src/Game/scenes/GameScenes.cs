@@ -6,7 +6,7 @@ namespace Gravemoor.Game.Scenes;
 /// The scenes the game loads by index. Scene 0, the login scene, is where the game starts; scene 1 is the
 /// game scene (main menu, briefing and play, for now in the combat level); the combat sandbox, a room and
 /// corridor to fight zombies in straight away, is scene 2; scene 3 is the daily rewards over a menu; the
-/// engine sandbox is scene 4.
+/// engine sandbox is scene 4; scene 5 is the wave arena.
 /// </summary>
 public static class GameScenes
 {
@@ -15,6 +15,7 @@ public static class GameScenes
     public const int CombatSandbox = 2;
     public const int DailyRewards = 3;
     public const int Sandbox = 4;
+    public const int Arena = 5;
 
     /// <summary>Registers the scenes; <paramref name="combat"/> sets up the combat level of scenes 1 and 2.</summary>
     public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null)
@@ -25,5 +26,6 @@ public static class GameScenes
         world.RegisterScene(CombatSandbox, "CombatSandbox", combat.Build);
         world.RegisterScene(DailyRewards, "DailyRewards", DailyRewardsScene.Build);
         world.RegisterScene(Sandbox, "Sandbox", sandbox.Build);
+        world.RegisterScene(Arena, "Arena", new ArenaScene().Build);
     }
 }

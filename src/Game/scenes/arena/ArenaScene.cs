@@ -1,0 +1,170 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Screens;
+using Gravemoor.Game.Zombies;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The wave arena: a walled yard at night (arena.level) where four hostages shuffle round a fire while the
+/// dead pour in through two gates and two archways, more and bigger as the score climbs. The wave spawner
+/// starts them, the hostages end the night when one of them dies, and the menu manager's screens frame it.
+/// The player is the combat player, with its play screen and hand sets.
+/// </summary>
+public sealed partial class ArenaScene
+{
+    public const string LevelFileName = "arena.level";
+
+    public static readonly string[] SpawnMarkers = ["SpawnNorth", "SpawnSouth", "SpawnEast", "SpawnWest"];
+    public static readonly string[] Doors = ["NorthGate", "SouthGate"];
+
+    public static string HostageMarker(int index) => "Hostage" + (index + 1);
+
+    public static string MovementPoint(int index) => "MovementPoint" + index;
+
+    public const int MovementPoints = 5;
+
+    public const string ArenaMessage = "Hold the yard: keep the four by the fire alive";
+
+    public void Build(World world)
+    {
+        var plan = LevelFile.LoadBuiltIn(LevelFileName);
+        var level = SceneKit.ForLevel(world, plan).Build(plan, NeededNames());
+        var screens = ArenaScreens.Build(world);
+        var play = new CombatSandboxScene { Message = ArenaMessage }.BuildPlayer(world, level, screens.PlayerParts());
+        var sounds = new ArenaSounds();
+
+        var spawner = BuildSpawner(world, level, screens, play, sounds);
+        var hostages = BuildHostages(world, level, screens, spawner, sounds);
+        spawner.AllEnemy = BuildKinds(world, play, hostages, sounds);
+        spawner.EnemyPrefebs = [spawner.AllEnemy[0]];
+        spawner.BossEnemyPrefebs = [spawner.AllEnemy[3]];
+        BuildDoors(world, level, play, sounds);
+        BakeNavigation(world, level);
+        BuildMenus(world, screens, spawner, play);
+    }
+
+    private static string[] NeededNames()
+    {
+        var names = new List<string>(SpawnMarkers);
+        names.AddRange(Doors);
+        for (var i = 0; i < ArenaScreens.Hostages; i++)
+        {
+            names.Add(HostageMarker(i));
+        }
+
+        for (var i = 0; i < MovementPoints; i++)
+        {
+            names.Add(MovementPoint(i));
+        }
+
+        return names.ToArray();
+    }
+
+    private static EnemyGenerator BuildSpawner(World world, Level level, ArenaScreenSet screens, PlayerRig play, ArenaSounds sounds)
+    {
+        var spawner = world.CreateObject("EnemyGenerator");
+        spawner.AddComponent<AudioSource>();
+        var points = SpawnMarkers.Select(name => level[name]).ToArray();
+        var parts = new SceneParts().AddAll(screens)
+            .Add("shootPanel", play.Hud.Canvas.GameObject)
+            .Add("Gun", play.Hands.weaponScript.GameObject)
+            .Add("spawnPoints", points)
+            .Add("BackgroundZombieSound", sounds.NightWind);
+        return spawner.AddComponent<EnemyGenerator>(g => parts.Bind(g));
+    }
+
+    private static void BuildDoors(World world, Level level, PlayerRig play, ArenaSounds sounds)
+    {
+        // Nobody wins by a gate in the arena: the doors' winning screen is an empty object that stays off.
+        var noWin = world.CreateObject("NoWinningScreen");
+        noWin.SetActive(false);
+        foreach (var name in Doors)
+        {
+            var door = level[name];
+            var voice = door.AddComponent<AudioSource>();
+            door.AddComponent<DoorScript>(d =>
+            {
+                d.MessageText = play.Hud.MessageText;
+                d.WinningScreen = noWin;
+                d.DoorOpen = sounds.GateOpen;
+                d.DoorClose = sounds.GateClose;
+                d.Win = sounds.GateOpen;
+                d.audios = voice;
+            });
+        }
+    }
+
+    /// <summary>The walkable grid over the yard and the alleys, from their solid colliders.</summary>
+    private static void BakeNavigation(World world, Level level) =>
+        world.Navigation.Bake(new NavBakeSettings
+        {
+            Min = new Vector3(level.Min.X - 0.3f, level.Min.Y - 1f, level.Min.Z - 0.3f),
+            Max = new Vector3(level.Max.X + 0.3f, level.Min.Y + 0.5f, level.Max.Z + 0.3f),
+            CellSize = 0.25f,
+            AgentRadius = 0.35f,
+        });
+
+    /// <summary>The menu manager over the screens, every button bound, and the revival's screen side.</summary>
+    private static void BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play)
+    {
+        var clicks = world.CreateObject("MenuClicks").AddComponent<AudioSource>(a => a.Clip = new ArenaSounds().Click);
+        var parts = new SceneParts().AddAll(s).Add("enemyGenerator", spawner).Add("Audios", clicks);
+        var menu = world.CreateObject("UIManager").AddComponent<UIManager>(m => parts.Bind(m));
+        var revival = world.CreateObject("ArenaRevival").AddComponent<ArenaRevival>(r => parts.Bind(r));
+        s.HighScoreScreen.AddComponent<ShowBestScore>(b => b.Text = s.HighScoreText);
+        s.GamePlayScreen.AddComponent<OfferWaveStart>(o =>
+        {
+            o.Spawner = spawner;
+            o.GameStartButton = s.GameStartButton;
+        });
+
+        s.PlayButton.OnClick.AddListener(menu.MainMenuPlayBtn);
+        s.SettingsButton.OnClick.AddListener(menu.MainMenuSettingsBtn);
+        s.HighScoreButton.OnClick.AddListener(menu.MainMenuHighScoreBtn);
+        s.FeedbackButton.OnClick.AddListener(menu.MainMenuFeedbackBtn);
+        s.ExitButton.OnClick.AddListener(menu.MainMenuExitBtn);
+        s.StartButton.OnClick.AddListener(spawner.GameStartBtn);
+        s.PauseButton.OnClick.AddListener(menu.PauseBtn);
+        s.ResumeButton.OnClick.AddListener(menu.PauseScreenResumeBtn);
+        s.PauseExitButton.OnClick.AddListener(menu.PauseScreenExitBtn);
+        s.LeaveConfirmButton.OnClick.AddListener(menu.ExitToMainMenuConfirmBtn);
+        s.LeaveCancelButton.OnClick.AddListener(menu.ExitToMainMenuCancelBtn);
+        s.SettingsBackButton.OnClick.AddListener(menu.SettingsScreenBackBtn);
+        s.SettingsSaveButton.OnClick.AddListener(menu.SettingsScreenSaveBtn);
+        s.HighScoreBackButton.OnClick.AddListener(menu.HighScoreScreenBackBtn);
+        s.FeedbackSubmitButton.OnClick.AddListener(menu.FeedbackScreenSubmitBtn);
+        s.FeedbackCancelButton.OnClick.AddListener(menu.FeedbackScreenCancelBtn);
+        s.ThankYouCloseButton.OnClick.AddListener(menu.ThankYouFeedbackScreenCancelBtn);
+        s.ExitConfirmButton.OnClick.AddListener(menu.ExitPopupConfirmBtn);
+        s.ExitCancelButton.OnClick.AddListener(menu.ExitPopupCancelBtn);
+        s.RestartButton.OnClick.AddListener(menu.RestartBtn);
+
+        // The player's game over: the screen's side first, so a cash revival is judged on the same balance.
+        var player = play.Player;
+        s.ReviveVideoButton.OnClick.AddListener(player.Revive);
+        s.ReviveVideoButton.OnClick.AddListener(revival.ReviveBtn);
+        s.ReviveCashButton.OnClick.AddListener(revival.ReviveCashBtn);
+        s.ReviveCashButton.OnClick.AddListener(player.ReviveCash);
+        s.ReviveCashPopupCloseButton.OnClick.AddListener(revival.ReviveCashPopupCloseBtn);
+        s.GiveUpButton.OnClick.AddListener(menu.RestartBtn);
+
+        // Escape pauses play, resumes from pause and answers every card with its way back.
+        Cancel(s.GamePlayScreen, menu.PauseBtn);
+        Cancel(s.PauseScreen, menu.PauseScreenResumeBtn);
+        Cancel(s.ExitToMainMenuScreen, menu.ExitToMainMenuCancelBtn);
+        Cancel(s.SettingsScreen, menu.SettingsScreenBackBtn);
+        Cancel(s.HighScoreScreen, menu.HighScoreScreenBackBtn);
+        Cancel(s.FeedBackScreen, menu.FeedbackScreenCancelBtn);
+        Cancel(s.ThankYouFeedBackScreen, menu.ThankYouFeedbackScreenCancelBtn);
+        Cancel(s.ExitScreen, menu.ExitPopupCancelBtn);
+        Cancel(s.ReviveScreenCashPopup, revival.ReviveCashPopupCloseBtn);
+    }
+
+    private static void Cancel(GameObject screen, Action action) =>
+        screen.GetComponent<Engine.Interface.KeyboardScope>()!.OnCancel.AddListener(action);
+}
