@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Zombies;
 
@@ -14,33 +15,15 @@ public sealed partial class ArenaScene
     /// The catalogue of the dead, in the spawner's order: 0 starts the waves, 1 and 2 join at 20 and 40,
     /// 3 is the first boss (60) and 4 the second (100). Two kinds go for the hostages, the rest for the player.
     /// </summary>
-    public static readonly ZombieKind[] Kinds =
-    [
-        new("Walker", new Color(0.28f, 0.34f, 0.42f), new Color(0.2f, 0.2f, 0.24f), new Color(0.55f, 0.62f, 0.5f)),
-        new("Runner", new Color(0.62f, 0.6f, 0.55f), new Color(0.18f, 0.22f, 0.32f), new Color(0.66f, 0.66f, 0.58f), Scale: 0.94f, Speed: 2.3f, Health: 70f),
-        new("Stalker", new Color(0.12f, 0.12f, 0.13f), new Color(0.1f, 0.1f, 0.11f), new Color(0.46f, 0.5f, 0.5f), Speed: 1.6f, Health: 110f),
-        new("Brute", new Color(0.45f, 0.16f, 0.12f), new Color(0.25f, 0.2f, 0.15f), new Color(0.5f, 0.58f, 0.44f), Scale: 1.35f, Speed: 0.85f, Health: 420f)
-        {
-            Eyes = new Color(1f, 0.55f, 0.1f),
-        },
-        new("Butcher", new Color(0.55f, 0.52f, 0.46f), new Color(0.12f, 0.12f, 0.12f), new Color(0.44f, 0.48f, 0.44f), Scale: 1.6f, Speed: 0.65f, Health: 800f)
-        {
-            Eyes = new Color(1f, 0.05f, 0.05f),
-        },
-    ];
+    public static readonly FigureKind[] Kinds =
+        [FigureKinds.Walker, FigureKinds.Runner, FigureKinds.Stalker, FigureKinds.Boss, FigureKinds.Butcher];
 
     /// <summary>Which kinds go for the hostages instead of the player (the stalker and the butcher).</summary>
     public static bool HuntsHostages(int kind) => kind is 2 or 4;
 
-    private static readonly ZombieKind[] HostageLooks =
-    [
-        new("Mara", new Color(0.55f, 0.3f, 0.22f), new Color(0.22f, 0.24f, 0.3f), new Color(0.86f, 0.68f, 0.55f)),
-        new("Tomas", new Color(0.25f, 0.38f, 0.3f), new Color(0.3f, 0.26f, 0.2f), new Color(0.72f, 0.54f, 0.42f)),
-        new("Ines", new Color(0.6f, 0.56f, 0.35f), new Color(0.18f, 0.18f, 0.2f), new Color(0.9f, 0.74f, 0.62f), Scale: 0.93f),
-        new("Old Bram", new Color(0.3f, 0.3f, 0.36f), new Color(0.28f, 0.28f, 0.3f), new Color(0.78f, 0.62f, 0.52f), Scale: 0.97f),
-    ];
+    private static readonly string[] HostageNames = ["Mara", "Tomas", "Ines", "Old Bram"];
 
-    public static string HostageName(int index) => "Hostage " + HostageLooks[index].Name;
+    public static string HostageName(int index) => "Hostage " + HostageNames[index];
 
     private static GameObject[] BuildHostages(World world, Level level, ArenaScreenSet screens, EnemyGenerator spawner, ArenaSounds sounds)
     {
@@ -50,11 +33,8 @@ public sealed partial class ArenaScene
         var hostages = new GameObject[ArenaScreens.Hostages];
         for (var i = 0; i < hostages.Length; i++)
         {
-            var look = HostageLooks[i];
             var start = level[HostageMarker(i)].Transform;
-            var hostage = ZombieBuilder.Hostage(world, HostageName(i), start.Position, start.EulerAngles.Y, look);
-            hostage.Transform.LocalScale = new Vector3(look.Scale);
-            hostage.GetComponent<BoxCollider>()!.IgnoreRaycast = true;
+            var hostage = Hostage(world, HostageName(i), start, i);
             var bar = UiBuilder.CreateSlider(bars.Transform, "HostageHealthSlider" + (i + 1), 0f, 100f, 100f);
             HeadBarOver(world, hostage, bar);
 
@@ -77,6 +57,32 @@ public sealed partial class ArenaScene
         return hostages;
     }
 
+    /// <summary>
+    /// A living person to protect: a hostage figure on a kinematic body with a trigger volume round it (a
+    /// zombie's strike is felt there; shots pass through it), its own animator and audio source.
+    /// </summary>
+    private static GameObject Hostage(World world, string name, Transform start, int look)
+    {
+        var figure = FigureBuilder.Person(world, FigureKinds.Hostage, name, start.Position, start.EulerAngles.Y, look);
+        var root = figure.Root;
+        figure.Animator.Controller = HostageAnimation.Build();
+        figure.Agent.Enabled = false;
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.IgnoreRaycast = true;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+            c.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        });
+        root.AddComponent<AudioSource>();
+        return root;
+    }
+
     /// <summary>A red bar over the head on a dark back, following the hostage's own health bar.</summary>
     private static void HeadBarOver(World world, GameObject hostage, Slider bar)
     {
@@ -97,7 +103,7 @@ public sealed partial class ArenaScene
         for (var i = 0; i < Kinds.Length; i++)
         {
             var quarry = HuntsHostages(i) ? hostages[i % hostages.Length] : play.Player.GameObject;
-            templates.Add(ZombieBuilder.Template(world, Kinds[i], quarry, i >= 3 ? sounds.BossGroan : play.Sounds.Groan));
+            templates.Add(ZombieBuilder.Template(world, Kinds[i], quarry, i >= 3 ? sounds.BossGroan : play.Sounds.Groan, look: i));
         }
 
         return templates;

@@ -28,10 +28,11 @@ public static class FigureBuilder
 
     private static readonly Color Shade = new(0.8f, 0.8f, 0.8f);
 
-    public static Figure Build(World world, FigureKind kind, string name, Vector3 feet, float yaw, int look)
+    /// <summary>The figure; with <paramref name="template"/> it is kept as a template for a spawner to copy, never started.</summary>
+    public static Figure Build(World world, FigureKind kind, string name, Vector3 feet, float yaw, int look, bool template = false)
     {
         var colours = kind.Look(look);
-        var root = world.CreateObject(name);
+        var root = template ? world.CreateTemplate(name) : world.CreateObject(name);
         root.Transform.Position = feet;
         root.Transform.LocalRotation = MathUtil.FromEuler(0f, yaw, 0f);
         var figure = ScenePieces.Pivot(world, root.Transform, "Figure", Vector3.Zero);
@@ -112,6 +113,7 @@ public static class FigureBuilder
             p.StrikeDistance *= f.Kind.Scale;
             p.MaxLunge *= f.Kind.Scale;
             p.MaxStepBack *= f.Kind.Scale;
+            p.Living = !f.Kind.Undead;
         });
 
     /// <summary>A living figure (a human, a hostage) that walks and stands: the figure and its pose.</summary>

@@ -29,15 +29,29 @@ public static class FigureKinds
         new(new Color(0.5f, 0.18f, 0.22f), new Color(0.18f, 0.18f, 0.2f), new Color(0.9f, 0.75f, 0.64f), new Color(0.7f, 0.55f, 0.3f), LivingEyes),
     };
 
+    /// <summary>The wave mode's stalker, in black, who goes for the hostages.</summary>
+    public static readonly IReadOnlyList<FigureLook> StalkerLooks = new FigureLook[]
+    {
+        new(new Color(0.12f, 0.12f, 0.13f), new Color(0.1f, 0.1f, 0.11f), new Color(0.46f, 0.5f, 0.5f), new Color(0.05f, 0.05f, 0.05f), new Color(0.9f, 0.9f, 1f)),
+    };
+
+    /// <summary>The wave mode's last boss: a butcher's apron and red-hot eyes.</summary>
+    public static readonly IReadOnlyList<FigureLook> ButcherLooks = new FigureLook[]
+    {
+        new(new Color(0.58f, 0.55f, 0.5f), new Color(0.12f, 0.12f, 0.12f), new Color(0.44f, 0.48f, 0.44f), new Color(0.2f, 0.16f, 0.12f), new Color(1f, 0.05f, 0.05f)),
+    };
+
     public static readonly FigureKind Walker = new("walker", DeadLooks, 1f, 1.15f, 100f, Undead: true);
     public static readonly FigureKind Riser = new("riser", DeadLooks, 1f, 1.15f, 100f, Undead: true, Rising: true);
     public static readonly FigureKind Runner = new("runner", DeadLooks, 0.94f, 1.9f, 60f, Undead: true);
     public static readonly FigureKind Brute = new("brute", DeadLooks, 1.12f, 0.9f, 250f, Undead: true);
     public static readonly FigureKind Boss = new("boss", DeadLooks, 1.35f, 1f, 600f, Undead: true);
+    public static readonly FigureKind Stalker = new("stalker", StalkerLooks, 1f, 1.6f, 110f, Undead: true);
+    public static readonly FigureKind Butcher = new("butcher", ButcherLooks, 1.6f, 0.65f, 900f, Undead: true);
     public static readonly FigureKind Human = new("human", LivingLooks, 1f, 1.6f, 100f, Undead: false);
     public static readonly FigureKind Hostage = new("hostage", LivingLooks, 0.97f, 1.3f, 100f, Undead: false);
 
-    public static IReadOnlyList<FigureKind> All { get; } = new[] { Walker, Riser, Runner, Brute, Boss, Human, Hostage };
+    public static IReadOnlyList<FigureKind> All { get; } = new[] { Walker, Riser, Runner, Brute, Boss, Stalker, Butcher, Human, Hostage };
 
     public static FigureKind Named(string name) =>
         All.FirstOrDefault(k => k.Name == name)

@@ -68,6 +68,13 @@ public sealed class FigurePose : Behaviour
     /// <summary>The pose held until the animator's first state is known (a rising zombie starts lying).</summary>
     public FigureMotion StartMotion = FigureMotion.Idle;
 
+    // How much of the dead's reach and hunch a living figure keeps.
+    private const float LivingReach = 0.25f;
+    private const float LivingStraighten = 11f;
+
+    /// <summary>A living person: stands up straight with the arms hanging, where the dead hunch and reach.</summary>
+    public bool Living;
+
     private FigureAngles _current;
     private FigureAngles _from;
     private FigureMotion _motion;
@@ -152,10 +159,12 @@ public sealed class FigurePose : Behaviour
     {
         Figure.LocalPosition = _figureRest + new Vector3(0f, pose.FigureLift, pose.Lunge * _lungeDistance);
         Figure.LocalRotation = MathUtil.FromEuler(pose.FigurePitch, 0f, 0f);
-        Torso.LocalRotation = MathUtil.FromEuler(pose.TorsoPitch, pose.TorsoYaw, pose.TorsoRoll);
-        Head.LocalRotation = MathUtil.FromEuler(pose.HeadPitch, 0f, pose.HeadRoll);
-        LeftArm.LocalRotation = MathUtil.FromEuler(pose.LeftArmPitch, 0f, -pose.ArmSpread);
-        RightArm.LocalRotation = MathUtil.FromEuler(pose.RightArmPitch, 0f, pose.ArmSpread);
+        var reach = Living ? LivingReach : 1f;
+        var hunch = Living && _motion != FigureMotion.Death ? LivingStraighten : 0f;
+        Torso.LocalRotation = MathUtil.FromEuler(pose.TorsoPitch - hunch, pose.TorsoYaw, pose.TorsoRoll);
+        Head.LocalRotation = MathUtil.FromEuler(pose.HeadPitch + (hunch * 0.5f), 0f, pose.HeadRoll);
+        LeftArm.LocalRotation = MathUtil.FromEuler(pose.LeftArmPitch * reach, 0f, -pose.ArmSpread);
+        RightArm.LocalRotation = MathUtil.FromEuler(pose.RightArmPitch * reach, 0f, pose.ArmSpread);
         LeftLeg.LocalRotation = MathUtil.FromEuler(pose.LeftLegPitch, 0f, -2f);
         RightLeg.LocalRotation = MathUtil.FromEuler(pose.RightLegPitch, 0f, 2f);
         LeftShin.LocalRotation = MathUtil.FromEuler(pose.LeftShinPitch, 0f, 0f);

@@ -28,16 +28,23 @@ public static class ZombieBuilder
     public static GameObject Riser(World world, string name, Vector3 feet, float yaw, int look) =>
         Build(world, FigureKinds.Riser, name, feet, yaw, quarry: null, groan: null, look);
 
+    /// <summary>
+    /// A walker of <paramref name="kind"/> kept as a template for a spawner to copy, going for
+    /// <paramref name="quarry"/> (the player, or a hostage).
+    /// </summary>
+    public static GameObject Template(World world, FigureKind kind, GameObject quarry, AudioClip groan, int look) =>
+        Build(world, kind, kind.Name, Vector3.Zero, 0f, quarry, groan, look, template: true);
+
     /// <summary>A zombie of any kind of the dead; a rising kind finds its quarry itself, by the tag "Player".</summary>
     public static GameObject Build(
-        World world, FigureKind kind, string name, Vector3 feet, float yaw, GameObject? quarry, AudioClip? groan, int look)
+        World world, FigureKind kind, string name, Vector3 feet, float yaw, GameObject? quarry, AudioClip? groan, int look, bool template = false)
     {
         if (!kind.Undead)
         {
             throw new ArgumentException($"A zombie is one of the dead; \"{kind.Name}\" is not.", nameof(kind));
         }
 
-        var figure = FigureBuilder.Build(world, kind, name, feet, yaw, look);
+        var figure = FigureBuilder.Build(world, kind, name, feet, yaw, look, template);
         var root = figure.Root;
         root.Tag = EnemyTag;
         var hand = world.CreateObject("RightHandStrike", figure.RightArm);

@@ -11,8 +11,9 @@ public static class Palettes
 {
     public const string Cellar = "cellar";
     public const string Sandbox = "sandbox";
+    public const string Yard = "yard";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox };
+    public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox, Yard };
 
     public static bool Exists(string name) => Names.Contains(name);
 
@@ -20,6 +21,7 @@ public static class Palettes
     {
         Cellar => CreateCellar(),
         Sandbox => CreateSandbox(),
+        Yard => CreateYard(),
         _ => throw new KeyNotFoundException($"There is no palette \"{name}\"; there are: {string.Join(", ", Names)}."),
     };
 
@@ -54,6 +56,24 @@ public static class Palettes
             .Add(new Material("crate", Color.White, TextureFactory.Planks("SandboxCrate", 128, new Color(0.66f, 0.48f, 0.28f), boards: 4, seed: 9), 1.6f))
             .Add(new Material("door", new Color(0.75f, 0.5f, 0.32f), TextureFactory.Planks("SandboxDoor", 128, new Color(0.66f, 0.48f, 0.28f), boards: 4, seed: 9), 1.5f))
             .Add(Material.Plain("skirting", new Color(0.22f, 0.16f, 0.12f)));
+    }
+
+    /// <summary>The wave arena's: wet cobbles, soot-dark bricks, rusted iron and weathered boards under a night sky.</summary>
+    private static Palette CreateYard()
+    {
+        var wall = new Color(0.78f, 0.74f, 0.7f);
+        return Standard(new Palette(Yard))
+            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("YardCobbles", 256, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 12, seed: 21), 0.45f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("YardBricks", 256, new Color(0.4f, 0.24f, 0.2f), new Color(0.42f, 0.4f, 0.37f), courses: 8, seed: 22), 0.5f))
+            .Add(new Material("plaster", wall, TextureFactory.Noise("YardPlaster", 128, new Color(0.42f, 0.41f, 0.38f), new Color(0.56f, 0.54f, 0.5f), cells: 7, seed: 23), 0.5f))
+            .Add(new Material("concrete", new Color(0.7f, 0.72f, 0.74f), Concrete("YardConcrete", 24), 0.5f))
+            .Add(new Material("tiles", Color.White, Concrete("YardSlabs", 25), 0.4f))
+            .Add(new Material("planks", Color.White, TextureFactory.Planks("YardBoards", 128, new Color(0.36f, 0.3f, 0.24f), boards: 5, seed: 26)))
+            .Add(new Material("crate", Color.White, TextureFactory.Planks("YardCrate", 128, new Color(0.5f, 0.37f, 0.22f), boards: 4, seed: 27)))
+            .Add(new Material("door", new Color(0.8f, 0.7f, 0.6f), TextureFactory.Planks("YardGate", 128, new Color(0.42f, 0.3f, 0.2f), boards: 5, seed: 28), 1.2f))
+            .Add(Material.Plain("metal", new Color(0.36f, 0.26f, 0.2f)))
+            .Add(Material.Plain("frame", new Color(0.22f, 0.2f, 0.2f)))
+            .Add(Material.Plain("skirting", new Color(0.18f, 0.17f, 0.16f)));
     }
 
     /// <summary>The plain materials every palette has; a palette's own materials of the same names replace them.</summary>

@@ -29,11 +29,10 @@ public sealed class ArenaSceneTests
         Assert.Equal(5, kinds.Count);
         Assert.Equal(5, kinds.Select(k => k.Name).Distinct().Count());
         var speeds = kinds.Select(k => k.GetComponent<Engine.Navigation.NavAgent>()!.Speed).ToArray();
-        var sizes = kinds.Select(k => k.Transform.LocalScale.X).ToArray();
         Assert.Equal(5, speeds.Distinct().Count());
         foreach (var boss in arena.Spawner.BossEnemyPrefebs.Concat([kinds[4]]))
         {
-            Assert.True(boss.Transform.LocalScale.X > 1.3f, boss.Name + " is large");
+            Assert.True(boss.Transform.Find("Figure")!.LocalScale.X > 1.3f, boss.Name + " is large");
             Assert.True(boss.GetComponent<Engine.Navigation.NavAgent>()!.Speed < speeds[0], boss.Name + " is slow");
             Assert.True(boss.GetComponent<Target>()!.health > 300f, boss.Name + " is tough");
         }
