@@ -32,6 +32,9 @@ public sealed class GameScreenSet
     public Button SettingCloseButton { get; init; } = null!;
     public Button SettingDoneButton { get; init; } = null!;
 
+    /// <summary>The settings' tabs: the sound page and the list of controls.</summary>
+    public TabGroup SettingTabs { get; init; } = null!;
+
     public GameObject MissionScreen { get; init; } = null!;
     public GameObject MissionScreen01 { get; init; } = null!;
     public GameObject MissionScreen02 { get; init; } = null!;

@@ -55,6 +55,7 @@ public sealed partial class GameScreens
             SoundSlider = settings.Slider,
             SettingCloseButton = settings.Close,
             SettingDoneButton = settings.Done,
+            SettingTabs = settings.Tabs,
             MissionScreen = missions.Frame,
             MissionScreen01 = missions.First,
             MissionScreen02 = missions.Second,

@@ -140,6 +140,32 @@ public sealed class GameSceneTests
         Assert.Equal(1f, World.Time.TimeScale);
     }
 
+    [Fact]
+    public void The_settings_tabs_swap_the_sound_and_controls_pages_from_the_keyboard_and_escape_stores_the_volume()
+    {
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        var settings = Controller.SettingScreen;
+        Assert.True(settings.ActiveSelf);
+        Assert.Equal("SettingDoneButton", World.Interface.Selected?.GameObject.Name);
+        var sound = settings.Transform.Find("SettingScreenCard/SoundPage")!.GameObject;
+        var controls = settings.Transform.Find("SettingScreenCard/ControlsPage")!.GameObject;
+        Assert.True(sound.ActiveSelf && !controls.ActiveSelf);
+
+        // Up from the done button: the slider (left takes some volume off), then the controls tab.
+        Tap(Key.Up);
+        Tap(Key.Left);
+        Tap(Key.Up);
+        Assert.Equal("ControlsTab", World.Interface.Selected?.GameObject.Name);
+        Tap(Key.Enter);
+        Assert.True(controls.ActiveSelf && !sound.ActiveSelf);
+
+        Tap(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.Equal(0.95f, World.Preferences.GetFloat(PreferenceKeys.Volume), 3);
+        Assert.Equal("MainMenuSettingsButton", World.Interface.Selected?.GameObject.Name);
+    }
+
     /// <summary>Through the briefing with the tutorial done, to the play screen.</summary>
     private void SkipToPlay()
     {
