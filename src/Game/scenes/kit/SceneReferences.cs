@@ -7,7 +7,8 @@ namespace Gravemoor.Game.Scenes;
 /// Finds the scene references a scene left empty: public fields of reference type on its components that
 /// are declared non-nullable (a field a component may do without is declared with "?", or marked
 /// <see cref="OptionalReferenceAttribute"/> when only some objects of its kind need it) and hold null.
-/// Each scene's binding test asks this for its whole object tree.
+/// Behaviours count once they have started, as their start steps fill what they find themselves. Each
+/// scene's binding test asks this for its whole object tree after the scene's first frame.
 /// </summary>
 public static class SceneReferences
 {
@@ -34,6 +35,12 @@ public static class SceneReferences
         transform.GameObject.GetComponents(components);
         foreach (var component in components)
         {
+            // A behaviour fills on start what it finds itself (by tag, on its own object): judge it once started.
+            if (component is Behaviour && component.Stage != LifeStage.Started)
+            {
+                continue;
+            }
+
             foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (field.FieldType.IsValueType || field.GetValue(component) is not null || field.IsDefined(typeof(OptionalReferenceAttribute)))

@@ -1,32 +1,32 @@
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
-using Gravemoor.Game.Tests.Scenes;
+using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Tests.Scenes.Kit;
 
-/// <summary>Every scene fills every scene reference its components do not mark optional (declared with "?").</summary>
+/// <summary>Every scene fills every scene reference its components do not mark optional, by its first frame.</summary>
 [Collection("GlobalState")]
 public sealed class SceneBindingTests
 {
-    [Fact]
-    public void The_combat_sandbox_leaves_no_scene_reference_empty()
+    [Theory]
+    [InlineData(GameScenes.Login)]
+    [InlineData(GameScenes.Game)]
+    [InlineData(GameScenes.CombatSandbox)]
+    [InlineData(GameScenes.DailyRewards)]
+    [InlineData(GameScenes.Sandbox)]
+    [InlineData(GameScenes.Arena)]
+    public void A_scene_leaves_no_scene_reference_empty(int scene)
     {
-        var sandbox = CombatSandbox.Start();
-
-        AssertAllBound(SceneReferences.Empty(sandbox.World));
-    }
-
-    [Fact]
-    public void The_sandbox_leaves_no_scene_reference_empty()
-    {
+        GlobalVariables.ResetToStart();
+        AdManager.ResetToStart();
         var host = new HeadlessHost();
         GameScenes.Register(host.World, new SandboxScene());
-        host.Start(GameScenes.Sandbox);
+        host.Start(scene);
         host.Frame();
 
-        AssertAllBound(SceneReferences.Empty(host.World));
-    }
+        var empty = SceneReferences.Empty(host.World);
 
-    private static void AssertAllBound(IReadOnlyList<string> empty) =>
         Assert.True(empty.Count == 0, "Empty scene references: " + string.Join(", ", empty));
+    }
 }
