@@ -128,10 +128,11 @@ public static class GameScreenWiring
         map.CloseButton.OnClick.AddListener(m.MapCloseBtn);
         map.ZoomInButton.OnClick.AddListener(m.ZoomIn);
         map.ZoomOutButton.OnClick.AddListener(m.ZoomOut);
-        map.UpButton.OnClick.AddListener(m.MoveUpCam);
-        map.DownButton.OnClick.AddListener(m.MoveDownCam);
-        map.LeftButton.OnClick.AddListener(m.MoveLeftCam);
-        map.RightButton.OnClick.AddListener(m.MoveRightCam);
+        // The map's top is world -z and its right world -x: each arrow gets the step that moves the view its way.
+        map.UpButton.OnClick.AddListener(m.MoveRightCam);
+        map.DownButton.OnClick.AddListener(m.MoveLeftCam);
+        map.LeftButton.OnClick.AddListener(m.MoveUpCam);
+        map.RightButton.OnClick.AddListener(m.MoveDownCam);
     }
 
     /// <summary>Escape closes or answers what is on top; a card's Escape is its button's.</summary>

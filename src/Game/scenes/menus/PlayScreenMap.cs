@@ -34,6 +34,7 @@ public sealed class PlayScreenMap
     public Button CloseButton { get; private init; } = null!;
     public Button ZoomInButton { get; private init; } = null!;
     public Button ZoomOutButton { get; private init; } = null!;
+    /// <summary>The pan buttons, named by the arrow they show: the way the view moves on the screen.</summary>
     public Button UpButton { get; private init; } = null!;
     public Button DownButton { get; private init; } = null!;
     public Button LeftButton { get; private init; } = null!;
@@ -79,10 +80,10 @@ public sealed class PlayScreenMap
         var close = ui.IconButton(f, "FullMapCloseButton", ui.Sprites.Close, ScreenWidgets.TopRight, new Vector2(-24f, -24f), 56f);
         var zoomIn = ui.IconButton(f, "ZoomInButton", ui.Sprites.Plus, ScreenWidgets.Right, new Vector2(-24f, 36f), 56f);
         var zoomOut = ui.IconButton(f, "ZoomOutButton", ui.Sprites.Minus, ScreenWidgets.Right, new Vector2(-24f, -36f), 56f);
-        var up = ui.IconButton(f, "MoveUpButton", ui.Sprites.ArrowUp, ScreenWidgets.BottomRight, new Vector2(-84f, 144f), 52f);
-        var down = ui.IconButton(f, "MoveDownButton", ui.Sprites.ArrowDown, ScreenWidgets.BottomRight, new Vector2(-84f, 24f), 52f);
-        var left = ui.IconButton(f, "MoveLeftButton", ui.Sprites.ArrowLeft, ScreenWidgets.BottomRight, new Vector2(-144f, 84f), 52f);
-        var right = ui.IconButton(f, "MoveRightButton", ui.Sprites.ArrowRight, ScreenWidgets.BottomRight, new Vector2(-24f, 84f), 52f);
+        var up = ui.IconButton(f, "PanUpButton", ui.Sprites.ArrowUp, ScreenWidgets.BottomRight, new Vector2(-84f, 144f), 52f);
+        var down = ui.IconButton(f, "PanDownButton", ui.Sprites.ArrowDown, ScreenWidgets.BottomRight, new Vector2(-84f, 24f), 52f);
+        var left = ui.IconButton(f, "PanLeftButton", ui.Sprites.ArrowLeft, ScreenWidgets.BottomRight, new Vector2(-144f, 84f), 52f);
+        var right = ui.IconButton(f, "PanRightButton", ui.Sprites.ArrowRight, ScreenWidgets.BottomRight, new Vector2(-24f, 84f), 52f);
         full.SetActive(false);
 
         var camera = world.CreateObject("MiniMapCamera");

@@ -134,6 +134,12 @@ public sealed class GameSceneTests
         Assert.InRange(map.Transform.Position.Z, 6.5f, 7.5f);
         Assert.InRange(map.Transform.Position.X, -0.5f, 0.5f);
 
+        // Each arrow button moves the view the way it points: up the screen is world -z, right is world -x.
+        var open = map.Transform.Position;
+        Click("PanUpButton");
+        Click("PanRightButton");
+        Assert.Equal(open + new Vector3(-5f, 0f, -5f), map.Transform.Position);
+
         Tap(Key.Escape);
         Assert.False(map.FullScreenMap.ActiveSelf);
         Assert.False(Controller.PauseScreen.ActiveSelf);
@@ -187,6 +193,14 @@ public sealed class GameSceneTests
     }
 
     private GameObject[] Zombies() => World.FindObjectOfType<ActivateWithScreen>()!.Targets;
+
+    private void Click(string widget)
+    {
+        World.Input.MoveMouse(World.FindByName(widget)!.GetComponent<UiRect>()!.ScreenRect.Center);
+        World.Input.PressMouse();
+        World.Input.ReleaseMouse();
+        _host.Frame();
+    }
 
     private void Tap(Key key)
     {
