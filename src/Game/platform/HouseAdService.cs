@@ -7,8 +7,8 @@ namespace Gravemoor.Game.Platform;
 /// starts and again after each of its shows closes. A show puts a full-screen card over the game for
 /// <see cref="ShowSeconds"/>, with a skip button from <see cref="SkipAfterSeconds"/> on. Like a phone's
 /// full-screen ad it pauses the game under it (<see cref="World.Paused"/>: nothing moves, no input reaches
-/// the game, the time scale is kept) and frees the cursor for the skip button; the game goes on where it
-/// stood when the card closes. Its clocks run on real time, so an ad shown while the game clock is
+/// the game, the time scale is kept), silences its sounds and frees the cursor for the skip button; the
+/// game goes on where it stood, at the volume it had, when the card closes. Its clocks run on real time, so an ad shown while the game clock is
 /// stopped (game over, pause) still ends.
 /// </summary>
 public sealed class HouseAdService : IVideoAdService, IWorldSystem
@@ -31,6 +31,7 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
     private float _shownFor;
     private HouseAdCard? _card;
     private bool _cursorWasLocked;
+    private float _volumeBefore;
 
     public HouseAdService(World world, bool supported)
     {
@@ -133,6 +134,8 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
         _world.Paused = true;
         _cursorWasLocked = _world.Input.CursorLocked;
         _world.Input.CursorLocked = false;
+        _volumeBefore = _world.Audio.MasterVolume;
+        _world.Audio.MasterVolume = 0f;
         _card ??= new HouseAdCard(_world, Skip);
         _card.Open(placementId == RewardedVideoPlacement);
         _card.Refresh(ShowSeconds, CanSkip);
@@ -148,6 +151,7 @@ public sealed class HouseAdService : IVideoAdService, IWorldSystem
         _card?.Close();
         _world.Paused = false;
         _world.Input.CursorLocked = _cursorWasLocked;
+        _world.Audio.MasterVolume = _volumeBefore;
         placement.StartLoading(LoadSeconds);
         callback?.Invoke(result);
     }

@@ -28,10 +28,12 @@ public sealed class HouseAdPauseTests
         sandbox.Host.Frame();
         Assert.True(input.CursorLocked, "mouse look is on");
 
+        sandbox.World.Audio.MasterVolume = 0.8f;
         AdManager.admanagerInstance!.ShowOvanteVideoAd();
         var ads = (HouseAdService)VideoAds.For(sandbox.World);
         Assert.Equal(HouseAdService.VideoPlacement, ads.ShowingPlacement);
         Assert.False(input.CursorLocked, "the cursor is free for the card's skip button");
+        Assert.Equal(0f, sandbox.World.Audio.MasterVolume);
 
         var (health, standing, zombieAt, handAt, stateTime) =
             (player.Health, player.Transform.Position, zombie.Position, hand.Position, animator.StateTime);
@@ -58,6 +60,7 @@ public sealed class HouseAdPauseTests
         Assert.Equal(WeaponSwitching.PistolIndex, sandbox.Weapons.SelectedWeapon);
         Assert.False(sandbox.Pistol.isReloading);
         Assert.True(input.CursorLocked, "mouse look is back");
+        Assert.Equal(0.8f, sandbox.World.Audio.MasterVolume);
         Assert.False(sandbox.World.FindObjectOfType<UIController>()!.PauseScreen.ActiveSelf, "Escape under the card paused nothing");
         Assert.Equal(1f, sandbox.World.Time.TimeScale);
 
