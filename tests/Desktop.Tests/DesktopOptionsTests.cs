@@ -93,4 +93,20 @@ public sealed class DesktopOptionsTests
             Assert.Contains(name, DesktopOptions.HelpText);
         }
     }
+
+    [Fact]
+    public void Help_lists_every_scene_that_the_game_registers_with_what_it_is()
+    {
+        var world = new Gravemoor.Engine.World();
+        Gravemoor.Game.Scenes.GameScenes.Register(world, new Gravemoor.Game.Scenes.SandboxScene());
+        var lines = DesktopOptions.HelpText.Split('\n').Select(l => l.Trim()).ToList();
+
+        for (var index = 0; index <= 20; index++)
+        {
+            if (!world.HasScene(index)) continue;
+            Assert.Contains(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, $"^({index}|\\d+ and {index})  \\S"));
+        }
+
+        Assert.Contains("0  the login scene, where the game starts", lines);
+    }
 }
