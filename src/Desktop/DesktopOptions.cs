@@ -25,6 +25,7 @@ public sealed class DesktopOptions
                                     2  the combat sandbox, straight into play
                                     3  the daily-reward calendar
                                     4  the engine sandbox (the default of --bench)
+                                    5  the wave arena: timed zombie waves, hostages to guard
                                     9 and 10  a house of 24 lit rooms to measure drawing in,
                                        seen from a room's middle and along its corridor
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
