@@ -4,6 +4,7 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Screens;
 using Gravemoor.Game.Zombies;
 
@@ -137,7 +138,18 @@ public sealed partial class ArenaScene
         s.SettingsBackButton.OnClick.AddListener(menu.SettingsScreenBackBtn);
         s.SettingsSaveButton.OnClick.AddListener(menu.SettingsScreenSaveBtn);
         s.HighScoreBackButton.OnClick.AddListener(menu.HighScoreScreenBackBtn);
-        s.FeedbackSubmitButton.OnClick.AddListener(menu.FeedbackScreenSubmitBtn);
+        // The thank-you comes with the endpoint's confirmation, not with the press: sent or not, it would show.
+        var sending = world.CreateObject("SendingFeedback").AddComponent<SendingFeedback>(f =>
+        {
+            f.FeedbackPhpUrl = ScoreServerSettings.For(world).BaseAddress + SendingFeedback.FeedbackPath;
+            f.NameInput = s.NameTextField;
+            f.FeedbackInput = s.FeedbackMessageField;
+            f.Audios = clicks;
+            f.NameFieldError = s.NameFieldError;
+            f.MsgFieldError = s.MsgFieldError;
+            f.FeedbackSendedScreen = s.ThankYouFeedBackScreen;
+        });
+        s.FeedbackSubmitButton.OnClick.AddListener(sending.UserFeedback);
         s.FeedbackCancelButton.OnClick.AddListener(menu.FeedbackScreenCancelBtn);
         s.ThankYouCloseButton.OnClick.AddListener(menu.ThankYouFeedbackScreenCancelBtn);
         s.ExitConfirmButton.OnClick.AddListener(menu.ExitPopupConfirmBtn);
