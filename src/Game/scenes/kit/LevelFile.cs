@@ -24,7 +24,20 @@ public static class LevelFile
     }
 
     /// <summary>A level file on disk; named in errors by its file name.</summary>
-    public static LevelPlan Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static LevelPlan Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(Path.GetFileName(path), 0, $"the file cannot be read ({e.Message})");
+        }
+
+        return Parse(text, Path.GetFileName(path));
+    }
 
     public static LevelPlan Parse(string text, string file)
     {

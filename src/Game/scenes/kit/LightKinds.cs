@@ -16,6 +16,7 @@ public static class LightKinds
     {
         ["hanging"] = Hanging,
         ["tube"] = Tube,
+        ["failing"] = FailingTube,
         ["candle"] = Candle,
         ["alarm"] = Alarm,
         ["spot"] = Spot,
@@ -55,6 +56,21 @@ public static class LightKinds
         kit.Part(p.Name + "Housing", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.24f, 0.05f, 1.3f), kit["metal"]);
         kit.Glow(p.Name + "Bulb", PrimitiveShape.Box, new Vector3(0f, -0.03f, 0f), new Vector3(0.12f, 0.03f, 1.2f), new Color(0.82f, 0.92f, 1f));
         LightOf(kit, p, new Vector3(0f, -0.3f, 0f), new Color(0.7f, 0.82f, 1f), 1.1f, 7.5f);
+    }
+
+    /// <summary>A strip light that fails now and then (<see cref="FailingLight"/>).</summary>
+    private static void FailingTube(SceneKit kit, ThingPlan p)
+    {
+        Tube(kit, p);
+        var root = kit.Parent!.GameObject;
+        var tube = root.Transform.Find(p.Name + "Bulb")!.GameObject.GetComponent<MeshRenderer>()!;
+        var light = root.Transform.Find(p.Name + "Light")!.GameObject.GetComponent<Light>()!;
+        root.AddComponent<FailingLight>(f =>
+        {
+            f.Lamp = light;
+            f.Tube = tube;
+            f.Seed = p.Line;
+        });
     }
 
     /// <summary>A candle standing at "at": a short stick, a flame and a small circle of warm light.</summary>
