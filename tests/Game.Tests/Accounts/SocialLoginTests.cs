@@ -75,7 +75,7 @@ public sealed class SocialLoginTests : IClassFixture<RealScoreServer>, IDisposab
         Assert.Equal(_server.BaseAddress + $"/game-api/public/api/details?facebookId={identity}&score=0&tutorial=0&cash=0", Assert.Single(rig.Sent));
         Assert.Equal(ScoreExchange.GameSceneIndex, rig.SceneIndex);
         Assert.True(File.Exists(Path.Combine(_folder, LocalProfileLogin.ProfileFileName)));
-        Assert.True(File.Exists(Path.Combine(_folder, LocalProfileLogin.PictureFileName)));
+        Assert.True(File.Exists(Path.Combine(_folder, LocalProfileLogin.PictureFileName(identity))));
     }
 
     [Fact]
@@ -180,8 +180,10 @@ public sealed class SocialLoginTests : IClassFixture<RealScoreServer>, IDisposab
         rig.SignInAs("Dara");
         var dara = GlobalVariables.facebookId;
         rig.AwaitLoginReply();
-        // Dara plays for a while: the values the server keeps for Dara.
+        // Dara plays for a while, and the game sends what Dara holds (as a death does): the server keeps it for Dara.
         (GlobalVariables.score, GlobalVariables.Tutorial, GlobalVariables.Cash) = (55, 1, 777);
+        rig.Profile.StartRoutine(ScoreExchange.Details(rig.Profile, loginRoutine: false));
+        rig.AwaitReply();
 
         rig.Find<FacebookScript>().Logout();
         rig.Host.Frame();
@@ -199,5 +201,30 @@ public sealed class SocialLoginTests : IClassFixture<RealScoreServer>, IDisposab
         Assert.EndsWith($"?facebookId={eli}&score=0&tutorial=0&cash=0", rig.Sent[^1]);
         Assert.Equal((0, 0, 0), (GlobalVariables.score, GlobalVariables.Tutorial, GlobalVariables.Cash));
         Assert.Equal(ScoreExchange.GameSceneIndex, rig.SceneIndex);
+
+        // Dara again: the same profile, and the server gives back what it kept for Dara.
+        rig.Find<FacebookScript>().Logout();
+        rig.Host.Frames(300);
+        rig.Social.FBLogin();
+        rig.SignInAs("Dara");
+        Assert.Equal(dara, GlobalVariables.facebookId);
+        rig.AwaitLoginReply();
+        Assert.Equal((55, 1, 777), (GlobalVariables.score, GlobalVariables.Tutorial, GlobalVariables.Cash));
+    }
+
+    [Fact]
+    public void A_damaged_profiles_file_is_set_aside_with_a_message_and_a_new_profile_can_be_made()
+    {
+        var file = Path.Combine(_folder, LocalProfileLogin.ProfileFileName);
+        File.WriteAllText(file, "{\"profiles\":[{\"id\":\"\"}]");
+
+        var rig = new LoginRig(_server.BaseAddress, _folder);
+
+        Assert.Contains(rig.Lines, l => l.Contains("are not profiles", StringComparison.Ordinal));
+        Assert.True(File.Exists(file + ".corrupt"));
+        rig.Social.FBLogin();
+        rig.SignInAs("Gus");
+        Assert.True(SocialLogin.For(rig.World).IsLoggedIn);
+        Assert.Contains("\"first_name\":\"Gus\"", File.ReadAllText(file));
     }
 }

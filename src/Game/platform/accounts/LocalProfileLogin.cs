@@ -6,16 +6,15 @@ using Gravemoor.Engine.Rendering;
 namespace Gravemoor.Game.Platform;
 
 /// <summary>
-/// The desktop's stand-in for the social login: a profile kept on this computer. Logging in opens a screen
+/// The desktop's stand-in for the social login: profiles kept on this computer. Logging in opens a screen
 /// that covers the game (the game hears that it is hidden, so its clock stands still) and asks for a first
-/// name; the profile (an identity, the name, a 100 x 100 picture made for it) is kept in the account folder
-/// and stays logged in until logout. Graph requests for the first name, the id and the picture are answered
-/// from it.
+/// name; each name is its own profile (an identity, the name, a 100 x 100 picture made for it), kept in the
+/// account folder, so a name typed again is the same player with the same record. The profile stays logged
+/// in until logout. Graph requests for the first name, the id and the picture are answered from it.
 /// </summary>
 public sealed class LocalProfileLogin : ISocialLogin
 {
-    public const string ProfileFileName = "local-profile.json";
-    public const string PictureFileName = "local-profile.png";
+    public const string ProfileFileName = "local-profiles.json";
     public const int PictureSize = 100;
     public const string Kicker = "LOCAL PROFILE";
     public const string Explanation =
@@ -23,9 +22,9 @@ public sealed class LocalProfileLogin : ISocialLogin
 
     private readonly World _world;
     private Action<bool>? _onHideUnity;
-    private LocalProfileRecord? _profile;
+    private LocalProfiles? _profiles;
     private Texture? _picture;
-    private bool _loaded;
+    private string? _pictureOf;
 
     public LocalProfileLogin(World world) => _world = world;
 
@@ -33,20 +32,20 @@ public sealed class LocalProfileLogin : ISocialLogin
 
     public bool IsLoggedIn => Profile is { loggedIn: true };
 
-    /// <summary>The profile on disk (logged in or not), or null when none was made yet.</summary>
+    /// <summary>The profile logged in, else the one used last, or null when none was made yet.</summary>
     public LocalProfileRecord? Profile
     {
         get
         {
-            if (!_loaded)
-            {
-                _loaded = true;
-                _profile = Load();
-            }
-
-            return _profile;
+            var all = All;
+            return all.Find(static p => p.loggedIn) ?? (all.Count > 0 ? all[^1] : null);
         }
     }
+
+    /// <summary>The picture file of a profile in the account folder.</summary>
+    public static string PictureFileName(string identity) => "local-profile-" + identity + ".png";
+
+    private List<LocalProfileRecord> All => (_profiles ??= Load()).profiles ??= new List<LocalProfileRecord>();
 
     public void Init(Action onInitComplete, Action<bool> onHideUnity)
     {
@@ -111,24 +110,24 @@ public sealed class LocalProfileLogin : ISocialLogin
     {
         if (Profile is not { loggedIn: true } profile) return;
         profile.loggedIn = false;
-        Save(profile);
+        Save();
     }
 
     private void LogIn(string firstName)
     {
-        // Signing in again with the name of the profile on disk is the same person; another name is another profile.
-        var profile = Profile is { } known && string.Equals(known.first_name, firstName, StringComparison.Ordinal) && !string.IsNullOrEmpty(known.id)
-            ? known
-            : new LocalProfileRecord { id = NewIdentity(), first_name = firstName };
-        if (!ReferenceEquals(profile, _profile))
+        var all = All;
+        var profile = all.Find(p => string.Equals(p.first_name, firstName, StringComparison.Ordinal))
+            ?? new LocalProfileRecord { id = NewIdentity(), first_name = firstName };
+        all.Remove(profile);
+        foreach (var other in all)
         {
-            _picture = null;
+            other.loggedIn = false;
         }
 
         profile.loggedIn = true;
-        _profile = profile;
-        Save(profile);
-        Write(PictureFileName, PngEncoder.Encode(Picture(profile)));
+        all.Add(profile);
+        Save();
+        Write(PictureFileName(profile.id!), PngEncoder.Encode(Picture(profile)));
     }
 
     /// <summary>A fifteen-digit number, the shape of the ids the social network hands out.</summary>
@@ -144,8 +143,16 @@ public sealed class LocalProfileLogin : ISocialLogin
         return new string(digits);
     }
 
-    private Texture Picture(LocalProfileRecord profile) =>
-        _picture ??= ProfilePicture.Make("LocalProfilePicture", profile.id ?? string.Empty, PictureSize, PictureSize);
+    private Texture Picture(LocalProfileRecord profile)
+    {
+        if (_picture is null || _pictureOf != profile.id)
+        {
+            _picture = ProfilePicture.Make("LocalProfilePicture", profile.id ?? string.Empty, PictureSize, PictureSize);
+            _pictureOf = profile.id;
+        }
+
+        return _picture;
+    }
 
     private static IEnumerable<string> FieldsOf(string query)
     {
@@ -161,24 +168,24 @@ public sealed class LocalProfileLogin : ISocialLogin
         }
     }
 
-    private LocalProfileRecord? Load()
+    private LocalProfiles Load()
     {
         var path = AccountFolder.For(_world).File(ProfileFileName);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path)) return new LocalProfiles();
         try
         {
-            var record = JsonRecords.FromJson<LocalProfileRecord>(File.ReadAllText(path));
-            if (record is { id.Length: > 0, first_name.Length: > 0 }) return record;
-            _world.Log.Error($"The local profile {path} is not a profile; it is set aside and a new one can be made");
+            var record = JsonRecords.FromJson<LocalProfiles>(File.ReadAllText(path));
+            if (record?.profiles is { } list && list.TrueForAll(static p => p is { id.Length: > 0, first_name.Length: > 0 })) return record;
+            _world.Log.Error($"The local profiles {path} are not profiles; the file is set aside and new ones can be made");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"The local profile {path} cannot be read: {e.Message}");
-            return null;
+            _world.Log.Error($"The local profiles {path} cannot be read: {e.Message}");
+            return new LocalProfiles();
         }
 
         SetAside(path);
-        return null;
+        return new LocalProfiles();
     }
 
     private void SetAside(string path)
@@ -189,14 +196,11 @@ public sealed class LocalProfileLogin : ISocialLogin
         }
         catch (IOException e)
         {
-            _world.Log.Error($"The local profile {path} cannot be set aside: {e.Message}");
+            _world.Log.Error($"The local profiles {path} cannot be set aside: {e.Message}");
         }
     }
 
-    private void Save(LocalProfileRecord profile)
-    {
-        Write(ProfileFileName, System.Text.Encoding.UTF8.GetBytes(JsonRecords.ToJson(profile)));
-    }
+    private void Save() => Write(ProfileFileName, System.Text.Encoding.UTF8.GetBytes(JsonRecords.ToJson(_profiles ?? new LocalProfiles())));
 
     private void Write(string fileName, byte[] bytes)
     {
