@@ -63,6 +63,7 @@ public sealed class DesktopApp
                 RenderScale = _options.RenderScale ?? World.Preferences.GetFloat(RenderScaleKey, 1f),
                 LightsPerObject = _options.LightsPerObject ?? LitShader.MaxLightsPerObject,
                 MergeStaticShapes = !_options.NoMerge,
+                DepthPrePass = !_options.NoDepthPass,
             };
             World.SceneLoaded += _ => renderer.SceneChanged();
             using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);

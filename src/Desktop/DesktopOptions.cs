@@ -36,6 +36,7 @@ public sealed class DesktopOptions
                                   (default: the stored setting, else 1)
           --lights-per-object N   shade each surface with at most N lights (1 to 4; 0 for all of them)
           --no-merge              draw every still shape on its own instead of merged per room
+          --no-depth-pass         shade every surface drawn, without laying down depth first
           --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
           --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
@@ -75,6 +76,8 @@ public sealed class DesktopOptions
     public int? LightsPerObject { get; private set; }
 
     public bool NoMerge { get; private set; }
+
+    public bool NoDepthPass { get; private set; }
 
     public bool NoAds { get; private set; }
 
@@ -148,6 +151,9 @@ public sealed class DesktopOptions
                 return null;
             case "--no-merge":
                 NoMerge = true;
+                return null;
+            case "--no-depth-pass":
+                NoDepthPass = true;
                 return null;
             case "--render-scale":
                 return ParseRenderScale(value());

@@ -45,6 +45,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Drawing_settings_are_read()
+    {
+        var options = DesktopOptions.Parse(["--render-scale", "0.5", "--lights-per-object", "0", "--no-merge", "--no-depth-pass"], out _)!;
+
+        Assert.Equal((0.5f, 0, true, true), (options.RenderScale, options.LightsPerObject, options.NoMerge, options.NoDepthPass));
+    }
+
+    [Fact]
     public void Bench_takes_seconds()
     {
         var options = DesktopOptions.Parse(["--bench", "2.5"], out _)!;
@@ -69,6 +77,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--key needs NAME@FRAME", "--key", "Escap@3")]
     [InlineData("--key needs NAME@FRAME", "--key", "None@3")]
     [InlineData("--bench needs a number of seconds", "--bench", "0")]
+    [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "0.2")]
+    [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "half")]
+    [InlineData("--lights-per-object needs a whole number from 0 to 4", "--lights-per-object", "5")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--bench and --frames cannot be used together", "--bench", "1", "--frames", "5")]
     public void Mistakes_are_named(string expected, params string[] args)
@@ -86,6 +97,7 @@ public sealed class DesktopOptionsTests
         [
             "--data-dir", "--server", "--width", "--height", "--fullscreen", "--seed", "--scene", "--frames",
             "--screenshot", "--bench", "--click", "--drag", "--type", "--key", "--sandbox-light", "--no-ads", "--help",
+            "--render-scale", "--lights-per-object", "--no-merge", "--no-depth-pass",
         ];
 
         foreach (var name in names)

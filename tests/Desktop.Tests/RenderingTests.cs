@@ -34,15 +34,16 @@ public sealed class RenderingTests
     }
 
     [Theory]
-    [InlineData(GameScenes.Sandbox)]
-    [InlineData(GameSession.HouseRoomScene)]
-    public void Merged_still_shapes_look_as_they_do_drawn_one_by_one(int scene)
+    [InlineData(GameScenes.Sandbox, "--no-merge")]
+    [InlineData(GameSession.HouseRoomScene, "--no-merge")]
+    [InlineData(GameSession.HouseRoomScene, "--no-depth-pass")]
+    public void Merged_shapes_and_the_depth_pass_leave_the_picture_as_it_is_without_them(int scene, string without)
     {
-        var merged = Shoot("--scene", $"{scene}", "--frames", $"{Frames}");
-        var single = Shoot("--scene", $"{scene}", "--frames", $"{Frames}", "--no-merge");
+        var with = Shoot("--scene", $"{scene}", "--frames", $"{Frames}");
+        var plain = Shoot("--scene", $"{scene}", "--frames", $"{Frames}", without);
 
-        var (mean, share) = merged.DifferenceFrom(single, 24);
-        Assert.True(mean < 0.5 && share < 0.005, $"merged, the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");
+        var (mean, share) = with.DifferenceFrom(plain, 24);
+        Assert.True(mean < 0.5 && share < 0.005, $"against {without}, the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     private readonly LitShader? _shader;
     private readonly LitShader? _mapShader;
+    private readonly LitShader? _depthShader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly StaticBatches _batches;
     private readonly RoomSet _rooms = new();
@@ -55,6 +56,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             report(problem);
         }
 
+        _depthShader = LitShader.Load(shaderFolder, "depth.fs", out problem);
+        if (problem is not null)
+        {
+            report(problem);
+        }
+
         _batches = new StaticBatches(_meshes);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -68,6 +75,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     /// <summary>The most lights a surface is shaded with; 0 shades every surface with all the view's lights.</summary>
     public int LightsPerObject { get; set; } = LitShader.MaxLightsPerObject;
+
+    /// <summary>Whether screen views lay down depth before shading (each pixel is then shaded once).</summary>
+    public bool DepthPrePass { get; set; } = true;
 
     /// <summary>False draws every shape on its own instead of merging the still ones.</summary>
     public bool MergeStaticShapes
@@ -120,6 +130,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         DisposeSceneTarget();
         _shader?.Dispose();
         _mapShader?.Dispose();
+        _depthShader?.Dispose();
 
         // The material's shader is ours and already gone; keep raylib from unloading it twice.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
@@ -147,6 +158,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var aspect = viewWidth / (float)Math.Max(1, viewHeight);
         var rooms = _visibility.Visible(_rooms, rendering.Portals, camera, aspect);
         var opaque = SortByDistance(camera, viewWidth, viewHeight, rooms);
+        if (shader is not null && _depthShader is not null && camera.TargetTexture is null && DepthPrePass)
+        {
+            DrawDepth(opaque);
+            _material.Shader = shader.Shader;
+        }
+
         for (var i = 0; i < opaque; i++)
         {
             DrawOne(_order[i], shader, lightsPerObject);
@@ -163,6 +180,33 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// PERF: the opaque items' depth alone, with a shader that does nothing; the lit pass after it then
+    /// shades only the nearest surface of each pixel (the depth test passes where depths are equal).
+    /// </summary>
+    private void DrawDepth(int opaque)
+    {
+        _material.Shader = _depthShader!.Shader;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        for (var i = 0; i < opaque; i++)
+        {
+            var index = _order[i];
+            ref readonly var item = ref _items[index];
+            if (item.Batch is { } batch)
+            {
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+            }
+            else
+            {
+                Raylib.DrawMesh(_meshes.Get(item.Renderer!.Shape, _screenHeights[index]), _material, item.Model);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawOne(int index, LitShader? shader, int lightsPerObject)

@@ -14,6 +14,9 @@ uniform mat4 matNormal;
 // face, so a long wall shows square bricks rather than stretched ones.
 uniform vec3 uvScale;
 
+// The depth pass draws with this same stage: both must put every vertex at exactly the same depth.
+invariant gl_Position;
+
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
