@@ -12,24 +12,24 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public static class SceneReferences
 {
-    private static readonly NullabilityInfoContext Nullability = new();
-
     /// <summary>"Object/Component.Field" for every empty reference under the active scene and the persistent one.</summary>
     public static IReadOnlyList<string> Empty(World world)
     {
         var empty = new List<string>();
+        // Not shareable between threads: one per call.
+        var nullability = new NullabilityInfoContext();
         foreach (var scene in new[] { world.ActiveScene, world.PersistentScene })
         {
             for (var i = 0; i < scene.RootCount; i++)
             {
-                Collect(scene.GetRoot(i).Transform, empty);
+                Collect(scene.GetRoot(i).Transform, empty, nullability);
             }
         }
 
         return empty;
     }
 
-    private static void Collect(Transform transform, List<string> empty)
+    private static void Collect(Transform transform, List<string> empty, NullabilityInfoContext nullability)
     {
         var components = new List<Component>();
         transform.GameObject.GetComponents(components);
@@ -48,7 +48,7 @@ public static class SceneReferences
                     continue;
                 }
 
-                if (Nullability.Create(field).WriteState != NullabilityState.Nullable)
+                if (nullability.Create(field).WriteState != NullabilityState.Nullable)
                 {
                     empty.Add($"{transform.GameObject.Name}/{component.GetType().Name}.{field.Name}");
                 }
@@ -57,7 +57,7 @@ public static class SceneReferences
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Collect(transform.GetChild(i), empty);
+            Collect(transform.GetChild(i), empty, nullability);
         }
     }
 }
