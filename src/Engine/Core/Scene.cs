@@ -20,6 +20,8 @@ public sealed class Scene
 
     public GameObject GetRoot(int index) => _roots[index].GameObject;
 
+    internal SiblingList Roots => _roots;
+
     internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject.Transform);
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject.Transform);

@@ -28,8 +28,17 @@ internal sealed class SiblingList
         }
     }
 
+    /// <summary>Slots taken, holes included: what the list holds in memory.</summary>
+    internal int SlotsInUse => _items.Count;
+
     public void Add(Transform member)
     {
+        // Objects made and destroyed every frame with nothing reading the order between must not grow the list.
+        if (_holes > 16 && _holes * 2 > _items.Count)
+        {
+            Close();
+        }
+
         member.SiblingSlot = _items.Count;
         _items.Add(member);
     }

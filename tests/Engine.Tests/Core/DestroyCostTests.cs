@@ -4,6 +4,7 @@ using Gravemoor.Engine.Hosting;
 namespace Gravemoor.Engine.Tests.Core;
 
 /// <summary>Destroying many objects costs their count, whatever the order: 60 000 take a few milliseconds.</summary>
+[Collection(RunsAloneCollection.Name)]
 public class DestroyCostTests
 {
     private const int Count = 60_000;
@@ -60,5 +61,20 @@ public class DestroyCostTests
         Assert.All(objects, target => Assert.False(GameObject.Exists(target)));
         Assert.Equal(0, world.ActiveScene.RootCount - (GameObject.Exists(parent) ? 1 : 0));
         Assert.True(spent < Budget, $"{Count} destroys {how} took {spent.TotalMilliseconds:F0} ms");
+    }
+
+    [Fact]
+    public void Objects_made_and_destroyed_with_nothing_reading_the_roots_leave_no_growing_list()
+    {
+        var host = new HeadlessHost().StartWith(_ => { });
+        var world = host.World;
+
+        for (var i = 0; i < 10_000; i++)
+        {
+            world.Destroy(world.CreateObject("shot"));
+        }
+
+        Assert.InRange(world.ActiveScene.Roots.SlotsInUse, 0, 64);
+        Assert.Equal(0, world.ActiveScene.RootCount);
     }
 }
