@@ -10,7 +10,7 @@ namespace Gravemoor.Game.Online;
 
 /// <summary>
 /// The profile in the game scene: the name, "ID:" and the identity, the score and the cash on every label
-/// that shows it, and, for a social-login user, the profile picture.
+/// that shows it, and the profile picture of a social-login or games-service user.
 /// </summary>
 public sealed class CallAfterLogin : Behaviour
 {
@@ -40,6 +40,11 @@ public sealed class CallAfterLogin : Behaviour
                 // No picture was carried over from the login scene: ask the social login for it again.
                 social.API(FbLoginScript.PicturePath, ShowPicture);
             }
+        }
+        else if (GamesService.For(World) is { IsSignedIn: true, PlayerImage: { } picture })
+        {
+            // A games-service player gets the service's picture, as the login screen showed it.
+            UserDP.Sprite = Sprite.Create(picture, new PixelRect(0, 0, picture.Width, picture.Height), new Vector2(0.5f, 0.5f));
         }
 
         FbUserName.Text = GlobalVariables.FbUserName ?? string.Empty;

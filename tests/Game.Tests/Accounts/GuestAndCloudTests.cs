@@ -83,6 +83,9 @@ public sealed class GuestAndCloudTests : IClassFixture<RealScoreServer>, IDispos
         rig.AwaitLoginReply();
         Assert.EndsWith($"?facebookId={identity}&score=0&tutorial=0&cash=0", Assert.Single(rig.Sent));
         Assert.Equal(ScoreExchange.GameSceneIndex, rig.SceneIndex);
+        rig.Host.Frame();
+        Assert.Equal(("ID:" + identity, "Fenna"), (rig.Profile.FbUserID.Text, rig.Profile.FbUserName.Text));
+        Assert.Same(GamesService.For(rig.World).PlayerImage, rig.Profile.UserDP.Sprite!.Texture);
 
         // A later start of the game: signed in before, so in by itself, with the same identity and nothing drawn.
         GlobalVariables.ResetToStart();
