@@ -5,7 +5,7 @@ namespace Gravemoor.Game.Scenes;
 /// <summary>
 /// The game's palettes by name. Each build makes its own textures, so a scene load never shares pixels
 /// with the scene before it. Every palette has the kit's standard names (bricks, plaster, tiles, planks,
-/// concrete, crate, wood, frame, skirting, metal, cloth, stain), which the prop kinds fall back on.
+/// concrete, crate, wood, frame, skirting, metal, cloth, stain, door, band), which the prop kinds fall back on.
 /// </summary>
 public static class Palettes
 {
@@ -14,6 +14,12 @@ public static class Palettes
     public const string Yard = "yard";
 
     public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox, Yard };
+
+    /// <summary>The material names every palette has.</summary>
+    public static IReadOnlyList<string> StandardMaterials { get; } = new[]
+    {
+        "bricks", "plaster", "tiles", "planks", "concrete", "crate", "wood", "frame", "skirting", "metal", "cloth", "stain", "door", "band",
+    };
 
     public static bool Exists(string name) => Names.Contains(name);
 
@@ -78,6 +84,11 @@ public static class Palettes
 
     /// <summary>The plain materials every palette has; a palette's own materials of the same names replace them.</summary>
     private static Palette Standard(Palette palette) => palette
+        .Add(Material.Plain("bricks", new Color(0.55f, 0.36f, 0.3f)))
+        .Add(Material.Plain("plaster", new Color(0.72f, 0.7f, 0.66f)))
+        .Add(Material.Plain("tiles", new Color(0.42f, 0.41f, 0.38f)))
+        .Add(Material.Plain("planks", new Color(0.5f, 0.35f, 0.22f)))
+        .Add(Material.Plain("concrete", new Color(0.4f, 0.4f, 0.4f)))
         .Add(Material.Plain("frame", new Color(0.3f, 0.22f, 0.15f)))
         .Add(Material.Plain("skirting", new Color(0.2f, 0.18f, 0.16f)))
         .Add(Material.Plain("metal", new Color(0.42f, 0.44f, 0.46f)))

@@ -91,4 +91,14 @@ public sealed class LevelErrorTests
         Assert.Contains(problem, error.Problem);
         Assert.Equal(0, world.ActiveScene.RootCount);
     }
+
+    [Fact]
+    public void Every_palette_has_the_standard_materials_that_levels_and_prop_kinds_fall_back_on()
+    {
+        foreach (var name in Palettes.Names)
+        {
+            var palette = Palettes.Create(name);
+            Assert.All(Palettes.StandardMaterials, m => Assert.True(palette.Has(m), $"{name} lacks {m}"));
+        }
+    }
 }
