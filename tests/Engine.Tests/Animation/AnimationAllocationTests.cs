@@ -4,6 +4,7 @@ using Gravemoor.Engine.Hosting;
 
 namespace Gravemoor.Engine.Tests.Animation;
 
+[Collection("Allocation")]
 public class AnimationAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Hosting;
 
 namespace Gravemoor.Engine.Tests.Audio;
 
+[Collection("Allocation")]
 public class AudioAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Interface;
 
 namespace Gravemoor.Engine.Tests.Interface;
 
+[Collection("Allocation")]
 public class EventSystemAllocationTests
 {
     private readonly UiFixture _ui = new();

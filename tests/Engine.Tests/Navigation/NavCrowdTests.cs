@@ -4,6 +4,7 @@ using Gravemoor.Engine.Navigation;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
+[Collection("Allocation")]
 public sealed class NavCrowdTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 
 namespace Gravemoor.Engine.Tests.Physics;
 
+[Collection("Allocation")]
 public class PhysicsCostTests
 {
     private const int StaticBoxes = 245;

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Tests.Rendering;
 
+[Collection("Allocation")]
 public class RenderAllocationTests
 {
     [Fact]

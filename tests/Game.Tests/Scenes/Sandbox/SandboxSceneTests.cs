@@ -6,6 +6,7 @@ using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
+[Collection("GlobalState")]
 public sealed class SandboxSceneTests
 {
     [Theory]
