@@ -35,8 +35,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // A solid collider only ever pairs with a trigger volume: it asks the grid for those alone, so a
+            // crowd of moving solids (zombies' limbs) does not test itself against itself.
             _candidates.Clear();
-            _grid.Query(collider.Shape.Bounds, _candidates);
+            _grid.Query(collider.Shape.Bounds, _candidates, triggersOnly: !collider.IsTrigger);
             for (var j = 0; j < _candidates.Count; j++)
             {
                 var other = _candidates[j];

@@ -116,14 +116,17 @@ internal sealed class SpatialHashGrid
     }
 
     /// <summary>Adds to <paramref name="results"/> every filed collider whose bounds meet <paramref name="bounds"/>, once.</summary>
-    public void Query(in Bounds bounds, List<Collider> results)
+    public void Query(in Bounds bounds, List<Collider> results) => Query(bounds, results, triggersOnly: false);
+
+    /// <summary>As <see cref="Query(in Bounds, List{Collider})"/>; with <paramref name="triggersOnly"/> only trigger volumes are listed.</summary>
+    public void Query(in Bounds bounds, List<Collider> results, bool triggersOnly)
     {
         var stamp = BeginQuery();
         for (var i = 0; i < _large.Count; i++)
         {
             var candidate = _large[i];
             candidate.QueryStamp = stamp;
-            if (candidate.Shape.Bounds.Intersects(bounds))
+            if ((!triggersOnly || candidate.IsTrigger) && candidate.Shape.Bounds.Intersects(bounds))
             {
                 results.Add(candidate);
             }
@@ -135,7 +138,7 @@ internal sealed class SpatialHashGrid
             // A query wider than the table: every bucket is visited once.
             for (var i = 0; i < BucketCount; i++)
             {
-                Collect(_heads[i], bounds, stamp, results);
+                Collect(_heads[i], bounds, stamp, results, triggersOnly);
             }
 
             return;
@@ -147,7 +150,7 @@ internal sealed class SpatialHashGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    Collect(_heads[Hash(x, y, z)], bounds, stamp, results);
+                    Collect(_heads[Hash(x, y, z)], bounds, stamp, results, triggersOnly);
                 }
             }
         }
@@ -166,12 +169,12 @@ internal sealed class SpatialHashGrid
 
     public int CellCoordinate(float value) => (int)Math.Clamp(MathF.Floor(value * _inverseCellSize), -1_000_000f, 1_000_000f);
 
-    private void Collect(int entry, in Bounds bounds, int stamp, List<Collider> results)
+    private void Collect(int entry, in Bounds bounds, int stamp, List<Collider> results, bool triggersOnly)
     {
         for (; entry >= 0; entry = _entries[entry].Next)
         {
             var candidate = _entries[entry].Collider!;
-            if (candidate.QueryStamp == stamp)
+            if (candidate.QueryStamp == stamp || (triggersOnly && !candidate.IsTrigger))
             {
                 continue;
             }
