@@ -98,6 +98,25 @@ public abstract class Behaviour : Component
         return routine;
     }
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, but on <paramref name="reuse"/>, a finished routine of this
+    /// behaviour, when the world is done with it: a sequence started again and again (with a reusable
+    /// <paramref name="steps"/>) then allocates nothing. Otherwise a new routine starts.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse)
+    {
+        if (reuse is null || reuse.Owner != this || !reuse.IsFinished || reuse.Scheduled
+            || !IsAlive || Stage == LifeStage.Added || !GameObject.ActiveInHierarchy)
+        {
+            return StartRoutine(steps);
+        }
+
+        reuse.Restart(steps);
+        _routines.Add(reuse);
+        World.Routines.Start(reuse);
+        return reuse;
+    }
+
     /// <summary>Stops one sequence of this behaviour.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -32,6 +32,18 @@ public sealed class Routine : IAsyncOperation
 
     internal IAsyncOperation? WaitOperation { get; private set; }
 
+    /// <summary>True while the scheduler's list holds the routine (a finished one stays until the list is compacted).</summary>
+    internal bool Scheduled { get; set; }
+
+    /// <summary>Runs <paramref name="steps"/> on this finished routine, as a fresh start.</summary>
+    internal void Restart(IEnumerator steps)
+    {
+        IsFinished = false;
+        Wait = RoutineWait.None;
+        WaitOperation = null;
+        _stack.Push(steps);
+    }
+
     internal void Finish()
     {
         if (IsFinished)

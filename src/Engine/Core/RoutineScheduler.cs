@@ -28,6 +28,7 @@ public sealed class RoutineScheduler
 
     internal void Start(Routine routine)
     {
+        routine.Scheduled = true;
         _routines.Add(routine);
         Run(routine);
     }
@@ -91,6 +92,10 @@ public sealed class RoutineScheduler
             if (!routine.IsFinished)
             {
                 _routines[write++] = routine;
+            }
+            else
+            {
+                routine.Scheduled = false;
             }
         }
 
