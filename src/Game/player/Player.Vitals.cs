@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
 using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Players;
@@ -97,7 +98,7 @@ public sealed partial class Player
 
     private void ShowHealth()
     {
-        PlayerHealthText.Text = Health.ToString(CultureInfo.InvariantCulture) + "%";
+        PlayerHealthText.Text = NumberText.Percent(Health);
         PlayerHealthSlider.Value = Health;
     }
 

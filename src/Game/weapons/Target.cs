@@ -113,8 +113,8 @@ public sealed class Target : Behaviour
         // The labels' panel may have been hidden when this zombie started: look again rather than fail.
         ScoreText ??= FindLabel(ScoreTag);
         CashText ??= FindLabel(CashTag);
-        ScoreText?.Text = GlobalVariables.score.ToString(CultureInfo.InvariantCulture);
-        CashText?.Text = GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
+        ScoreText?.Text = NumberText.Of(GlobalVariables.score);
+        CashText?.Text = NumberText.Of(GlobalVariables.Cash);
     }
 
     private void FindParts()

@@ -51,6 +51,7 @@ public sealed class gun : Behaviour
     public Button[] SwitchingButtons = Array.Empty<Button>();
 
     private Routine? _reload;
+    private string?[] _ammoTexts = [];
 
     /// <summary>Bound to the fire button: fires one shot when no reload runs, the magazine holds one and the fire rate allows.</summary>
     public void ShootBtn()
@@ -178,9 +179,25 @@ public sealed class gun : Behaviour
         isReloading = false;
     }
 
+    // "7/12" for each count of a full magazine, made once per magazine size.
+    private string AmmoText(int count)
+    {
+        if (_ammoTexts.Length != maxAmmo + 1)
+        {
+            _ammoTexts = new string?[Math.Max(maxAmmo + 1, 0)];
+        }
+
+        if ((uint)count >= (uint)_ammoTexts.Length)
+        {
+            return count.ToString(CultureInfo.InvariantCulture) + "/" + maxAmmo.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _ammoTexts[count] ??= count.ToString(CultureInfo.InvariantCulture) + "/" + maxAmmo.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void ShowAmmo()
     {
-        AmmoCounter.Text = currentAmmo.ToString(CultureInfo.InvariantCulture) + "/" + maxAmmo.ToString(CultureInfo.InvariantCulture);
+        AmmoCounter.Text = AmmoText(currentAmmo);
         AmmoCounterSlider.Value = currentAmmo;
     }
 

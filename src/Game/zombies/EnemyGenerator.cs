@@ -48,9 +48,13 @@ public sealed class EnemyGenerator : Behaviour
     public AudioSource audios = null!;
     public bool _GenerateZombiesOnce;
 
-    // The shown time is rewritten only when its text changes: once a second, not every frame.
+    // The shown time is rewritten only when its text changes, once a second. The texts of the first hour
+    // are made when the spawner starts, so the labels' changes allocate nothing during play.
+    private const int MinutesMadeUpFront = 60;
+
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
+    private string[][] _clockTexts = [];
 
     protected override void Start()
     {
@@ -59,6 +63,11 @@ public sealed class EnemyGenerator : Behaviour
         GameStartButton.SetActive(false);
         audios = GetComponent<AudioSource>()!;
         audios.PlayOneShot(BackgroundZombieSound, BackgroundVolume);
+        _clockTexts = new string[MinutesMadeUpFront][];
+        for (var minute = 0; minute < MinutesMadeUpFront; minute++)
+        {
+            _clockTexts[minute] = MinuteTexts(minute);
+        }
     }
 
     /// <summary>The start button: play runs, the firing panel and the weapon show, the button hides.</summary>
@@ -199,6 +208,30 @@ public sealed class EnemyGenerator : Behaviour
         World.Spawn(template, point.Position, point.Rotation);
     }
 
+    // Minutes and seconds each with the pattern "00", which rounds the seconds: 59.5 s shows as "00:60".
+    private string TimeText(int minutes, float seconds, int rounded)
+    {
+        if (rounded is < 0 or > 60 || minutes < 0)
+        {
+            return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return minutes < _clockTexts.Length ? _clockTexts[minutes][rounded] : MinuteTexts(minutes)[rounded];
+    }
+
+    /// <summary>"MM:00" to "MM:60" for one minute.</summary>
+    private static string[] MinuteTexts(int minute)
+    {
+        var prefix = minute.ToString("00", CultureInfo.InvariantCulture) + ":";
+        var texts = new string[61];
+        for (var s = 0; s <= 60; s++)
+        {
+            texts[s] = prefix + s.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+
     private void ShowTime()
     {
         var minutes = (int)startTime / 60;
@@ -211,7 +244,7 @@ public sealed class EnemyGenerator : Behaviour
 
         _shownMinutes = minutes;
         _shownSeconds = rounded;
-        var text = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        var text = TimeText(minutes, seconds, rounded);
         Timer.Text = text;
         PauseScreenTimer.Text = text;
         GameOverScreenTimer.Text = text;
