@@ -44,6 +44,9 @@ public sealed class HostageCollisionScript : Behaviour
     public AudioSource audios = null!;
     public Label TestingPosValue = null!;
 
+    // Each arrival at a movement point starts its own wait; finished ones are run again, so walking allocates nothing.
+    private readonly List<(DelayedCall Steps, Routine? Routine)> _choices = new();
+
     protected override void Start()
     {
         SetBars();
@@ -79,7 +82,7 @@ public sealed class HostageCollisionScript : Behaviour
 
         if (other.GameObject.CompareTag(MovementPointTag))
         {
-            StartRoutine(SelectNewPosition());
+            SelectNewPosition();
         }
     }
 
@@ -123,10 +126,22 @@ public sealed class HostageCollisionScript : Behaviour
         World.Preferences.SetInt(PreferenceKeys.HScore, GlobalVariables.Hscore);
     }
 
-    private IEnumerator SelectNewPosition()
+    /// <summary>Starts a sequence that waits 10 s of game time and then picks a new point; overlapping ones each pick.</summary>
+    private void SelectNewPosition()
     {
-        yield return new WaitForSeconds(NewPositionDelay);
-        RandomChooser();
+        for (var i = 0; i < _choices.Count; i++)
+        {
+            var (steps, routine) = _choices[i];
+            if (routine is { IsFinished: true })
+            {
+                steps.Reset();
+                _choices[i] = (steps, StartRoutine(steps, routine));
+                return;
+            }
+        }
+
+        var fresh = new DelayedCall(NewPositionDelay, RandomChooser);
+        _choices.Add((fresh, StartRoutine(fresh)));
     }
 
     /// <summary>Picks a movement point other than the current one; with fewer than two points it keeps the current one.</summary>
@@ -141,7 +156,7 @@ public sealed class HostageCollisionScript : Behaviour
         do
         {
             RandomPos = World.Random.Range(0, movementPoints.Length);
-            TestingPosValue.Text = RandomPos.ToString(CultureInfo.InvariantCulture);
+            TestingPosValue.Text = NumberText.Of(RandomPos);
         }
         while (RandomPos == previous);
     }
