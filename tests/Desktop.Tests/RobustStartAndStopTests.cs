@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Gravemoor.Desktop.Tests;
 
@@ -43,9 +43,9 @@ public sealed class RobustStartAndStopTests
     }
 
     [Theory]
-    [InlineData("TERM", "SIGTERM")]
-    [InlineData("INT", "SIGINT")]
-    public void A_stop_signal_ends_the_game_at_once_with_its_score_server_stopped(string signal, string name)
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_stop_signal_ends_the_game_at_once_with_its_score_server_stopped(int signal, string name)
     {
         var start = ProgramRun.StartInfo(_display.Display, null, [], out var dataDir);
         using var process = Process.Start(start)!;
@@ -72,10 +72,7 @@ public sealed class RobustStartAndStopTests
             Assert.True(File.Exists(journal), "the embedded score server keeps its database open while the game runs");
 
             var clock = Stopwatch.StartNew();
-            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)])!)
-            {
-                kill.WaitForExit();
-            }
+            Assert.Equal(0, Kill(process.Id, signal));
 
             var ended = process.WaitForExit(StopBound);
             var took = clock.Elapsed;
@@ -94,4 +91,7 @@ public sealed class RobustStartAndStopTests
             }
         }
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
