@@ -17,7 +17,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public void AddGold(int amount)
     {
-        GlobalVariables.Cash += amount;
+        GlobalVariables.Cash = Saturating.Add(GlobalVariables.Cash, amount);
         var cash = GlobalVariables.Cash;
         StartRoutine(RequestingScore());
         ShowCash(cash);

@@ -21,7 +21,7 @@ public sealed class GameManager : Behaviour
         var prize = DailyRewards.For(World).GetReward(day);
         World.Log.Info(prize.unit);
         World.Log.Info(prize.reward.ToString(CultureInfo.InvariantCulture));
-        GlobalVariables.Cash += prize.reward;
+        GlobalVariables.Cash = Saturating.Add(GlobalVariables.Cash, prize.reward);
         var cash = GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < CashText.Length; i++)
         {

@@ -92,6 +92,19 @@ public sealed class DataManagerTests : IClassFixture<RealScoreServer>, IDisposab
     }
 
     [Fact]
+    public void Gold_added_near_the_largest_whole_number_stops_there_instead_of_wrapping()
+    {
+        ScoreServerSettings.For(_host.World).BaseAddress = LoopbackHttpServer.DeadAddress();
+        GlobalVariables.Cash = int.MaxValue - 100;
+
+        _data.AddGold(200);
+        AwaitReply();
+
+        Assert.Equal(int.MaxValue, GlobalVariables.Cash);
+        Assert.Equal([$"{int.MaxValue}", $"{int.MaxValue}"], Labels);
+    }
+
+    [Fact]
     public void A_failed_exchange_leaves_the_added_cash_in_place()
     {
         ScoreServerSettings.For(_host.World).BaseAddress = LoopbackHttpServer.DeadAddress();
