@@ -42,6 +42,8 @@ public sealed class DesktopOptions
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
           --key NAME@FRAME        script a key tap on frame FRAME, NAME as the engine's keys (Escape, E, ...)
           --sandbox-light on|off  whether the sandbox room's light starts on (default on)
+          --crowd N               in scene 5, start the waves at once with N of the dead walking in
+                                  (for --bench)
           --frail                 in scenes 1 and 2, start on the last life with 5 health
                                   (the first zombie blow ends the game: for screenshots)
           --store-url URL         the store page the main menu's rate button opens (https)
@@ -82,6 +84,9 @@ public sealed class DesktopOptions
     public bool NoAds { get; private set; }
 
     public bool Frail { get; private set; }
+
+    /// <summary>In the wave arena, the waves start at once with this many of the dead walking in.</summary>
+    public int Crowd { get; private set; }
 
     public string? StoreUrl { get; private set; }
 
@@ -162,6 +167,8 @@ public sealed class DesktopOptions
             case "--frail":
                 Frail = true;
                 return null;
+            case "--crowd":
+                return ParseInt(name, value(), 0, 2000, v => Crowd = v);
             case "--store-url":
                 return ParseStoreUrl(value());
             case "--data-dir":

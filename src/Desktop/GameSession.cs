@@ -112,7 +112,8 @@ public sealed class GameSession : IDisposable
                 LightOnAtStart = options.SandboxLightOn,
                 MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
             },
-            new CombatSandboxScene { Frail = options.Frail });
+            new CombatSandboxScene { Frail = options.Frail },
+            new ArenaScene { Crowd = options.Crowd });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);

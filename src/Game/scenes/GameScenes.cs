@@ -18,7 +18,7 @@ public static class GameScenes
     public const int Arena = 5;
 
     /// <summary>Registers the scenes; <paramref name="combat"/> sets up the combat level of scenes 1 and 2.</summary>
-    public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null)
+    public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null, ArenaScene? arena = null)
     {
         combat ??= new CombatSandboxScene();
         world.RegisterScene(Login, "Login", LoginScene.Build);
@@ -26,6 +26,6 @@ public static class GameScenes
         world.RegisterScene(CombatSandbox, "CombatSandbox", combat.Build);
         world.RegisterScene(DailyRewards, "DailyRewards", DailyRewardsScene.Build);
         world.RegisterScene(Sandbox, "Sandbox", sandbox.Build);
-        world.RegisterScene(Arena, "Arena", new ArenaScene().Build);
+        world.RegisterScene(Arena, "Arena", (arena ?? new ArenaScene()).Build);
     }
 }

@@ -31,6 +31,9 @@ public sealed partial class ArenaScene
 
     public const string ArenaMessage = "Hold the yard: keep the four by the fire alive";
 
+    /// <summary>With more than 0, the waves start at once with this many of the dead already walking in.</summary>
+    public int Crowd { get; init; }
+
     public void Build(World world)
     {
         var plan = LevelFile.LoadBuiltIn(LevelFileName);
@@ -46,7 +49,16 @@ public sealed partial class ArenaScene
         spawner.BossEnemyPrefebs = [spawner.AllEnemy[3]];
         BuildDoors(world, level, play, sounds);
         BakeNavigation(world, level);
-        BuildMenus(world, screens, spawner, play);
+        var menu = BuildMenus(world, screens, spawner, play);
+        if (Crowd > 0)
+        {
+            world.CreateObject("ArenaQuickStart").AddComponent<ArenaQuickStart>(q =>
+            {
+                q.Menu = menu;
+                q.Spawner = spawner;
+                q.Crowd = Crowd;
+            });
+        }
     }
 
     private static string[] NeededNames()
@@ -111,7 +123,7 @@ public sealed partial class ArenaScene
         });
 
     /// <summary>The menu manager over the screens, every button bound, and the revival's screen side.</summary>
-    private static void BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play)
+    private static UIManager BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play)
     {
         var clicks = world.CreateObject("MenuClicks").AddComponent<AudioSource>(a => a.Clip = new ArenaSounds().Click);
         var parts = new SceneParts().AddAll(s).Add("enemyGenerator", spawner).Add("Audios", clicks);
@@ -175,6 +187,7 @@ public sealed partial class ArenaScene
         Cancel(s.ThankYouFeedBackScreen, menu.ThankYouFeedbackScreenCancelBtn);
         Cancel(s.ExitScreen, menu.ExitPopupCancelBtn);
         Cancel(s.ReviveScreenCashPopup, revival.ReviveCashPopupCloseBtn);
+        return menu;
     }
 
     private static void Cancel(GameObject screen, Action action) =>

@@ -23,15 +23,16 @@ public sealed partial class ArenaScreens
         keys.TakesFocus = false;
         var s = screen.Transform;
 
-        // The wave bar sits under the play screen's score and its message line, between the vitals and the key hints.
-        var bar = _ui.Card(s, "WaveBar", ScreenWidgets.Top, new Vector2(0f, -126f), new Vector2(500f, 62f)).Transform;
+        // The wave bar sits top right, under the key hints and the pause button, clear of the play
+        // screen's score, message line and lost-life banner.
+        var bar = _ui.Card(s, "WaveBar", ScreenWidgets.TopRight, new Vector2(-84f, -84f), new Vector2(380f, 62f)).Transform;
         _ui.Text(bar, "TimerCaption", "TIME", 12f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(20f, -8f), new Vector2(80f, 16f), TextAlignment.MiddleLeft);
         var timer = _ui.Text(bar, "Timer", "00:00", 28f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(20f, -22f), new Vector2(100f, 34f), TextAlignment.MiddleLeft);
-        _ui.Text(bar, "HostagesCaption", "HOSTAGES", 12f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(136f, -8f), new Vector2(120f, 16f), TextAlignment.MiddleLeft);
+        _ui.Text(bar, "HostagesCaption", "HOSTAGES", 12f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(124f, -8f), new Vector2(120f, 16f), TextAlignment.MiddleLeft);
         var bars = new Slider[Hostages];
         for (var i = 0; i < Hostages; i++)
         {
-            bars[i] = Bar(bar, "HostageScreenHealthSlider" + (i + 1), new Vector2(136f + (i * 84f), -36f), new Vector2(74f, 10f), HostageGreen);
+            bars[i] = Bar(bar, "HostageScreenHealthSlider" + (i + 1), new Vector2(124f + (i * 64f), -36f), new Vector2(56f, 10f), HostageGreen);
         }
 
         var pause = _ui.IconButton(s, "PauseButton", _ui.Sprites.Pause, ScreenWidgets.TopRight, new Vector2(-24f, -52f), 48f);

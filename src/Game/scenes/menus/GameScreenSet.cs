@@ -14,6 +14,9 @@ public sealed class GameScreenSet
 
     public GameObject MainMenuScreen { get; init; } = null!;
     public Button PlayButton { get; init; } = null!;
+
+    /// <summary>The other way to play: the wave arena.</summary>
+    public Button WavesButton { get; init; } = null!;
     public Button SettingsButton { get; init; } = null!;
     public Button LeaderboardButton { get; init; } = null!;
     public Button RateButton { get; init; } = null!;

@@ -77,6 +77,7 @@ public static class GameScreenWiring
     private static void BindMenus(GameScreenSet s, UIController c)
     {
         s.PlayButton.OnClick.AddListener(c.MainMenuPlayBtn);
+        s.WavesButton.OnClick.AddListener(() => c.World.LoadScene(GameScenes.Arena));
         s.SettingsButton.OnClick.AddListener(c.SettingBtn);
         s.LeaderboardButton.OnClick.AddListener(s.Leaderboard.LeaderBoardBtn);
         s.RateButton.OnClick.AddListener(c.MainMenuRateBtn);

@@ -13,7 +13,9 @@ public sealed partial class GameScreens
     private const float MenuButtonWidth = 320f;
     private const float MenuButtonStep = 66f;
 
-    private (GameObject Screen, Button Play, Button Settings, Button Leaderboard, Button Rate, Button DailyReward, Transform ViewPoint) BuildMainMenu()
+    private const float PlayWidth = 196f;
+
+    private (GameObject Screen, Button Play, Button Waves, Button Settings, Button Leaderboard, Button Rate, Button DailyReward, Transform ViewPoint) BuildMainMenu()
     {
         var screen = _ui.Screen(_root, "MainMenuScreen", closing: true);
         var s = screen.Transform;
@@ -36,16 +38,22 @@ public sealed partial class GameScreens
             ScreenWidgets.TopLeft, new Vector2(MenuLeft, -238f), new Vector2(560f, 60f), TextAlignment.UpperLeft);
 
         var top = -330f;
+        // The two ways to play side by side: the story, and the wave arena.
         var play = MenuButton(s, "MainMenuPlayButton", "PLAY", primary: true, top);
+        play.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(MenuLeft, top), new Vector2(PlayWidth, ScreenStyle.ButtonHeight));
         var settings = MenuButton(s, "MainMenuSettingsButton", "SETTINGS", primary: false, top - MenuButtonStep);
         var leaderboard = MenuButton(s, "MainMenuLeaderboardButton", "LEADERBOARD", primary: false, top - (2 * MenuButtonStep));
         var rate = MenuButton(s, "MainMenuRateButton", "RATE GRAVEMOOR", primary: false, top - (3 * MenuButtonStep));
         var daily = MenuButton(s, "MainMenuDailyRewardButton", "DAILY REWARD", primary: false, top - (4 * MenuButtonStep));
         daily.GameObject.SetActive(false);
 
+        // Beside PLAY, but last in the keys' order, so the arrows still walk the column first.
+        var waves = _ui.Button(s, "MainMenuWavesButton", "WAVES", primary: false, ScreenWidgets.TopLeft,
+            new Vector2(MenuLeft + PlayWidth + 8f, top), new Vector2(MenuButtonWidth - PlayWidth - 8f, ScreenStyle.ButtonHeight));
+
         _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Enter  select      Esc  back", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
             ScreenWidgets.BottomLeft, new Vector2(MenuLeft, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
-        return (screen, play, settings, leaderboard, rate, daily, viewPoint);
+        return (screen, play, waves, settings, leaderboard, rate, daily, viewPoint);
     }
 
     private Button MenuButton(Transform parent, string name, string caption, bool primary, float top)

@@ -46,6 +46,7 @@ public sealed partial class GameScreens
             Canvas = _root.GameObject.GetComponent<Canvas>()!,
             MainMenuScreen = menu.Screen,
             PlayButton = menu.Play,
+            WavesButton = menu.Waves,
             SettingsButton = menu.Settings,
             LeaderboardButton = menu.Leaderboard,
             RateButton = menu.Rate,

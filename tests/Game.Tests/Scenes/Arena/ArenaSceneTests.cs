@@ -10,6 +10,24 @@ namespace Gravemoor.Game.Tests.Scenes;
 public sealed class ArenaSceneTests
 {
     [Fact]
+    public void The_game_scenes_main_menu_offers_the_waves_beside_the_story()
+    {
+        GlobalVariables.ResetToStart();
+        var host = new Engine.Hosting.HeadlessHost();
+        GameScenes.Register(host.World, new SandboxScene());
+        host.Start(GameScenes.Game);
+        host.Frames(30);
+        var waves = host.World.FindByName("MainMenuWavesButton")!;
+        Assert.True(waves.ActiveInHierarchy);
+
+        host.World.Input.MoveMouse(waves.GetComponent<Engine.Interface.UiRect>()!.ScreenRect.Center);
+        host.World.Input.PressMouse();
+        host.World.Input.ReleaseMouse();
+        host.Frame();
+        Assert.Equal(GameScenes.Arena, host.World.ActiveScene.Index);
+    }
+
+    [Fact]
     public void Every_scene_reference_of_the_arena_is_bound()
     {
         var arena = Arena.Start();
