@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Desktop;
@@ -97,6 +98,7 @@ public sealed class GameSession : IDisposable
         VideoAds.Of(world).AdsAllowed = !options.NoAds;
         // The local profile and the local games account live beside the preferences.
         AccountFolder.For(world).Path = dataDir;
+        GameSettings.For(world).Load(Path.Combine(dataDir, GameSettings.FileName));
         world.Clock = new SystemClock();
         // A scripted run keeps its notifications inside the game, so its pictures repeat.
         LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null ? NotifySend.Find(log) : null));

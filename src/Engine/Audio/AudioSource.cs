@@ -12,6 +12,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The source's volume, 0 to 1, under the listener's master volume.</summary>
     public float Volume = 1f;
 
+    /// <summary>Which of the listener's category volumes this source's sounds are under.</summary>
+    public AudioCategory Category = AudioCategory.Effects;
+
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped (background music).</summary>
     public bool Loop;
 

@@ -15,6 +15,7 @@ public sealed class AudioSystem : IWorldSystem
     private readonly Stack<AudioVoice> _free = new();
     private IAudioBackend _backend;
     private float _masterVolume = 1f;
+    private readonly float[] _categoryVolumes = { 1f, 1f, 1f };
     private int _nextVoiceId;
     private bool _backendFailed;
 
@@ -45,6 +46,12 @@ public sealed class AudioSystem : IWorldSystem
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The volume of one category of sounds, 0 to 1, under the master volume.</summary>
+    public float GetCategoryVolume(AudioCategory category) => _categoryVolumes[(int)category];
+
+    public void SetCategoryVolume(AudioCategory category, float volume) =>
+        _categoryVolumes[(int)category] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     public int VoiceCount => _playing.Count;
 
@@ -150,7 +157,7 @@ public sealed class AudioSystem : IWorldSystem
     }
 
     private float EffectiveVolume(in AudioVoiceInfo info) =>
-        _masterVolume * Math.Clamp(info.Source.Volume, 0f, 1f) * MathF.Max(0f, info.VolumeScale);
+        _masterVolume * _categoryVolumes[(int)info.Source.Category] * Math.Clamp(info.Source.Volume, 0f, 1f) * MathF.Max(0f, info.VolumeScale);
 
     private void End(int index)
     {

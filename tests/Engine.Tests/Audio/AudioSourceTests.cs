@@ -130,6 +130,28 @@ public class AudioSourceTests
         Assert.Equal(0.4f, host.World.Audio.Headless.Sounding[id], 4);
     }
 
+    [Fact]
+    public void A_category_volume_scales_only_the_sources_of_its_category_and_reaches_playing_voices()
+    {
+        var (host, music) = Scene(s => s.Category = AudioCategory.Music);
+        var effects = host.World.CreateObject("Gun").AddComponent<AudioSource>();
+        host.Frame();
+        host.World.Audio.MasterVolume = 0.5f;
+        music.Clip = Music;
+        music.Play();
+        effects.PlayOneShot(Tap, 1f);
+        var musicId = host.World.Audio.Headless.Plays[0].Voice.Id;
+        var effectsId = host.World.Audio.Headless.Plays[1].Voice.Id;
+
+        host.World.Audio.SetCategoryVolume(AudioCategory.Music, 0.4f);
+        host.World.Audio.SetCategoryVolume(AudioCategory.Interface, 0f);
+        host.Frame();
+        Assert.Equal(0.2f, host.World.Audio.Headless.Sounding[musicId], 4);
+        Assert.Equal(0.5f, host.World.Audio.Headless.Sounding[effectsId], 4);
+        host.World.Audio.SetCategoryVolume(AudioCategory.Effects, float.NaN);
+        Assert.Equal(0f, host.World.Audio.GetCategoryVolume(AudioCategory.Effects));
+    }
+
     [Theory]
     [InlineData(1.5f, 1f)]
     [InlineData(-2f, 0f)]

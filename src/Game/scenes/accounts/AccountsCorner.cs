@@ -23,7 +23,11 @@ public static class AccountsCorner
         var ui = new ScreenWidgets(world, new ScreenSprites());
         var sounds = new ScreenSounds();
         var holder = world.CreateObject("Accounts");
-        var audios = holder.AddComponent<AudioSource>(a => a.Clip = sounds.Tap);
+        var audios = holder.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = sounds.Tap;
+            a.Category = AudioCategory.Interface;
+        });
 
         var card = ProfileCard(ui, screens.MainMenuScreen.Transform);
         var form = FeedbackForm(ui, screens.Canvas.Transform);

@@ -22,7 +22,7 @@ public static class GameScreenWiring
         var lightSwitch = BuildLightSwitch(world);
         ShareCorner.Add(world, screens);
         var holder = world.CreateObject("UIController");
-        var audios = holder.AddComponent<AudioSource>();
+        var audios = holder.AddComponent<AudioSource>(a => a.Category = AudioCategory.Music);
         var c = holder.AddComponent<UIController>(u =>
         {
             u.LightSwitch = lightSwitch.GetComponent<ClipPlayer>()!;

@@ -1,0 +1,8 @@
+namespace Gravemoor.Game.Settings;
+
+public enum DisplayMode
+{
+    Windowed,
+    Borderless,
+    Fullscreen,
+}

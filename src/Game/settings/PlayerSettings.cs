@@ -1,0 +1,54 @@
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Settings;
+
+/// <summary>
+/// What the player chose about controls, sound, the display and the play screen, beside the key bindings.
+/// The master volume stays the stored "Volume" the settings screen's slider keeps.
+/// </summary>
+public sealed class PlayerSettings
+{
+    /// <summary>A factor on the mouse's look: 1 turns a pixel of movement into a tenth of a degree.</summary>
+    public float MouseSensitivity = 1f;
+    public bool InvertY;
+
+    /// <summary>The vertical field of view of the player's eye, in degrees.</summary>
+    public float FieldOfView = 90f;
+
+    public float MusicVolume = 1f;
+    public float EffectsVolume = 1f;
+    public float InterfaceVolume = 1f;
+
+    public DisplayMode DisplayMode = DisplayMode.Windowed;
+    public int Width = 1280;
+    public int Height = 720;
+    public bool VSync = true;
+
+    /// <summary>Frames a second at most; 0 is unlimited.</summary>
+    public int FrameCap;
+
+    public bool FrameOverlay;
+    public CrosshairStyle CrosshairStyle = CrosshairStyle.Cross;
+    public float CrosshairSize = 1f;
+    public Color CrosshairColour = new(1f, 1f, 1f);
+    public bool HitMarker = true;
+
+    public PlayerSettings Copy() => (PlayerSettings)MemberwiseClone();
+
+    /// <summary>Holds every number within its range (NaN goes to the default).</summary>
+    public void Clamp()
+    {
+        MouseSensitivity = Within(MouseSensitivity, SettingRange.SensitivityMin, SettingRange.SensitivityMax, 1f);
+        FieldOfView = Within(FieldOfView, SettingRange.FieldOfViewMin, SettingRange.FieldOfViewMax, 90f);
+        MusicVolume = Within(MusicVolume, 0f, 1f, 1f);
+        EffectsVolume = Within(EffectsVolume, 0f, 1f, 1f);
+        InterfaceVolume = Within(InterfaceVolume, 0f, 1f, 1f);
+        Width = Math.Clamp(Width, SettingRange.WidthMin, SettingRange.WidthMax);
+        Height = Math.Clamp(Height, SettingRange.HeightMin, SettingRange.HeightMax);
+        FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, SettingRange.FrameCapMin, SettingRange.FrameCapMax);
+        CrosshairSize = Within(CrosshairSize, SettingRange.CrosshairSizeMin, SettingRange.CrosshairSizeMax, 1f);
+    }
+
+    private static float Within(float value, float min, float max, float fallback) =>
+        float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
+}
