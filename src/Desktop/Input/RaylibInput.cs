@@ -20,10 +20,12 @@ public sealed class RaylibInput
     private int _touchCount;
     private int _previousTouchCount;
     private bool _cursorCaptured;
+    private bool _everFocused;
     private Vector2 _lookPosition;
 
     public void Feed(InputSystem input)
     {
+        FeedFocus(input);
         FeedKeys(input);
         FeedText(input);
         FeedCursorCapture(input);
@@ -59,6 +61,15 @@ public sealed class RaylibInput
                 input.RepeatKey(key);
             }
         }
+    }
+
+    // Only once the window has had the focus: a display without a window manager may never give it.
+    private void FeedFocus(InputSystem input)
+    {
+        input.CanCaptureCursor = true;
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        input.WindowFocused = focused || !_everFocused;
     }
 
     private static void FeedText(InputSystem input)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Game.Platform;
+using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Game.Players;
 
@@ -13,6 +14,7 @@ public sealed class MovementScript : Behaviour
     public FixedTouchField TouchField = null!;
 
     private FirstPersonController? _controller;
+    private GameSettings? _settings;
 
     protected override void Update()
     {
@@ -20,8 +22,11 @@ public sealed class MovementScript : Behaviour
         var controller = _controller ??= GetComponent<FirstPersonController>()!;
         controller.RunInput = MoveJoystick.Direction;
         controller.JumpInput = JumpButton.Pressed;
-        // Screen y grows downward, the controller's look y upward: a finger moving up looks up.
+        // Screen y grows downward, the controller's look y upward: a finger moving up looks up, unless
+        // the player turned the look upside down; both axes scaled by the player's sensitivity.
         var look = TouchField.TouchDist;
-        controller.LookInput = new Vector2(look.X, -look.Y);
+        var settings = (_settings ??= GameSettings.For(World)).Values;
+        var y = settings.InvertY ? look.Y : -look.Y;
+        controller.LookInput = new Vector2(look.X, y) * settings.MouseSensitivity;
     }
 }

@@ -3,6 +3,8 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Rendering;
 
+using Gravemoor.Game.Settings;
+
 namespace Gravemoor.Game.Screens;
 
 /// <summary>
@@ -12,6 +14,8 @@ namespace Gravemoor.Game.Screens;
 /// </summary>
 public sealed class MiniMapFullScreenScript : Behaviour
 {
+    private ActionBindings? _bindings;
+
     public const float OpenSize = 24f;
     public const float ClosedSize = 10f;
     public const float ZoomStep = 5f;
@@ -63,7 +67,7 @@ public sealed class MiniMapFullScreenScript : Behaviour
 
         Zoom(input.GetAxis(InputSystem.ScrollWheelAxis));
 
-        if (input.GetKeyDown(Key.M))
+        if ((_bindings ??= GameSettings.For(World).Bindings).WentDown(input, ControlAction.Map))
         {
             MapOpenBtn();
         }

@@ -37,6 +37,7 @@ public sealed partial class CombatSandboxScene
             c.FogDistance = 26f;
             c.ClearColor = new Color(0.02f, 0.02f, 0.03f);
         });
+        eye.AddComponent<PlayerFieldOfView>();
 
         // A faint light from the player's own eyes: what faces the player (a zombie's face and chest, with
         // the lamps behind it) is never lost in black, while the room's lamps still set the mood.

@@ -4,17 +4,21 @@ using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
 /// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
-/// movement script sees nothing new: WASD or the arrows push the joystick as a finger would, Space holds
-/// the jump button, R reloads the firearm in hand. Tab switches mouse look: the cursor is captured, the
-/// mouse holds the look field (brought in front of the other widgets so clicks land on it), and the left
-/// button fires or swings. The wheel and the number keys are the weapon switching's own.
-/// Allocates nothing per frame once its pointer events are made.
+/// movement script sees nothing new: the player's movement keys (WASD unless rebound; the arrows too) push
+/// the joystick as a finger would, the jump key holds the jump button, the reload key reloads the firearm
+/// in hand, the fire binding (the left button) fires or swings. Mouse look is on whenever play is the screen
+/// on top and the window has the focus: the cursor is captured and the mouse holds the look field (brought
+/// in front of the other widgets so clicks land on it) where the front end can hold the pointer (not on a
+/// touch screen, nor in a scripted run); any screen over the play, a death or a stopped clock
+/// frees the cursor. Losing the window's focus in play pauses as Escape does. The wheel and the number keys
+/// are the weapon switching's own. Allocates nothing per frame once its pointer events are made.
 /// </summary>
 public sealed class SandboxDesktopControls : Behaviour
 {
@@ -36,27 +40,52 @@ public sealed class SandboxDesktopControls : Behaviour
     private int _stickDirection = -1;
     private bool _jumpHeld;
     private bool _mouseLook;
+    private bool _pausedForFocus;
+    private KeyboardScope? _playScope;
+    private ActionBindings _bindings = null!;
 
-    /// <summary>True while the mouse turns the view and its left button fires.</summary>
+    protected override void Start()
+    {
+        _bindings = GameSettings.For(World).Bindings;
+        // The play screen's own scope, when screens are wired round it: its cancel is the pause.
+        _playScope = Transform.Parent?.GameObject.GetComponent<KeyboardScope>();
+    }
+
+    /// <summary>True while the mouse turns the view and its fire button fires.</summary>
     public bool MouseLook => _mouseLook;
 
     protected override void Update()
     {
         var input = World.Input;
         var typing = World.Interface.IsEditingText;
-        if (_mouseLook && (Player._died || World.Time.TimeScale <= 0f))
+        var playing = input.CanCaptureCursor && !Player._died && World.Time.TimeScale > 0f && PlayOnTop();
+        if (playing && !input.WindowFocused)
         {
-            // A screen that stops the game wants the pointer.
-            SetMouseLook(false);
+            if (!_pausedForFocus)
+            {
+                _pausedForFocus = true;
+                _playScope?.OnCancel.Invoke();
+            }
+
+            playing = false;
         }
-        else if (!typing && input.GetKeyDown(Key.Tab))
+        else if (input.WindowFocused)
         {
-            SetMouseLook(!_mouseLook);
+            _pausedForFocus = false;
         }
 
-        DriveStick(typing ? Vector2.Zero : new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
-        DriveJump(!typing && input.GetKey(Key.Space));
-        if (!typing && input.GetKeyDown(Key.R))
+        if (playing != _mouseLook)
+        {
+            SetMouseLook(playing);
+        }
+
+        var b = _bindings;
+        var keys = typing ? Vector2.Zero : new Vector2(
+            Held(input, ControlAction.MoveRight, Key.Right) - Held(input, ControlAction.MoveLeft, Key.Left),
+            Held(input, ControlAction.MoveForward, Key.Up) - Held(input, ControlAction.MoveBack, Key.Down));
+        DriveStick(keys);
+        DriveJump(!typing && b.IsHeld(input, ControlAction.Jump));
+        if (!typing && b.WentDown(input, ControlAction.Reload))
         {
             FirearmInHand()?.ReloadingBtn();
         }
@@ -64,11 +93,23 @@ public sealed class SandboxDesktopControls : Behaviour
         if (_mouseLook)
         {
             HoldLookField(input.MousePosition);
-            if (input.GetMouseButtonDown(MouseButton.Left))
-            {
-                Fire();
-            }
         }
+
+        // Only in play: with a screen up the mouse is the pointer's.
+        if (_mouseLook && !typing && b.WentDown(input, ControlAction.Fire))
+        {
+            Fire();
+        }
+    }
+
+    private float Held(InputSystem input, ControlAction action, Key alsoKey) =>
+        _bindings.IsHeld(input, action) || input.GetKey(alsoKey) ? 1f : 0f;
+
+    // No screen, popup or card over the play: its own scope is the one taking the keys, or there are none.
+    private bool PlayOnTop()
+    {
+        var active = World.Interface.ActiveScope;
+        return active is null || active == _playScope;
     }
 
     protected override void OnDisable()

@@ -17,7 +17,7 @@ public sealed partial class GameScreens
     {
         ("W A S D  /  arrows", "move"),
         ("Space", "jump"),
-        ("Tab", "look with the mouse"),
+        ("Mouse", "look, while playing"),
         ("Left button", "fire or swing"),
         ("R", "reload"),
         ("1 \u2013 6  /  wheel", "choose a weapon"),

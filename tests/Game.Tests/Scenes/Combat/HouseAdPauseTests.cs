@@ -24,7 +24,7 @@ public sealed class HouseAdPauseTests
         var animator = sandbox.AnimatorOf("Zombie 1");
         var input = sandbox.World.Input;
         Assert.True(sandbox.Host.RunUntil(() => player.Health < 100, 30 * FramesPerSecond), "the zombie reaches the player and hurts it");
-        input.TapKey(Key.Tab);
+        input.CanCaptureCursor = true;
         sandbox.Host.Frame();
         Assert.True(input.CursorLocked, "mouse look is on");
 
