@@ -1,4 +1,5 @@
 using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
 
 namespace Gravemoor.Game.Settings;
 
@@ -21,6 +22,8 @@ public sealed class GameSettings
     {
         _world = world;
         Bindings.Changed += Save;
+        Changed += ApplySound;
+        ApplySound();
     }
 
     public static GameSettings For(World world) => world.Services.GetOrAdd(() => new GameSettings(world));
@@ -85,14 +88,17 @@ public sealed class GameSettings
         }
     }
 
-    /// <summary>Puts <paramref name="values"/> in force (held within their ranges) and saves them.</summary>
-    public void Apply(PlayerSettings values)
+    /// <summary>Puts <paramref name="values"/> in force (held within their ranges) and saves them unless told not to.</summary>
+    public void Apply(PlayerSettings values, bool save = true)
     {
         var copy = values.Copy();
         copy.Clamp();
         Values = copy;
         Changed?.Invoke();
-        Save();
+        if (save)
+        {
+            Save();
+        }
     }
 
     /// <summary>Every setting and binding back to its default, saved.</summary>
@@ -118,6 +124,14 @@ public sealed class GameSettings
         {
             _world.Log.Error($"The settings could not be saved to {FilePath}: {e.Message}");
         }
+    }
+
+    private void ApplySound()
+    {
+        var audio = _world.Audio;
+        audio.SetCategoryVolume(AudioCategory.Music, Values.MusicVolume);
+        audio.SetCategoryVolume(AudioCategory.Effects, Values.EffectsVolume);
+        audio.SetCategoryVolume(AudioCategory.Interface, Values.InterfaceVolume);
     }
 
     private void SetAside(string what)

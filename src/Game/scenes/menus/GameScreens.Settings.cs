@@ -3,67 +3,224 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Screens;
+using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Game.Scenes;
 
-// Settings: two tabs, the sound volume on a slider and the list of controls, a close cross and a done
-// button (both close and store the volume).
+// Settings: five tabs (sound, controls, keys, display, play), a close cross, reset and done buttons. The
+// master volume is the sound page's first slider, stored by the controller on close; everything else is the
+// settings panel's, in force at once and written to the settings file on close.
 public sealed partial class GameScreens
 {
-    private const float SettingsHeight = 430f;
-    private const float PageTop = -160f;
-
-    private static readonly (string Key, string Action)[] Controls =
-    {
-        ("W A S D  /  arrows", "move"),
-        ("Space", "jump"),
-        ("Mouse", "look, while playing"),
-        ("Left button", "fire or swing"),
-        ("R", "reload"),
-        ("1 \u2013 6  /  wheel", "choose a weapon"),
-        ("M", "map"),
-        ("Esc", "pause, close, answer"),
-    };
+    private const float SettingsWidth = 780f;
+    private const float SettingsHeight = 590f;
+    private const float PageTop = -150f;
+    private const float PageWidth = SettingsWidth - 96f;
+    private const float SettingRowHeight = 54f;
 
     private (GameObject Screen, Slider Slider, Button Close, Button Done, TabGroup Tabs) BuildSettings()
     {
-        var (screen, card) = Modal("SettingScreen", new Vector2(CardWidth, SettingsHeight));
-        _ui.Heading(card, "Settings", string.Empty, "SETTINGS", CardWidth - 60f);
+        var (screen, card) = Modal("SettingScreen", new Vector2(SettingsWidth, SettingsHeight));
+        _ui.Heading(card, "Settings", string.Empty, "SETTINGS", SettingsWidth - 60f);
         var close = _ui.IconButton(card, "SettingCloseButton", _ui.Sprites.Close, ScreenWidgets.TopRight, new Vector2(-16f, -16f), 44f);
+        var panel = screen.AddComponent<SettingsPanel>();
 
         var row = UiBuilder.CreateRect(card, "SettingTabs");
-        row.Place(ScreenWidgets.Top, new Vector2(0f, -92f), new Vector2(CardWidth - 96f, 44f));
+        row.Place(ScreenWidgets.Top, new Vector2(0f, -88f), new Vector2(PageWidth, 44f));
         var group = row.GameObject.AddComponent<TabGroup>(g =>
         {
             g.tabIdle = _ui.Sprites.TabIdle;
             g.tabHover = _ui.Sprites.TabHover;
             g.tabActive = _ui.Sprites.TabActive;
         });
-        var tabWidth = (CardWidth - 106f) / 2f;
-        var sound = Tab(row.Transform, group, "SoundTab", "SOUND", Vector2.Zero, tabWidth, _ui.Sprites.TabActive);
-        Tab(row.Transform, group, "ControlsTab", "CONTROLS", new Vector2(tabWidth + 10f, 0f), tabWidth, _ui.Sprites.TabIdle);
+        string[] names = ["Sound", "Controls", "Keys", "Display", "Play"];
+        var tabWidth = (PageWidth - (8f * (names.Length - 1))) / names.Length;
+        TabButton? first = null;
+        for (var i = 0; i < names.Length; i++)
+        {
+            var tab = Tab(row.Transform, group, names[i] + "Tab", names[i].ToUpperInvariant(), new Vector2(i * (tabWidth + 8f), 0f), tabWidth,
+                i == 0 ? _ui.Sprites.TabActive : _ui.Sprites.TabIdle);
+            first ??= tab;
+        }
+
         // The sound page is the one open at first.
-        group.selectedTab = sound;
+        group.selectedTab = first!;
+        var (soundPage, slider) = SoundPage(card, panel);
+        GameObject[] pages = [soundPage, ControlsPage(card, panel), KeysPage(card, panel), DisplayPage(card, panel), PlayPage(card, panel)];
+        foreach (var page in pages)
+        {
+            group.objectsToSwap.Add(page);
+            page.SetActive(page == soundPage);
+        }
 
-        var (soundPage, slider) = SoundPage(card);
-        var controlsPage = ControlsPage(card);
-        group.objectsToSwap.Add(soundPage);
-        group.objectsToSwap.Add(controlsPage);
-        controlsPage.SetActive(false);
-
-        var done = _ui.Button(card, "SettingDoneButton", "DONE", primary: true, ScreenWidgets.Bottom, new Vector2(0f, 30f), new Vector2(220f, ScreenStyle.ButtonHeight));
+        panel.Message = _ui.Text(card, "SettingMessage", string.Empty, 15f, ScreenStyle.Kicker, ScreenWidgets.Bottom, new Vector2(0f, 100f), new Vector2(PageWidth, 40f));
+        var reset = _ui.Button(card, "SettingResetButton", "RESET ALL", primary: false, ScreenWidgets.Bottom, new Vector2(-130f, 30f), new Vector2(220f, ScreenStyle.ButtonHeight));
+        reset.OnClick.AddListener(() =>
+        {
+            panel.ResetAll();
+            slider.Value = 1f;
+        });
+        var done = _ui.Button(card, "SettingDoneButton", "DONE", primary: true, ScreenWidgets.Bottom, new Vector2(130f, 30f), new Vector2(220f, ScreenStyle.ButtonHeight));
         screen.GetComponent<KeyboardScope>()!.FirstSelected = done;
+        CaptureVeil(screen.Transform, panel);
         return (screen, slider, close, done, group);
     }
 
-    private (GameObject Page, Slider Slider) SoundPage(Transform card)
+    private (GameObject Page, Slider Slider) SoundPage(Transform card, SettingsPanel panel)
     {
-        var page = UiBuilder.CreateRect(card, "SoundPage");
-        page.Place(ScreenWidgets.Top, new Vector2(0f, PageTop), new Vector2(CardWidth - 96f, 150f));
-        var p = page.Transform;
-        _ui.Text(p, "SoundCaption", "Sound volume", ScreenStyle.BodySize, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(0f, -8f), new Vector2(300f, 30f), TextAlignment.MiddleLeft);
-        var slider = UiBuilder.CreateSlider(p, "SoundSlider", 0f, 1f, 1f, CardWidth - 96f, 14f);
-        slider.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(0f, -58f), new Vector2(CardWidth - 96f, 14f));
+        var page = Page(card, "SoundPage");
+        Label? masterValue = null;
+        var master = SettingSlider(page, "Sound", "Master volume", 0, 0f, 1f, v => masterValue!.Text = SettingsText.Percent(v));
+        masterValue = page.Find("SoundValue")!.GameObject.GetComponent<Label>();
+        panel.AddRefresher((_, _) => masterValue!.Text = SettingsText.Percent(master.Value));
+        Volume(page, panel, "Music", "Music", 1, s => s.MusicVolume, (s, v) => s.MusicVolume = v);
+        Volume(page, panel, "Effects", "Effects", 2, s => s.EffectsVolume, (s, v) => s.EffectsVolume = v);
+        Volume(page, panel, "Interface", "Interface", 3, s => s.InterfaceVolume, (s, v) => s.InterfaceVolume = v);
+        _ui.Text(page, "SoundHint", "Drag a slider, or focus it and press \u2190 \u2192.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(4 * SettingRowHeight) - 8f), new Vector2(PageWidth, 24f), TextAlignment.MiddleLeft);
+        return (page.GameObject, master);
+    }
+
+    private void Volume(Transform page, SettingsPanel panel, string name, string caption, int index, Func<PlayerSettings, float> read, Action<PlayerSettings, float> write)
+    {
+        var slider = SettingSlider(page, name, caption, index, 0f, 1f, v => panel.Change(s => write(s, v)));
+        var value = page.Find(name + "Value")!.GameObject.GetComponent<Label>()!;
+        panel.AddRefresher((s, _) =>
+        {
+            slider.SetValueWithoutNotify(read(s));
+            value.Text = SettingsText.Percent(read(s));
+        });
+    }
+
+    private GameObject ControlsPage(Transform card, SettingsPanel panel)
+    {
+        var page = Page(card, "ControlsPage");
+        // The sensitivity slider runs on a log scale, so both ends are fine enough: 0.05 to 10.
+        var span = MathF.Log(SettingRange.SensitivityMax / SettingRange.SensitivityMin);
+        float ToSensitivity(float t) => SettingRange.SensitivityMin * MathF.Exp(t * span);
+        float ToSlider(float s) => MathF.Log(s / SettingRange.SensitivityMin) / span;
+        var sensitivity = SettingSlider(page, "Sensitivity", "Mouse sensitivity", 0, 0f, 1f, v => panel.Change(s => s.MouseSensitivity = ToSensitivity(v)));
+        var sensitivityValue = page.Find("SensitivityValue")!.GameObject.GetComponent<Label>()!;
+        var invert = Toggle(page, "InvertY", "Invert look up and down", 1, () => panel.Change(s => s.InvertY = !s.InvertY));
+        var fov = SettingSlider(page, "FieldOfView", "Field of view", 2, SettingRange.FieldOfViewMin, SettingRange.FieldOfViewMax, v => panel.Change(s => s.FieldOfView = v));
+        fov.WholeNumbers = true;
+        var fovValue = page.Find("FieldOfViewValue")!.GameObject.GetComponent<Label>()!;
+        _ui.Text(page, "ControlsHint", "The mouse looks while you play; any screen frees it, and so does leaving the window, which pauses.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(3 * SettingRowHeight) - 8f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
+        panel.AddRefresher((s, _) =>
+        {
+            sensitivity.SetValueWithoutNotify(ToSlider(s.MouseSensitivity));
+            sensitivityValue.Text = SettingsText.Sensitivity(s.MouseSensitivity);
+            invert.Text = SettingsText.OnOff(s.InvertY);
+            fov.SetValueWithoutNotify(s.FieldOfView);
+            fovValue.Text = SettingsText.Degrees(s.FieldOfView);
+        });
+        return page.GameObject;
+    }
+
+    private GameObject KeysPage(Transform card, SettingsPanel panel)
+    {
+        var page = Page(card, "KeysPage");
+        var actions = ActionBindings.Actions;
+        var perColumn = (actions.Length + 1) / 2;
+        const float keyRow = 44f;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            var left = (i / perColumn) * ((PageWidth / 2f) + 10f);
+            var top = -(i % perColumn) * keyRow;
+            _ui.Text(page, "KeyAction" + action, SettingsText.ActionName(action), 17f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(left, top - 4f), new Vector2(170f, 36f), TextAlignment.MiddleLeft);
+            var button = _ui.Button(page, "Key" + action, string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(left + 170f, top), new Vector2((PageWidth / 2f) - 190f, 38f));
+            var label = button.Label!;
+            label.FontSize = 16f;
+            button.OnClick.AddListener(() => panel.BeginRebind(action));
+            panel.AddRefresher((_, b) => label.Text = b[action].ToString());
+        }
+
+        var reset = _ui.Button(page, "ResetKeysButton", "RESET KEYS", primary: false, ScreenWidgets.TopLeft, new Vector2(0f, -(perColumn * keyRow) - 6f), new Vector2(200f, 40f));
+        reset.Label!.FontSize = 16f;
+        reset.OnClick.AddListener(panel.ResetKeys);
+        return page.GameObject;
+    }
+
+    private static readonly (int Width, int Height)[] Resolutions =
+    {
+        (1280, 720), (1366, 768), (1600, 900), (1680, 1050), (1920, 1080), (1920, 1200), (2560, 1080), (2560, 1440), (3440, 1440), (3840, 2160),
+    };
+
+    private static readonly int[] FrameCaps = { 0, 30, 60, 120, 144, 165, 240 };
+
+    private GameObject DisplayPage(Transform card, SettingsPanel panel)
+    {
+        var page = Page(card, "DisplayPage");
+        var mode = Toggle(page, "DisplayMode", "Window", 0, () => panel.Change(s => s.DisplayMode = (DisplayMode)(((int)s.DisplayMode + 1) % 3)));
+        var size = Toggle(page, "Resolution", "Size", 1, () => panel.Change(s =>
+        {
+            var at = Array.IndexOf(Resolutions, (s.Width, s.Height));
+            (s.Width, s.Height) = Resolutions[(at + 1) % Resolutions.Length];
+        }));
+        var vsync = Toggle(page, "VSync", "Vertical sync", 2, () => panel.Change(s => s.VSync = !s.VSync));
+        var cap = Toggle(page, "FrameCap", "Frame rate limit", 3, () => panel.Change(s => s.FrameCap = FrameCaps[(Array.IndexOf(FrameCaps, s.FrameCap) + 1) % FrameCaps.Length]));
+        _ui.Text(page, "DisplayHint", "F11 switches between a window and borderless full screen.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(4 * SettingRowHeight) - 8f), new Vector2(PageWidth, 24f), TextAlignment.MiddleLeft);
+        panel.AddRefresher((s, _) =>
+        {
+            mode.Text = SettingsText.Mode(s.DisplayMode);
+            size.Text = SettingsText.Size(s.Width, s.Height);
+            vsync.Text = SettingsText.OnOff(s.VSync);
+            cap.Text = SettingsText.FrameCap(s.FrameCap);
+        });
+        return page.GameObject;
+    }
+
+    private static readonly (string Name, Color Colour)[] CrosshairColours =
+    {
+        ("WHITE", new Color(1f, 1f, 1f)), ("GREEN", new Color(0.3f, 1f, 0.3f)), ("YELLOW", new Color(1f, 0.92f, 0.2f)),
+        ("CYAN", new Color(0.2f, 0.95f, 1f)), ("MAGENTA", new Color(1f, 0.3f, 1f)), ("RED", new Color(1f, 0.25f, 0.2f)),
+    };
+
+    private GameObject PlayPage(Transform card, SettingsPanel panel)
+    {
+        var page = Page(card, "PlayPage");
+        var overlay = Toggle(page, "FrameOverlay", "Frame rate overlay", 0, () => panel.Change(s => s.FrameOverlay = !s.FrameOverlay));
+        var style = Toggle(page, "CrosshairStyle", "Crosshair", 1, () => panel.Change(s => s.CrosshairStyle = (CrosshairStyle)(((int)s.CrosshairStyle + 1) % 3)));
+        var size = SettingSlider(page, "CrosshairSize", "Crosshair size", 2, SettingRange.CrosshairSizeMin, SettingRange.CrosshairSizeMax, v => panel.Change(s => s.CrosshairSize = v));
+        var sizeValue = page.Find("CrosshairSizeValue")!.GameObject.GetComponent<Label>()!;
+        var colour = Toggle(page, "CrosshairColour", "Crosshair colour", 3, () => panel.Change(s =>
+        {
+            var at = Array.FindIndex(CrosshairColours, c => c.Colour == s.CrosshairColour);
+            s.CrosshairColour = CrosshairColours[(at + 1) % CrosshairColours.Length].Colour;
+        }));
+        var marker = Toggle(page, "HitMarker", "Hit marker", 4, () => panel.Change(s => s.HitMarker = !s.HitMarker));
+        panel.AddRefresher((s, _) =>
+        {
+            overlay.Text = SettingsText.OnOff(s.FrameOverlay);
+            style.Text = s.CrosshairStyle.ToString().ToUpperInvariant();
+            size.SetValueWithoutNotify(s.CrosshairSize);
+            sizeValue.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{s.CrosshairSize:0.0}\u00D7");
+            var at = Array.FindIndex(CrosshairColours, c => c.Colour == s.CrosshairColour);
+            colour.Text = at >= 0 ? CrosshairColours[at].Name : SettingsFormat.ToHex(s.CrosshairColour);
+            colour.Color = s.CrosshairColour;
+            marker.Text = SettingsText.OnOff(s.HitMarker);
+        });
+        return page.GameObject;
+    }
+
+    private Transform Page(Transform card, string name)
+    {
+        var page = UiBuilder.CreateRect(card, name);
+        page.Place(ScreenWidgets.Top, new Vector2(0f, PageTop), new Vector2(PageWidth, 300f));
+        return page.Transform;
+    }
+
+    /// <summary>A row's caption on the left of the page.</summary>
+    private void Caption(Transform page, string name, string caption, int index) =>
+        _ui.Text(page, name + "Caption", caption, 18f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(0f, -(index * SettingRowHeight)), new Vector2(280f, 40f), TextAlignment.MiddleLeft);
+
+    /// <summary>A row with a slider and its value written beside it.</summary>
+    private Slider SettingSlider(Transform page, string name, string caption, int index, float min, float max, Action<float> changed)
+    {
+        Caption(page, name, caption, index);
+        const float width = 300f;
+        var slider = UiBuilder.CreateSlider(page, name + "Slider", min, max, max, width, 14f);
+        slider.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(290f, -(index * SettingRowHeight) - 13f), new Vector2(width, 14f));
         var track = slider.GetComponent<UiImage>()!;
         track.Sprite = _ui.Sprites.Panel;
         track.Color = ScreenStyle.Inset;
@@ -72,25 +229,35 @@ public sealed partial class GameScreens
         handle.Sprite = _ui.Sprites.Disc;
         handle.Color = ScreenStyle.Text;
         slider.HandleRect.SizeDelta = new Vector2(30f, 16f);
-        _ui.Text(p, "SoundHint", "Drag the slider, or focus it and press \u2190 \u2192.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -90f), new Vector2(CardWidth - 96f, 24f), TextAlignment.MiddleLeft);
-        return (page.GameObject, slider);
+        _ui.Text(page, name + "Value", string.Empty, 16f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(290f + width + 26f, -(index * SettingRowHeight)), new Vector2(80f, 40f), TextAlignment.MiddleLeft);
+        slider.OnValueChanged.AddListener(v => changed(v));
+        return slider;
     }
 
-    private GameObject ControlsPage(Transform card)
+    /// <summary>A row with a button that shows the value and steps it on a click; returns the button's label.</summary>
+    private Label Toggle(Transform page, string name, string caption, int index, Action click)
     {
-        var page = UiBuilder.CreateRect(card, "ControlsPage");
-        page.Place(ScreenWidgets.Top, new Vector2(0f, PageTop), new Vector2(CardWidth - 96f, 170f));
-        for (var i = 0; i < Controls.Length; i++)
-        {
-            var (key, action) = Controls[i];
-            var column = i / 4;
-            var top = -4f - ((i % 4) * 40f);
-            var left = column * ((CardWidth - 96f) / 2f);
-            _ui.Text(page.Transform, "ControlKey" + i, key, 16f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(left, top), new Vector2(220f, 20f), TextAlignment.MiddleLeft);
-            _ui.Text(page.Transform, "ControlAction" + i, action, 14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(left, top - 18f), new Vector2(220f, 18f), TextAlignment.MiddleLeft);
-        }
+        Caption(page, name, caption, index);
+        var button = _ui.Button(page, name + "Button", string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(290f, -(index * SettingRowHeight)), new Vector2(240f, 40f));
+        var label = button.Label!;
+        label.FontSize = 16f;
+        button.OnClick.AddListener(() => click());
+        return label;
+    }
 
-        return page.GameObject;
+    /// <summary>The veil over the screen while a key row waits: it takes the clicks and, with its own scope, Escape.</summary>
+    private void CaptureVeil(Transform screen, SettingsPanel panel)
+    {
+        var veil = _ui.Veil(screen, "KeyCaptureVeil", new Color(0f, 0f, 0f, 0.8f));
+        panel.CaptureText = _ui.Text(veil.Transform, "KeyCaptureText", string.Empty, 24f, ScreenStyle.Text, ScreenWidgets.Centre, Vector2.Zero, new Vector2(700f, 120f));
+        var scope = veil.GameObject.AddComponent<KeyboardScope>(k =>
+        {
+            k.Navigation = false;
+            k.TakesFocus = false;
+        });
+        scope.OnCancel.AddListener(panel.CancelRebind);
+        panel.CaptureVeil = scope;
+        veil.GameObject.SetActive(false);
     }
 
     /// <summary>A tab: its picture swapped by the group; a button on it as well, so the keyboard reaches it.</summary>

@@ -158,11 +158,22 @@ public sealed class GameSceneTests
         var controls = settings.Transform.Find("SettingScreenCard/ControlsPage")!.GameObject;
         Assert.True(sound.ActiveSelf && !controls.ActiveSelf);
 
-        // Up from the done button: the slider (left takes some volume off), then the controls tab.
-        Tap(Key.Up);
+        // Up from the done button goes back through the reset button and the sound page's sliders to the
+        // master one (left takes some volume off), then along the tabs from the last.
+        var path = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            Tap(Key.Up);
+            path.Add(World.Interface.Selected!.GameObject.Name);
+        }
+
+        Assert.Equal(["SettingResetButton", "InterfaceSlider", "EffectsSlider", "MusicSlider", "SoundSlider"], path);
         Tap(Key.Left);
-        Tap(Key.Up);
-        Assert.Equal("ControlsTab", World.Interface.Selected?.GameObject.Name);
+        for (var i = 0; i < 4; i++)
+        {
+            Tap(Key.Up);
+        }
+
         Tap(Key.Enter);
         Assert.True(controls.ActiveSelf && !sound.ActiveSelf);
 
