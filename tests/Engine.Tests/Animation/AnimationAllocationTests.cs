@@ -4,7 +4,7 @@ using Gravemoor.Engine.Hosting;
 
 namespace Gravemoor.Engine.Tests.Animation;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class AnimationAllocationTests
 {
     [Fact]

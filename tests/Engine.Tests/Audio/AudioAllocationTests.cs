@@ -3,7 +3,7 @@ using Gravemoor.Engine.Hosting;
 
 namespace Gravemoor.Engine.Tests.Audio;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class AudioAllocationTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using Gravemoor.Engine.Hosting;
 
 namespace Gravemoor.Engine.Tests.Core;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public sealed class RoutineReuseTests
 {
     [Fact]

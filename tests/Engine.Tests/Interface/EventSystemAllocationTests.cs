@@ -3,7 +3,7 @@ using Gravemoor.Engine.Interface;
 
 namespace Gravemoor.Engine.Tests.Interface;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class EventSystemAllocationTests
 {
     private readonly UiFixture _ui = new();

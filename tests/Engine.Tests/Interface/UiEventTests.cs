@@ -2,7 +2,7 @@ using Gravemoor.Engine.Interface;
 
 namespace Gravemoor.Engine.Tests.Interface;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class UiEventTests
 {
     private readonly List<string> _calls = new();

@@ -4,7 +4,7 @@ using Gravemoor.Engine.Navigation;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public sealed class NavCrowdTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Gravemoor.Engine.Navigation;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public sealed class NavPathTests
 {
     private static readonly Vector3 South = new(-6f, 0f, -5f);

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace Gravemoor.Engine.Tests.Physics;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class PhysicsCostTests
 {
     private const int StaticBoxes = 245;

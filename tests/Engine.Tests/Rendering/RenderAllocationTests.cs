@@ -3,7 +3,7 @@ using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Tests.Rendering;
 
-[Collection("Allocation")]
+[Collection(RunsAloneCollection.Name)]
 public class RenderAllocationTests
 {
     [Fact]
