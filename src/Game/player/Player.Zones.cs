@@ -85,7 +85,9 @@ public sealed partial class Player
     protected override void OnTriggerExit(Collider other)
     {
         var zone = other.GameObject;
-        if (zone.CompareTag("Switch"))
+        // The switch's zone is switched off with the light: that ends the overlap, but the player has not
+        // walked away from the switch, and the axe must stay within reach.
+        if (zone.CompareTag("Switch") && other.Enabled && zone.ActiveInHierarchy)
         {
             LightSwitch.GameObject.SetActive(false);
             MessageText.Text = PlayerMessages.FindLightSwitch;

@@ -26,6 +26,32 @@ public sealed class PlayerStoryZoneTests : StoryFixture
         Assert.True(p.AxeAnimation.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_the_light_on_ends_the_overlap_with_the_switch_but_keeps_the_axe_within_reach(bool colliderOff)
+    {
+        var p = Player;
+        var zone = Zone("Switch");
+        Enter(zone);
+
+        // The light switch's button turns its zone off (or the scene takes the whole switch away).
+        if (colliderOff)
+        {
+            zone.GetComponent<Engine.Physics.BoxCollider>()!.Enabled = false;
+        }
+        else
+        {
+            zone.SetActive(false);
+        }
+
+        Player.MessageText.Text = "Find the Axe";
+        Host.Frames(2);
+
+        Assert.Equal("Find the Axe", Message);
+        Assert.True(p.AxeCollider.Enabled);
+    }
+
     [Fact]
     public void Ground_first_room_exit_and_medical_kit_zones_switch_their_objects()
     {
