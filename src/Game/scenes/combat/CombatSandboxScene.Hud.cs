@@ -64,7 +64,7 @@ public sealed partial class CombatSandboxScene
 
         var (livePanel, livesPanelAnim) = BuildLivePanel(world, root);
         var blood = BuildBloodFlash(root);
-        var story = BuildStoryButtons(world, root);
+        var story = BuildStoryButtons(world, root, sprites);
 
         return new CombatHud
         {
@@ -239,14 +239,16 @@ public sealed partial class CombatSandboxScene
         return anim;
     }
 
-    private static (Button LightSwitch, Button Talk, Button Skip) BuildStoryButtons(World world, Transform root)
+    private static (Button LightSwitch, Button Talk, Button Skip) BuildStoryButtons(World world, Transform root, HudSprites sprites)
     {
-        // The story level's buttons, which the sandbox has no use for: kept, hidden, for the player's references.
+        // The story's buttons: each comes up when its step does (the switch within reach, a human to talk to).
         var story = world.CreateObject("StoryButtons", root).Transform;
-        var lightSwitch = UiBuilder.CreateButton(story, "LightSwitchButton", "Light");
-        var talk = UiBuilder.CreateButton(story, "TalkButton", "Talk");
-        var skip = UiBuilder.CreateButton(story, "SkipTalkButton", "Skip");
-        story.GameObject.SetActive(false);
+        var lightSwitch = RoundButton(story, "LightSwitchButton", "LIGHT", BottomRight, new Vector2(-250f, 190f), 104f, LivesAmber.WithAlpha(0.92f), sprites.Disc);
+        var talk = RoundButton(story, "TalkButton", "TALK", BottomCentre, new Vector2(-70f, 150f), 104f, ButtonWhite, sprites.Disc);
+        var skip = RoundButton(story, "SkipTalkButton", "SKIP", BottomCentre, new Vector2(70f, 150f), 86f, ButtonWhite, sprites.Disc);
+        lightSwitch.GameObject.SetActive(false);
+        talk.GameObject.SetActive(false);
+        skip.GameObject.SetActive(false);
         return (lightSwitch, talk, skip);
     }
 

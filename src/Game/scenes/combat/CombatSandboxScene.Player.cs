@@ -79,12 +79,16 @@ public sealed partial class CombatSandboxScene
     /// The player's own parts on its body, then the player wired in one step: every field named as a part of
     /// the play screen, the screens it shows, the hand sets, the sounds, the story stand-ins or the level takes that part.
     /// </summary>
-    private static Player WirePlayer(World world, GameObject body, CombatHud hud, SceneParts screens, HandSets hands, CombatSounds sounds, Level level)
+    private static Player WirePlayer(World world, GameObject body, CombatHud hud, SceneParts screens, HandSets hands, CombatSounds sounds, Level level, bool story)
     {
         var parts = new SceneParts().AddAll(hud).AddAll(hands).AddAll(sounds).AddFrom(screens);
         parts.Add("audios", body.AddComponent<AudioSource>());
         parts.Add("GenerationPosition", level.SavingPoints.ToArray());
-        StoryStandIns.Build(world, parts);
+        if (!story)
+        {
+            StoryStandIns.Build(world, parts);
+        }
+
         body.AddComponent<MovementScript>(m => parts.Bind(m));
         return body.AddComponent<Player>(p => parts.Bind(p));
     }

@@ -36,6 +36,12 @@ public sealed partial class CombatSandboxScene
     /// <summary>Whether the player starts on the last life with 5 health, so the first blow ends the game.</summary>
     public bool Frail { get; init; }
 
+    /// <summary>
+    /// Whether the player plays the story: no loadout and no stand-ins, the scene binds the story's objects
+    /// to the player itself; otherwise it starts armed, with empty stand-ins for the story's objects.
+    /// </summary>
+    public bool Story { get; init; }
+
     /// <summary>The message line when play begins.</summary>
     public string Message { get; init; } = "Hold the room: the dead are coming down the corridor";
 
@@ -91,7 +97,7 @@ public sealed partial class CombatSandboxScene
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
         var bloodImpact = BloodTemplate(world);
         var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
-        var player = WirePlayer(world, body, hud, screens, hands, sounds, level);
+        var player = WirePlayer(world, body, hud, screens, hands, sounds, level, Story);
         var healthLog = BuildDirection(world, player, hud, hands);
         return new PlayerRig(player, camera, hud, hands, sounds, healthLog);
     }
@@ -150,6 +156,11 @@ public sealed partial class CombatSandboxScene
 
         // The gateway to the video ads, which the revive-by-video button asks for a rewarded video.
         world.CreateObject("AdManager").AddComponent<AdManager>();
+
+        if (Story)
+        {
+            return healthLog;
+        }
 
         // Last, so that its start step follows the player's.
         director.AddComponent<SandboxLoadout>(l =>

@@ -35,9 +35,13 @@ public static class ZombieBuilder
     public static GameObject Template(World world, FigureKind kind, GameObject quarry, AudioClip groan, int look) =>
         Build(world, kind, kind.Name, Vector3.Zero, 0f, quarry, groan, look, template: true);
 
-    /// <summary>A zombie of any kind of the dead; a rising kind finds its quarry itself, by the tag "Player".</summary>
+    /// <summary>
+    /// A zombie of any kind of the dead; a rising kind finds its quarry itself, by the tag "Player". Without
+    /// <paramref name="chase"/> it gets no chase of its own: the caller adds the behaviour that moves it.
+    /// </summary>
     public static GameObject Build(
-        World world, FigureKind kind, string name, Vector3 feet, float yaw, GameObject? quarry, AudioClip? groan, int look, bool template = false)
+        World world, FigureKind kind, string name, Vector3 feet, float yaw, GameObject? quarry, AudioClip? groan, int look, bool template = false,
+        bool chase = true)
     {
         if (!kind.Undead)
         {
@@ -70,11 +74,11 @@ public static class ZombieBuilder
             t.health = kind.Health;
             t.AttackHandCollider = strike;
         });
-        if (kind.Rising)
+        if (chase && kind.Rising)
         {
             root.AddComponent<CreatedZombieScript>(z => z.RightArm = strike);
         }
-        else
+        else if (chase)
         {
             var voice = root.AddComponent<AudioSource>(a =>
             {

@@ -12,8 +12,9 @@ public static class Palettes
     public const string Cellar = "cellar";
     public const string Sandbox = "sandbox";
     public const string Yard = "yard";
+    public const string House = "house";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox, Yard };
+    public static IReadOnlyList<string> Names { get; } = new[] { Cellar, Sandbox, Yard, House };
 
     /// <summary>The material names every palette has.</summary>
     public static IReadOnlyList<string> StandardMaterials { get; } = new[]
@@ -28,6 +29,7 @@ public static class Palettes
         Cellar => CreateCellar(),
         Sandbox => CreateSandbox(),
         Yard => CreateYard(),
+        House => CreateHouse(),
         _ => throw new KeyNotFoundException($"There is no palette \"{name}\"; there are: {string.Join(", ", Names)}."),
     };
 
@@ -80,6 +82,23 @@ public static class Palettes
             .Add(Material.Plain("metal", new Color(0.36f, 0.26f, 0.2f)))
             .Add(Material.Plain("frame", new Color(0.22f, 0.2f, 0.2f)))
             .Add(Material.Plain("skirting", new Color(0.18f, 0.17f, 0.16f)));
+    }
+
+    /// <summary>The story house's: faded wallpaper, old floorboards, kitchen tiles, a bare cellar and a cobbled yard.</summary>
+    private static Palette CreateHouse()
+    {
+        var wall = new Color(0.82f, 0.78f, 0.72f);
+        return Standard(new Palette(House))
+            .Add(new Material("wallpaper", wall, TextureFactory.Noise("HouseWallpaper", 128, new Color(0.42f, 0.36f, 0.3f), new Color(0.55f, 0.48f, 0.38f), cells: 9, seed: 31), 0.6f))
+            .Add(new Material("plaster", wall, TextureFactory.Noise("HousePlaster", 128, new Color(0.5f, 0.49f, 0.45f), new Color(0.64f, 0.62f, 0.57f), cells: 7, seed: 32), 0.5f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("HouseBricks", 256, new Color(0.44f, 0.28f, 0.22f), new Color(0.5f, 0.48f, 0.44f), courses: 8, seed: 33), 0.5f))
+            .Add(new Material("planks", Color.White, TextureFactory.Planks("HouseFloor", 256, new Color(0.45f, 0.31f, 0.19f), boards: 8, seed: 34)))
+            .Add(new Material("tiles", Color.White, TextureFactory.Checker("HouseTiles", 128, 4, new Color(0.62f, 0.6f, 0.55f), new Color(0.3f, 0.3f, 0.3f)), 0.6f))
+            .Add(new Material("concrete", new Color(0.7f, 0.72f, 0.74f), Concrete("HouseConcrete", 35), 0.5f))
+            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("HouseCobbles", 256, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 12, seed: 36), 0.45f))
+            .Add(new Material("crate", Color.White, TextureFactory.Planks("HouseCrate", 128, new Color(0.55f, 0.4f, 0.24f), boards: 4, seed: 37)))
+            .Add(new Material("wood", Color.White, TextureFactory.Planks("HouseWood", 128, new Color(0.38f, 0.25f, 0.15f), boards: 6, seed: 38)))
+            .Add(new Material("door", new Color(0.78f, 0.6f, 0.45f), TextureFactory.Planks("HouseDoor", 128, new Color(0.5f, 0.34f, 0.2f), boards: 4, seed: 39), 1.4f));
     }
 
     /// <summary>The plain materials every palette has; a palette's own materials of the same names replace them.</summary>

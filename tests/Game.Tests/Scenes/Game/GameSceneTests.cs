@@ -50,13 +50,14 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_main_menu_looks_at_the_room_with_the_zombies_held_and_play_focused()
+    public void The_main_menu_looks_at_the_first_room_with_the_story_held_and_play_focused()
     {
         Assert.True(Controller.MainMenuScreen.ActiveSelf);
         Assert.False(Controller.GamePlayScreen.ActiveSelf);
         Assert.Equal("MainMenuPlayButton", World.Interface.Selected?.GameObject.Name);
         Assert.Equal("MenuCamera", World.Rendering.MainCamera?.GameObject.Name);
-        Assert.All(Zombies(), z => Assert.False(z.ActiveSelf, z.Name));
+        Assert.All(StoryZombies(), z => Assert.False(z.ActiveSelf, z.Name));
+        Assert.Equal(string.Empty, Player.MessageText.Text);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class GameSceneTests
         Assert.True(c.GamePlayScreen.ActiveSelf);
         Assert.True(c.JoystickTutorial.ActiveSelf && c.RotationTutorial.ActiveSelf);
         Assert.Equal("PlayerCamera", World.Rendering.MainCamera?.GameObject.Name);
-        Assert.All(Zombies(), z => Assert.True(z.ActiveSelf, z.Name));
+        Assert.All(StoryZombies(), z => Assert.False(z.ActiveSelf, z.Name));
         Assert.Equal("T1NextButton", World.Interface.Selected?.GameObject.Name);
 
         Tap(Key.Enter);
@@ -103,10 +104,10 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_warning_comes_up_once_near_the_corridor_and_slows_the_game_until_answered()
+    public void The_warning_comes_up_once_in_the_hall_and_slows_the_game_until_answered()
     {
         SkipToPlay();
-        MovePlayer(new Vector3(0f, 0.92f, 4f));
+        MovePlayer(new Vector3(0f, 0.92f, 5f));
         Assert.True(Controller.ZombiePopup.ActiveSelf);
         Assert.Equal(ZombiePopup.SlowMotion, World.Time.TimeScale);
 
@@ -114,8 +115,8 @@ public sealed class GameSceneTests
         Assert.False(Controller.ZombiePopup.ActiveSelf);
         Assert.Equal(1f, World.Time.TimeScale);
 
-        MovePlayer(new Vector3(0f, 0.92f, -3f));
-        MovePlayer(new Vector3(0f, 0.92f, 4f));
+        MovePlayer(new Vector3(0f, 0.92f, -1f));
+        MovePlayer(new Vector3(0f, 0.92f, 5f));
         Assert.False(Controller.ZombiePopup.ActiveSelf);
     }
 
@@ -127,11 +128,11 @@ public sealed class GameSceneTests
 
         Tap(Key.M);
         Assert.True(map.FullScreenMap.ActiveInHierarchy);
-        // Over the middle of the room and the corridor (z -5 to 19), zoomed out to show them whole.
+        // Over the middle of the house (z -3.2 to 40.8, from the first room to the lane), zoomed out to show it whole.
         Assert.Equal(map.zoomOutMax, map.MiniMapCam.OrthographicSize);
-        Assert.InRange(map.zoomOutMax, 12f, 14f);
+        Assert.InRange(map.zoomOutMax, 22f, 24f);
         Assert.Equal(20.83f, map.Transform.Position.Y);
-        Assert.InRange(map.Transform.Position.Z, 6.5f, 7.5f);
+        Assert.InRange(map.Transform.Position.Z, 18.5f, 19.5f);
         Assert.InRange(map.Transform.Position.X, -0.5f, 0.5f);
 
         // Each arrow button moves the view the way it points: up the screen is world -z, right is world -x.
@@ -203,7 +204,12 @@ public sealed class GameSceneTests
         _host.Frames(2);
     }
 
-    private GameObject[] Zombies() => World.FindObjectOfType<ActivateWithScreen>()!.Targets;
+    /// <summary>The zombies and the groups of creators that the story lets loose, one step at a time.</summary>
+    private GameObject[] StoryZombies() =>
+    [
+        Player.JillZombie, Player.Derrick, Player.Zombie,
+        Player.ZombieCreation1, Player.ZombieCreation2, Player.ZombieCreation3, Player.ZombieCreation4,
+    ];
 
     private void Click(string widget)
     {

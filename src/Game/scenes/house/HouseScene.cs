@@ -1,0 +1,187 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Players;
+using Gravemoor.Game.Zombies;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// The story house (house.level) with the story's objects in it, wired to the player: the gate and the axe
+/// of the dark first room, the floor that gives way, the pistol and the shotgun, the four zombie creators
+/// and their humans in their groups, the zombies the story lets loose, the swinging doors and the exit door.
+/// The player is the combat player, with its play screen and hand sets, started on the story.
+/// </summary>
+public sealed partial class HouseScene
+{
+    public const string LevelFileName = "house.level";
+    public const string GateName = "Gate01";
+    public const string ExitDoorName = "ExitDoor";
+    public const string LightSwitchPoint = "LightSwitchPoint";
+    public const string ZombieWarningPoint = "ZombieWarningPoint";
+    public const string HumansExit = "HumansExit";
+    public const int Creators = 4;
+
+    /// <summary>The first room's lamp before the switch: the lighter is the light to see by.</summary>
+    public const float DarkLampIntensity = 0.06f;
+
+    /// <summary>The doors that swing open for whoever reaches them, and the exit door.</summary>
+    public static readonly string[] Doors = ["KitchenDoor", "CellarDoor", "LivingDoor", "YardDoor", ExitDoorName];
+
+    public static string CreatorMarker(int index) => "Creator" + (index + 1);
+
+    public static string HumanSpot(int index, int spot) => $"Human{index + 1}Spot{spot + 1}";
+
+    public static string HumanDeath(int index) => $"Human{index + 1}Death";
+
+    private static readonly string[] StoryNames =
+    [
+        GateName, "Axe", "AxeZone", "AxeHint", LightSwitchPoint, "RoomLamp", "FirstRoomExit", "MediKit", "FloorBoards", "FloorHole",
+        "Pistol", "Shotgun", "Jill", "Derrick", "LoneZombie", "HumanTalk", "HumanTalk2", "HumanTalk3", "HumanTalk4",
+        ZombieWarningPoint, HumansExit, "CreatorDrop",
+        "SavingPoint0", "SavingPoint1", "SavingPoint2", "SavingPoint3",
+    ];
+
+    private static string[] NeededNames()
+    {
+        var names = new List<string>(StoryNames);
+        names.AddRange(Doors);
+        for (var i = 0; i < Creators; i++)
+        {
+            names.Add(CreatorMarker(i));
+            names.Add(HumanSpot(i, 0));
+            names.Add(HumanSpot(i, 1));
+            names.Add(HumanDeath(i));
+        }
+
+        return names.ToArray();
+    }
+
+    /// <summary>The house, the player on the story, and the story's objects, bound to the player and to <paramref name="screens"/>.</summary>
+    public HousePlay BuildPlay(World world, GameScreenSet screens)
+    {
+        var plan = LevelFile.LoadBuiltIn(LevelFileName);
+        var level = SceneKit.ForLevel(world, plan).Build(plan, NeededNames());
+        var rig = new CombatSandboxScene { Story = true, Message = string.Empty }
+            .BuildPlayer(world, level, CombatSandboxScene.PlayerScreenParts(screens));
+        var sounds = new HouseSounds();
+        var player = rig.Player;
+
+        var story = new SceneParts();
+        BindFirstRoom(world, level, story, rig);
+        var zombies = BuildStoryZombies(world, level, story, rig, sounds);
+        story.Bind(player);
+        BuildDoors(world, level, rig, screens, sounds);
+        BakeNavigation(world, level);
+        rig.LogHealthOf(zombies);
+
+        screens.WinningScreen.AddComponent<ShowScore>(s => s.Text = screens.WinningScoreText);
+        world.CreateObject("StoryStart").AddComponent<StartStoryWithPlay>(s =>
+        {
+            s.Screen = rig.Hud.Canvas.GameObject;
+            s.Player = player;
+        });
+
+        var lamp = level["RoomLamp"].Transform.Find("RoomLampLight")!.GameObject.GetComponent<Light>()!;
+        var litIntensity = lamp.Intensity;
+        lamp.Intensity = DarkLampIntensity;
+        // The switch's button turns the room light up and puts the lighter away.
+        rig.Hud.LightSwitch.OnClick.AddListener(() => lamp.Intensity = litIntensity);
+        rig.Hud.LightSwitch.OnClick.AddListener(player.LighterOff);
+        player.Btn_HumanInteraction.OnClick.AddListener(player.HumanInteractionBtn);
+        player.Btn_HumanInteractionSkip.OnClick.AddListener(player.HumanInteractionSkipBtn);
+
+        var middle = (level.Min + level.Max) / 2f;
+        var extent = level.Max - level.Min;
+        var play = new CombatPlay
+        {
+            Player = player,
+            EyeCamera = rig.EyeCamera,
+            Hud = rig.Hud,
+            Hands = rig.Hands,
+            Sounds = rig.Sounds,
+            RoomLight = lamp,
+            MapMiddle = middle,
+            MapZoomOutMax = MathF.Max(8f, (MathF.Max(extent.X, extent.Z) / 2f) + 1f),
+            Zombies = zombies,
+        };
+        return new HousePlay(play, level);
+    }
+
+    /// <summary>The first room's gate, axe and its hint, the floor that gives way, the pistol and the talk zones.</summary>
+    private static void BindFirstRoom(World world, Level level, SceneParts story, PlayerRig rig)
+    {
+        var gate = level[GateName];
+        story.Add("Gate01Anim", gate.GetComponent<ClipPlayer>()!)
+            .Add("RoomGateCollider", gate.GetComponent<BoxCollider>()!)
+            .Add("RoomGateCollider2", gate.GetComponent<CapsuleCollider>()!)
+            .Add("Axe", level["Axe"])
+            .Add("AxeCollider", level["AxeZone"].GetComponent<BoxCollider>()!)
+            .Add("AxeAnimation", AxeHint(world, level))
+            .Add("FirstRoomExit", level["FirstRoomExit"])
+            .Add("GroundDestroyObjects", level["FloorBoards"])
+            .Add("GroundEnableObjects", level["FloorHole"])
+            .Add("Pistol", level["Pistol"])
+            .Add("Human1InteractionPoint", level["HumanTalk"])
+            .Add("Human1InteractionPoint2", level["HumanTalk2"])
+            .Add("Human1InteractionPoint3", level["HumanTalk3"])
+            .Add("Human1InteractionPoint4", level["HumanTalk4"]);
+
+        // The axe lying on the table is only looked at; its zone is what the player walks into.
+        level["Axe"].GetComponent<SphereCollider>()!.Enabled = false;
+        level["CreatorDrop"].SetActive(false);
+    }
+
+    /// <summary>A glowing arrow that turns and bobs over the axe once the light is on.</summary>
+    private static GameObject AxeHint(World world, Level level)
+    {
+        var at = level["AxeHint"].Transform;
+        var hint = world.CreateObject("AxeArrow", at);
+        var glow = new Color(1f, 0.78f, 0.25f);
+        ScenePieces.Glow(world, hint.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0f, 0.16f, 0f), new Vector3(0.05f, 0.26f, 0.05f), glow);
+        ScenePieces.Glow(world, hint.Transform, "TipLeft", PrimitiveShape.Box, new Vector3(-0.05f, 0.03f, 0f), new Vector3(0.04f, 0.16f, 0.04f), glow).Transform.LocalRotation =
+            Engine.Mathematics.MathUtil.FromEuler(0f, 0f, 40f);
+        ScenePieces.Glow(world, hint.Transform, "TipRight", PrimitiveShape.Box, new Vector3(0.05f, 0.03f, 0f), new Vector3(0.04f, 0.16f, 0.04f), glow).Transform.LocalRotation =
+            Engine.Mathematics.MathUtil.FromEuler(0f, 0f, -40f);
+        hint.AddComponent<Orbiter>(o =>
+        {
+            o.Radius = 0f;
+            o.BobHeight = 0.08f;
+            o.DegreesPerSecond = 60f;
+        });
+        return hint;
+    }
+
+    private static void BuildDoors(World world, Level level, PlayerRig rig, GameScreenSet screens, HouseSounds sounds)
+    {
+        level[ExitDoorName].Tag = DoorScript.ExitDoorTag;
+        foreach (var name in Doors)
+        {
+            var door = level[name];
+            var voice = door.AddComponent<AudioSource>();
+            door.AddComponent<DoorScript>(d =>
+            {
+                d.MessageText = rig.Hud.MessageText;
+                d.WinningScreen = screens.WinningScreen;
+                d.DoorOpen = sounds.DoorOpen;
+                d.DoorClose = sounds.DoorClose;
+                d.Win = sounds.Win;
+                d.audios = voice;
+            });
+        }
+    }
+
+    /// <summary>The walkable grid over the house's rooms, from their solid colliders.</summary>
+    private static void BakeNavigation(World world, Level level) =>
+        world.Navigation.Bake(new NavBakeSettings
+        {
+            Min = new Vector3(level.Min.X - 0.3f, level.Min.Y - 1f, level.Min.Z - 0.3f),
+            Max = new Vector3(level.Max.X + 0.3f, level.Min.Y + 0.5f, level.Max.Z + 0.3f),
+            CellSize = 0.25f,
+            AgentRadius = 0.35f,
+        });
+}
