@@ -139,8 +139,9 @@ public sealed partial class HouseScene
     /// <summary>A glowing arrow that turns and bobs over the axe once the light is on.</summary>
     private static GameObject AxeHint(World world, Level level)
     {
-        var at = level["AxeHint"].Transform;
-        var hint = world.CreateObject("AxeArrow", at);
+        // Under the axe's own object: the hint goes when the axe is taken.
+        var hint = world.CreateObject("AxeArrow", level["Axe"].Transform);
+        hint.Transform.Position = level.PositionOf("AxeHint");
         var glow = new Color(1f, 0.78f, 0.25f);
         ScenePieces.Glow(world, hint.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0f, 0.16f, 0f), new Vector3(0.05f, 0.26f, 0.05f), glow);
         ScenePieces.Glow(world, hint.Transform, "TipLeft", PrimitiveShape.Box, new Vector3(-0.05f, 0.03f, 0f), new Vector3(0.04f, 0.16f, 0.04f), glow).Transform.LocalRotation =
@@ -149,6 +150,7 @@ public sealed partial class HouseScene
             Engine.Mathematics.MathUtil.FromEuler(0f, 0f, -40f);
         hint.AddComponent<Orbiter>(o =>
         {
+            o.Center = hint.Transform.LocalPosition;
             o.Radius = 0f;
             o.BobHeight = 0.08f;
             o.DegreesPerSecond = 60f;

@@ -82,6 +82,7 @@ public sealed class HousePlaythroughTests
         Run(1.1f);
         Assert.True(p.Hands_Axe.ActiveSelf);
         Assert.False(p.Axe.ActiveSelf);
+        Assert.False(p.AxeAnimation.ActiveInHierarchy);
         Run(1f);
         Assert.True(c.AxeTutorial.ActiveSelf);
         Assert.Equal(0.2f, World.Time.TimeScale);
