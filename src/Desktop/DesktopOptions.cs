@@ -41,6 +41,7 @@ public sealed class DesktopOptions
           --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
           --key NAME@FRAME        script a key tap on frame FRAME, NAME as the engine's keys (Escape, E, ...)
+          --hold NAME@FROM-TO     script a key held down from frame FROM until frame TO (repeatable)
           --sandbox-light on|off  whether the sandbox room's light starts on (default on)
           --crowd N               in scene 5, start the waves at once with N of the dead walking in
                                   (for --bench)
@@ -99,6 +100,9 @@ public sealed class DesktopOptions
     public List<ScriptedText> Typed { get; } = new();
 
     public List<(Gravemoor.Engine.Input.Key Key, int Frame)> Keys { get; } = new();
+
+    /// <summary>Keys held down from one frame until a later one (walking, in a scripted run).</summary>
+    public List<(Gravemoor.Engine.Input.Key Key, int From, int To)> Holds { get; } = new();
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -199,6 +203,8 @@ public sealed class DesktopOptions
                 return ParseTyped(value());
             case "--key":
                 return ParseKey(value());
+            case "--hold":
+                return ParseHold(value());
             case "--sandbox-light":
                 return ParseOnOff(value());
             default:
@@ -346,6 +352,21 @@ public sealed class DesktopOptions
                int.TryParse(text.AsSpan(0, comma), NumberStyles.Integer, CultureInfo.InvariantCulture, out x) &&
                int.TryParse(text.AsSpan(comma + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out y) &&
                x >= 0 && y >= 0;
+    }
+
+    private string? ParseHold(string text)
+    {
+        var at = text.LastIndexOf('@');
+        var dash = text.LastIndexOf('-');
+        if (at > 0 && dash > at && Enum.TryParse<Gravemoor.Engine.Input.Key>(text[..at], ignoreCase: false, out var key) &&
+            key != Gravemoor.Engine.Input.Key.None && Enum.IsDefined(key) &&
+            TryParseFrame(text[(at + 1)..dash], out var from) && TryParseFrame(text[(dash + 1)..], out var to) && to > from)
+        {
+            Holds.Add((key, from, to));
+            return null;
+        }
+
+        return $"--hold needs NAME@FROM-TO with an engine key name and FROM before TO (frames from 1), not '{text}'";
     }
 
     private static bool TryParseFrame(string text, out int frame) =>

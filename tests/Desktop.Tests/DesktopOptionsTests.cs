@@ -23,7 +23,7 @@ public sealed class DesktopOptionsTests
                 "--data-dir", "/tmp/x", "--server", "http://127.0.0.1:5000/", "--width", "800", "--height=600",
                 "--fullscreen", "--seed", "-7", "--scene", "1", "--frames", "12", "--screenshot", "a.png",
                 "--click", "10,20@3", "--click", "1,2@4", "--sandbox-light", "off", "--no-ads",
-                "--drag", "5,6>7,8@9", "--type", "Ada @ home@11", "--key", "Escape@12",
+                "--drag", "5,6>7,8@9", "--type", "Ada @ home@11", "--key", "Escape@12", "--hold", "W@20-80",
             ],
             out var error)!;
 
@@ -38,6 +38,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("a.png", options.Screenshot);
         Assert.Equal([new ScriptedClick(10, 20, 3), new ScriptedClick(1, 2, 4)], options.Clicks);
         Assert.False(options.SandboxLightOn);
+        Assert.Equal([(Gravemoor.Engine.Input.Key.W, 20, 80)], options.Holds);
         Assert.True(options.NoAds);
         Assert.Equal([new ScriptedDrag(5, 6, 7, 8, 9)], options.Drags);
         Assert.Equal([new ScriptedText("Ada @ home", 11)], options.Typed);
@@ -76,6 +77,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--type needs TEXT@FRAME", "--type", "hello")]
     [InlineData("--key needs NAME@FRAME", "--key", "Escap@3")]
     [InlineData("--key needs NAME@FRAME", "--key", "None@3")]
+    [InlineData("--hold needs NAME@FROM-TO", "--hold", "W@30")]
+    [InlineData("--hold needs NAME@FROM-TO", "--hold", "W@30-30")]
+    [InlineData("--hold needs NAME@FROM-TO", "--hold", "Walk@30-60")]
     [InlineData("--bench needs a number of seconds", "--bench", "0")]
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "0.2")]
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "half")]

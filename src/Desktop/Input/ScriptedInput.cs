@@ -4,7 +4,7 @@ using Gravemoor.Engine.Input;
 namespace Gravemoor.Desktop.Input;
 
 /// <summary>
-/// The input of a scripted run (<c>--frames</c>): clicks, drags, typed text and key taps from the command
+/// The input of a scripted run (<c>--frames</c>): clicks, drags, typed text, key taps and held keys from the command
 /// line, fed exactly as the mouse and keyboard would be. Nothing else reaches the game, so a run draws the
 /// same pictures on every machine.
 /// </summary>
@@ -31,6 +31,19 @@ public sealed class ScriptedInput
             if (_options.Keys[i].Frame == frame)
             {
                 input.TapKey(_options.Keys[i].Key);
+            }
+        }
+
+        for (var i = 0; i < _options.Holds.Count; i++)
+        {
+            var hold = _options.Holds[i];
+            if (hold.From == frame)
+            {
+                input.PressKey(hold.Key);
+            }
+            else if (hold.To == frame)
+            {
+                input.ReleaseKey(hold.Key);
             }
         }
     }
