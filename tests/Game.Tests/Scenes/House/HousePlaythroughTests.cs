@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Rewards;
@@ -15,7 +16,7 @@ using Gravemoor.Game.Zombies;
 namespace Gravemoor.Game.Tests.Scenes.House;
 
 /// <summary>
-/// The story played through in the house, from the main menu to the winning screen, as a player would:
+/// The story played through in the house, from the login scene to the winning screen, as a player would:
 /// keys for the menus, walking into the story's zones, the play screen's buttons, and the dead killed.
 /// </summary>
 [Collection("GlobalState")]
@@ -30,7 +31,7 @@ public sealed class HousePlaythroughTests
         AdManager.ResetToStart();
         VideoAds.Of(_host.World).AdsAllowed = false;
         GameScenes.Register(_host.World, new SandboxScene());
-        _host.Start(GameScenes.Game);
+        _host.Start(GameScenes.Login);
         _host.Frames(2);
     }
 
@@ -41,10 +42,22 @@ public sealed class HousePlaythroughTests
     private Player Player => World.FindObjectOfType<Player>()!;
 
     [Fact]
-    public void The_story_runs_from_the_main_menu_through_every_step_and_a_game_over_to_the_winning_screen()
+    public void The_story_runs_from_the_login_through_every_step_and_a_game_over_to_the_winning_screen_then_again_without_cards()
     {
+        // The process's first scene: in as a guest, which loads the game scene.
+        // The sign-in at start finds no signed-in profile; its loading veil goes, and the ways to enter stay.
+        var veil = World.FindByName("LoginLoading")!;
+        for (var i = 0; i < 600 && veil.ActiveInHierarchy; i++)
+        {
+            Frame();
+        }
+
+        Click(World.FindByName("LoginGuestButton")!);
+        Run(0.2f);
         var c = Controller;
         var p = Player;
+        Assert.True(c.MainMenuScreen.ActiveSelf);
+        Assert.Equal(GuestLogin.DefaultName, GlobalVariables.FbUserName);
 
         // The menu and both mission cards, by the keyboard; then the first tutorial cards, answered.
         Tap(Key.Enter);
@@ -185,6 +198,12 @@ public sealed class HousePlaythroughTests
         WalkTo(new Vector3(0f, 0.92f, 34.6f));
         Assert.True(c.WinningScreen.ActiveSelf);
         Assert.Equal(GlobalVariables.score.ToString(System.Globalization.CultureInfo.InvariantCulture), World.FindObjectOfType<ShowScore>()!.Text.Text);
+        var firstPlay = _messages.ToList();
+
+        // A second play from the winning screen's menu button: the tutorial is done, so no card comes up.
+        Click(World.FindByName("WinningMenuButton")!);
+        Run(0.2f);
+        PlayAgainWithoutCards();
         Assert.Equal(
             [
                 string.Empty, "Find Light Switch", "On the Light", "Find the Axe", "Let's Get out from the Door", "Pickup the Medical Kit",
@@ -192,7 +211,31 @@ public sealed class HousePlaythroughTests
                 "There is Some Zombies in the House, which are changing Human into Zombies. Kill them to Save the Humanity.",
                 Human.ThanksMessage, DoorScript.HostagesLeftMessage, Human.ThanksMessage,
             ],
-            _messages);
+            firstPlay);
+    }
+
+    private void PlayAgainWithoutCards()
+    {
+        var c = Controller;
+        var p = Player;
+        Assert.True(c.MainMenuScreen.ActiveSelf);
+        Tap(Key.Enter);
+        Run(0.5f);
+        Tap(Key.Enter);
+        Run(2.1f);
+        Tap(Key.Enter);
+        Run(2.1f);
+        Assert.True(c.GamePlayScreen.ActiveSelf);
+        Assert.False(c.JoystickTutorial.ActiveSelf || c.RotationTutorial.ActiveSelf);
+
+        Run(5.5f);
+        WalkTo(c.LightSwitch.Transform.Position with { Y = 0.92f } + new Vector3(0f, 0f, 0.6f));
+        Click(p.LightSwitch.GameObject);
+        WalkTo(new Vector3(1.2f, 0.92f, 1.8f));
+        Run(2.2f);
+        Assert.True(p.Hands_Axe.ActiveSelf);
+        Assert.False(c.AxeTutorial.ActiveSelf);
+        Assert.Equal(1f, World.Time.TimeScale);
     }
 
     private void Kill(params GameObject[] zombies)
@@ -231,7 +274,12 @@ public sealed class HousePlaythroughTests
     private void Frame()
     {
         _host.Frame();
-        var text = Player.MessageText.Text;
+        if (World.FindObjectOfType<Player>() is not { } player)
+        {
+            return;
+        }
+
+        var text = player.MessageText.Text;
         if (_messages.Count == 0 || _messages[^1] != text)
         {
             _messages.Add(text);
