@@ -7,7 +7,9 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Raylib_cs;
 
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Desktop;
 
@@ -27,8 +29,7 @@ public sealed class DesktopApp
     private readonly DesktopOptions _options;
     private readonly GameSession _session;
     private readonly StopSignals? _signals;
-    private int _appliedTargetFps = int.MinValue;
-    private int _appliedVSync = -1;
+    private readonly DisplaySettings _display = new();
 
     public DesktopApp(DesktopOptions options, GameSession session, StopSignals? signals = null)
     {
@@ -38,6 +39,12 @@ public sealed class DesktopApp
     }
 
     private World World => _session.World;
+
+    /// <summary>A player's run: not scripted, not measuring. Only then do the display settings rule the window.</summary>
+    private bool Live => _options.Frames is null && _options.BenchSeconds is null;
+
+    /// <summary>The settings place the window unless the command line did ("--fullscreen", "--width", "--height").</summary>
+    private bool WindowFromSettings => Live && !_options.Fullscreen && !_options.SizeGiven;
 
     /// <summary>Runs to the end; the process exit code.</summary>
     public int Run()
@@ -76,6 +83,7 @@ public sealed class DesktopApp
                 }
 
                 World.LoadSceneNow(scene);
+                PlayerAids.Add(World);
                 World.Log.Info($"Scene {scene} is running");
                 return Loop(renderer, canvas, sound);
             }
@@ -99,13 +107,15 @@ public sealed class DesktopApp
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Frames is null && _options.BenchSeconds is null)
+        var settings = GameSettings.For(World).Values;
+        if (Live && settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, "Gravemoor");
+        var (width, height) = Live && !_options.SizeGiven ? (settings.Width, settings.Height) : (_options.Width, _options.Height);
+        Raylib.InitWindow(width, height, "Gravemoor");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Gravemoor could not open its window (no OpenGL 3.3 driver?).");
@@ -120,6 +130,10 @@ public sealed class DesktopApp
         if (_options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        else if (WindowFromSettings)
+        {
+            _display.ApplyWindow(settings);
         }
 
         return true;
@@ -166,8 +180,19 @@ public sealed class DesktopApp
                 }
             }
 
-            ApplyFramePacing(scripted || bench is not null);
+            var settings = GameSettings.For(World).Values;
+            _display.ApplyPacing(settings, uncapped: !Live);
+            if (WindowFromSettings)
+            {
+                _display.ApplyWindow(settings);
+            }
+
             HandleWindowKeys();
+            if (frame > 1)
+            {
+                FrameTimes.For(World).Report((float)measured);
+            }
+
             World.Screen.Width = Raylib.GetRenderWidth();
             World.Screen.Height = Raylib.GetRenderHeight();
             if (liveInput is null)
@@ -255,36 +280,25 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>Keeps raylib's frame cap and vertical sync in step with what the game asks.</summary>
-    private void ApplyFramePacing(bool uncapped)
+    /// <summary>F11 switches between a window and borderless full screen, and the settings keep the choice.</summary>
+    private void HandleWindowKeys()
     {
-        var target = uncapped ? 0 : World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 60;
-        if (target != _appliedTargetFps)
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            _appliedTargetFps = target;
-            Raylib.SetTargetFPS(target);
+            return;
         }
 
-        var vsync = uncapped ? 0 : Math.Min(World.Time.VSyncCount, 1);
-        if (vsync != _appliedVSync)
-        {
-            _appliedVSync = vsync;
-            if (vsync > 0)
-            {
-                Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            }
-            else
-            {
-                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-            }
-        }
-    }
-
-    private static void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (!WindowFromSettings)
         {
             Raylib.ToggleBorderlessWindowed();
+            return;
         }
+
+        var settings = GameSettings.For(World);
+        var values = settings.Values.Copy();
+        values.DisplayMode = values.DisplayMode == Gravemoor.Game.Settings.DisplayMode.Windowed
+            ? Gravemoor.Game.Settings.DisplayMode.Borderless
+            : Gravemoor.Game.Settings.DisplayMode.Windowed;
+        settings.Apply(values);
     }
 }

@@ -62,6 +62,9 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>Whether "--width" or "--height" was given: they win over the size in the settings.</summary>
+    public bool SizeGiven { get; private set; }
+
     public int? Seed { get; private set; }
 
     public int? Scene { get; private set; }
@@ -181,9 +184,9 @@ public sealed class DesktopOptions
             case "--server":
                 return ParseServer(value());
             case "--width":
-                return ParseInt(name, value(), 64, 16384, v => Width = v);
+                return ParseInt(name, value(), 64, 16384, v => (Width, SizeGiven) = (v, true));
             case "--height":
-                return ParseInt(name, value(), 64, 16384, v => Height = v);
+                return ParseInt(name, value(), 64, 16384, v => (Height, SizeGiven) = (v, true));
             case "--seed":
                 return ParseInt(name, value(), int.MinValue, int.MaxValue, v => Seed = v);
             case "--scene":

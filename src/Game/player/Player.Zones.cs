@@ -3,6 +3,7 @@ using System.Globalization;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Zombies;
 
@@ -36,6 +37,8 @@ public sealed partial class Player
         {
             // A zombie's attacking arm: every entry hurts anew.
             Health -= ArmHitDamage;
+            // From the attacker's body, not its swinging arm.
+            HitReports.For(World).ReportTaken((zone.GetComponentInParent<Weapons.Target>()?.Transform ?? zone.Transform).Position);
             BloodEffectAnim.SetTrigger("Hit");
             ShowHealth();
         }

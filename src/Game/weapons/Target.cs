@@ -4,6 +4,7 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Weapons;
@@ -60,6 +61,7 @@ public sealed class Target : Behaviour
         }
 
         health -= amount;
+        HitReports.For(World).ReportLanded(this, health <= 0f);
         if (IsCreator)
         {
             healthSlider.Value = health;

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Weapons;
@@ -41,6 +42,8 @@ public sealed partial class CombatSandboxScene
         var lookField = look.GameObject.AddComponent<FixedTouchField>();
 
         var aimDot = BuildCrosshair(root, sprites);
+        aimDot.GameObject.AddComponent<CrosshairLook>();
+        var damage = BuildHitFeedback(world, root, sprites);
 
         var (healthText, healthSlider, liveText, livesSlider, testing) = BuildVitals(root, sprites);
         var (scorePanel, score, cash, message) = BuildScorePanel(root);
@@ -73,6 +76,7 @@ public sealed partial class CombatSandboxScene
             MoveJoystick = joystick,
             JumpButton = jump,
             AimDot = aimDot.GameObject,
+            DamageIndicator = damage,
             MessageText = message,
             TestingText = testing,
             PlayerHealthText = healthText,
@@ -136,11 +140,32 @@ public sealed partial class CombatSandboxScene
         return (panel.GameObject, score, cash, message);
     }
 
+    /// <summary>The hit marker round the crosshair's place, and the marks that say where a blow came from.</summary>
+    private static DamageIndicator BuildHitFeedback(World world, Transform root, HudSprites sprites)
+    {
+        var holder = world.CreateObject("HitFeedback", root);
+        holder.AddComponent<UiRect>().Place(Centre, Vector2.Zero, new Vector2(1f, 1f));
+        var mark = UiBuilder.CreateImage(holder.Transform, "HitMark", HitMarker.HitColour, sprites.HitMark);
+        mark.RaycastTarget = false;
+        mark.GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(34f, 34f));
+        holder.AddComponent<HitMarker>(h => h.Mark = mark);
+        var marks = new UiImage[4];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = UiBuilder.CreateImage(holder.Transform, "DamageMark" + i, DamageIndicator.MarkColour, sprites.Disc);
+            marks[i].RaycastTarget = false;
+            marks[i].GetComponent<UiRect>()!.Place(Centre, Vector2.Zero, new Vector2(30f, 30f));
+        }
+
+        return holder.AddComponent<DamageIndicator>(d => d.Marks = marks);
+    }
+
     private static void BuildKeysHint(Transform root)
     {
-        var hint = Text(root, "KeysHint", "WASD move   Space jump   Tab mouse look   R reload   1-6 / wheel weapons", 13f,
-            SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 90f), new Vector2(620f, 20f));
+        var hint = Text(root, "KeysHint", string.Empty, 13f,
+            SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 90f), new Vector2(760f, 20f));
         hint.Alignment = TextAlignment.MiddleCenter;
+        hint.GameObject.AddComponent<KeysPrompt>();
     }
 
     private static (FixedJoystick Stick, FixedButton Jump) BuildMovementControls(Transform root, HudSprites sprites)

@@ -141,6 +141,8 @@ public sealed partial class CombatSandboxScene
         hud.Shotgun.Fire.OnClick.AddListener(hands.ShotgunGun.ShootBtn);
         hud.Shotgun.Reload.OnClick.AddListener(hands.ShotgunGun.ReloadingBtn);
 
+        hud.DamageIndicator.Player = player.Transform;
+
         // Under the play screen, so the keys and the mouse work the controls only while it is up.
         world.CreateObject("DesktopControls", hud.Canvas.Transform).AddComponent<SandboxDesktopControls>(c =>
         {

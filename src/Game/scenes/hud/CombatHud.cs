@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
 
@@ -17,6 +18,9 @@ public sealed class CombatHud
     public FixedJoystick MoveJoystick { get; init; } = null!;
     public FixedButton JumpButton { get; init; } = null!;
     public GameObject AimDot { get; init; } = null!;
+
+    /// <summary>Its player is set once the player is built.</summary>
+    public DamageIndicator DamageIndicator { get; init; } = null!;
     public Label MessageText { get; init; } = null!;
     public Label TestingText { get; init; } = null!;
 

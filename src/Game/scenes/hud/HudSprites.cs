@@ -30,6 +30,14 @@ public sealed class HudSprites
 
     public Sprite Flame { get; } = new(FlameTexture());
 
+    /// <summary>The hit marker: four diagonal strokes round an empty middle, where the crosshair stays readable.</summary>
+    public Sprite HitMark { get; } = new(Shape("HudHitMark", 64, static (x, y) =>
+    {
+        var r = Radius(x, y);
+        var offDiagonal = MathF.Abs(MathF.Abs(x) - MathF.Abs(y)) / 1.4142f;
+        return r > 0.42f && r < 0.98f ? Edge(0.1f - offDiagonal, 0.04f) : 0f;
+    }));
+
     /// <summary>Distance from the centre of a square whose sides run from -1 to 1.</summary>
     private static float Radius(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 

@@ -1,0 +1,79 @@
+using Gravemoor.Game.Settings;
+using Raylib_cs;
+
+namespace Gravemoor.Desktop;
+
+/// <summary>
+/// Puts the player's display settings on the window: windowed at the chosen size, borderless over the
+/// monitor, or fullscreen at the chosen size; vertical sync; the frame cap (0: none). Only what changed
+/// since the last call is touched, so calling it every frame costs nothing.
+/// </summary>
+public sealed class DisplaySettings
+{
+    private DisplayMode? _mode;
+    private (int Width, int Height) _size;
+    private int _cap = -1;
+    private int _vsync = -1;
+
+    /// <summary>The window: mode and size.</summary>
+    public void ApplyWindow(PlayerSettings s)
+    {
+        if (_mode == s.DisplayMode && (s.DisplayMode == DisplayMode.Borderless || _size == (s.Width, s.Height)))
+        {
+            return;
+        }
+
+        // Out of whatever it is first, then into what is asked.
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        switch (s.DisplayMode)
+        {
+            case DisplayMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case DisplayMode.Fullscreen:
+                Raylib.SetWindowSize(s.Width, s.Height);
+                Raylib.ToggleFullscreen();
+                break;
+            default:
+                Raylib.SetWindowSize(s.Width, s.Height);
+                break;
+        }
+
+        _mode = s.DisplayMode;
+        _size = (s.Width, s.Height);
+    }
+
+    /// <summary>The frame cap and vertical sync; a measuring or scripted run goes as fast as it can.</summary>
+    public void ApplyPacing(PlayerSettings s, bool uncapped)
+    {
+        var cap = uncapped ? 0 : s.FrameCap;
+        if (cap != _cap)
+        {
+            _cap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+
+        var vsync = !uncapped && s.VSync ? 1 : 0;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Comfort;
+
+/// <summary>
+/// What a PC player expects over every scene: the frame-rate overlay and the screenshot key with its notice,
+/// on a canvas of their own above the screens, kept across scene loads.
+/// </summary>
+public static class PlayerAids
+{
+    public const int SortOrder = 960;
+    private const int BarCount = 60;
+    private const float BarWidth = 3f;
+    private const float GraphHeight = 40f;
+
+    public static GameObject Add(World world)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, "PlayerAids", SortOrder);
+        world.DontDestroyOnLoad(canvas.GameObject);
+        var root = canvas.Transform;
+
+        var panel = UiBuilder.CreateImage(root, "FrameOverlayPanel", new Color(0f, 0f, 0f, 0.62f));
+        panel.RaycastTarget = false;
+        var width = (BarCount * BarWidth) + 20f;
+        panel.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(12f, -124f), new Vector2(width, 100f));
+        panel.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 1f);
+        var text = UiBuilder.CreateLabel(panel.Transform, "FrameOverlayText", string.Empty, fontSize: 15f);
+        text.Alignment = TextAlignment.UpperLeft;
+        text.Color = new Color(0.95f, 0.95f, 0.9f);
+        text.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(10f, -6f), new Vector2(width - 20f, 44f));
+        text.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 1f);
+        var bars = new UiImage[BarCount];
+        for (var i = 0; i < BarCount; i++)
+        {
+            var bar = UiBuilder.CreateImage(panel.Transform, "FrameBar" + i, FrameOverlay.BarColour(0f));
+            bar.RaycastTarget = false;
+            var rect = bar.GetComponent<UiRect>()!;
+            rect.Place(new Vector2(0f, 0f), new Vector2(10f + (i * BarWidth), 8f), new Vector2(BarWidth - 1f, 1f));
+            rect.Pivot = new Vector2(0f, 0f);
+            bars[i] = bar;
+        }
+
+        var notice = UiBuilder.CreateLabel(root, "ScreenshotNotice", string.Empty, fontSize: 18f);
+        notice.Color = new Color(0.95f, 0.95f, 0.9f);
+        // Under the score and the play's message, clear of the controls.
+        notice.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(900f, 30f));
+
+        canvas.GameObject.AddComponent<FrameOverlay>(o =>
+        {
+            o.Panel = panel.GameObject;
+            o.Text = text;
+            o.Bars = bars;
+            o.BarHeight = GraphHeight;
+        });
+        canvas.GameObject.AddComponent<ScreenshotKey>(s => s.Notice = notice);
+        return canvas.GameObject;
+    }
+}
