@@ -26,7 +26,11 @@ public sealed class GameSettings
         ApplySound();
     }
 
-    public static GameSettings For(World world) => world.Services.GetOrAdd(() => new GameSettings(world));
+    // Looked up each frame by some callers: the lookup must not make a closure when the service is there.
+    public static GameSettings For(World world) =>
+        world.Services.TryGet<GameSettings>(out var settings) ? settings! : Create(world);
+
+    private static GameSettings Create(World world) => world.Services.GetOrAdd(() => new GameSettings(world));
 
     public PlayerSettings Values { get; private set; } = new();
 
