@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Input;
+using Gravemoor.Game.Comfort;
+using Gravemoor.Game.Settings;
 using Raylib_cs;
 using EngineMouseButton = Gravemoor.Engine.Input.MouseButton;
 using RaylibMouseButton = Raylib_cs.MouseButton;
@@ -19,8 +21,13 @@ public sealed class RaylibInput
     private readonly int[] _previousTouchIds = new int[MaxTouches];
     private int _touchCount;
     private int _previousTouchCount;
+    private readonly GamepadFeed _pad = new();
+    private readonly Func<Key, bool> _keyboardHolds = static key => KeyMap.ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
     private bool _cursorCaptured;
     private bool _everFocused;
+
+    /// <summary>The settings the gamepad reads (dead zone, look speed, bindings); no gamepad without them.</summary>
+    public GameSettings? Settings { get; init; }
     private Vector2 _lookPosition;
 
     public void Feed(InputSystem input)
@@ -30,10 +37,11 @@ public sealed class RaylibInput
         FeedText(input);
         FeedCursorCapture(input);
         FeedMouse(input);
+        FeedGamepad(input);
         FeedTouches(input);
     }
 
-    private static void FeedKeys(InputSystem input)
+    private void FeedKeys(InputSystem input)
     {
         for (var raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
         {
@@ -52,7 +60,7 @@ public sealed class RaylibInput
                 continue;
             }
 
-            if (input.GetKey(key) && !Raylib.IsKeyDown(raylibKey))
+            if (input.GetKey(key) && !Raylib.IsKeyDown(raylibKey) && !_pad.IsHolding(key))
             {
                 input.ReleaseKey(key);
             }
@@ -131,17 +139,66 @@ public sealed class RaylibInput
         }
     }
 
-    private static void FeedButton(InputSystem input, RaylibMouseButton raylibButton, EngineMouseButton button)
+    private void FeedButton(InputSystem input, RaylibMouseButton raylibButton, EngineMouseButton button)
     {
         if (Raylib.IsMouseButtonDown(raylibButton) || Raylib.IsMouseButtonPressed(raylibButton))
         {
             input.PressMouse(button);
         }
 
-        if (!Raylib.IsMouseButtonDown(raylibButton))
+        if (!Raylib.IsMouseButtonDown(raylibButton) && !_pad.IsHolding(button))
         {
             input.ReleaseMouse(button);
         }
+    }
+
+    /// <summary>The first gamepad, through the keys and buttons the game knows; its right stick adds to a captured mouse's look.</summary>
+    private void FeedGamepad(InputSystem input)
+    {
+        if (Settings is null)
+        {
+            return;
+        }
+
+        var state = Raylib.IsGamepadAvailable(0) ? ReadPad() : default;
+        var look = _pad.Feed(input, state, Settings.Values, Settings.Bindings, Raylib.GetFrameTime(), _keyboardHolds);
+        if (_cursorCaptured && look != Vector2.Zero)
+        {
+            _lookPosition += look;
+            input.MoveMouse(_lookPosition);
+        }
+    }
+
+    private static GamepadState ReadPad()
+    {
+        var buttons = GamepadButtons.None;
+        void Read(GamepadButton raylibButton, GamepadButtons button)
+        {
+            if (Raylib.IsGamepadButtonDown(0, raylibButton))
+            {
+                buttons |= button;
+            }
+        }
+
+        Read(GamepadButton.RightFaceDown, GamepadButtons.South);
+        Read(GamepadButton.RightFaceRight, GamepadButtons.East);
+        Read(GamepadButton.RightFaceLeft, GamepadButtons.West);
+        Read(GamepadButton.RightFaceUp, GamepadButtons.North);
+        Read(GamepadButton.LeftFaceUp, GamepadButtons.DPadUp);
+        Read(GamepadButton.LeftFaceDown, GamepadButtons.DPadDown);
+        Read(GamepadButton.LeftFaceLeft, GamepadButtons.DPadLeft);
+        Read(GamepadButton.LeftFaceRight, GamepadButtons.DPadRight);
+        Read(GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder);
+        Read(GamepadButton.RightTrigger1, GamepadButtons.RightShoulder);
+        Read(GamepadButton.MiddleRight, GamepadButtons.Start);
+
+        // Raylib's stick y grows downward and its triggers run from -1 (let go) to 1.
+        static float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(0, axis);
+        return new GamepadState(
+            new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY)),
+            new Vector2(Axis(GamepadAxis.RightX), -Axis(GamepadAxis.RightY)),
+            Math.Clamp((Axis(GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f),
+            buttons);
     }
 
     /// <summary>Real touches, when the device reports them (a desktop mouse is no touch).</summary>

@@ -8,12 +8,18 @@ namespace Gravemoor.Game.Settings;
 /// </summary>
 public sealed class PlayerSettings
 {
-    /// <summary>A factor on the mouse's look: 1 turns a pixel of movement into a tenth of a degree.</summary>
+    /// <summary>A factor on the mouse's look: at 1 a pixel of movement turns the view a fifth of a degree.</summary>
     public float MouseSensitivity = 1f;
     public bool InvertY;
 
     /// <summary>The vertical field of view of the player's eye, in degrees.</summary>
     public float FieldOfView = 90f;
+
+    /// <summary>How far a gamepad's stick leans before it counts, 0 to 1 of its travel.</summary>
+    public float GamepadDeadZone = 0.2f;
+
+    /// <summary>How fast the right stick looks at full lean, in the mouse's pixels a second.</summary>
+    public float GamepadLookSpeed = 900f;
 
     public float MusicVolume = 1f;
     public float EffectsVolume = 1f;
@@ -40,6 +46,8 @@ public sealed class PlayerSettings
     {
         MouseSensitivity = Within(MouseSensitivity, SettingRange.SensitivityMin, SettingRange.SensitivityMax, 1f);
         FieldOfView = Within(FieldOfView, SettingRange.FieldOfViewMin, SettingRange.FieldOfViewMax, 90f);
+        GamepadDeadZone = Within(GamepadDeadZone, SettingRange.DeadZoneMin, SettingRange.DeadZoneMax, 0.2f);
+        GamepadLookSpeed = Within(GamepadLookSpeed, SettingRange.StickLookMin, SettingRange.StickLookMax, 900f);
         MusicVolume = Within(MusicVolume, 0f, 1f, 1f);
         EffectsVolume = Within(EffectsVolume, 0f, 1f, 1f);
         InterfaceVolume = Within(InterfaceVolume, 0f, 1f, 1f);

@@ -5,6 +5,10 @@ public static class SettingRange
 {
     public const float SensitivityMin = 0.05f;
     public const float SensitivityMax = 10f;
+    public const float DeadZoneMin = 0.05f;
+    public const float DeadZoneMax = 0.6f;
+    public const float StickLookMin = 100f;
+    public const float StickLookMax = 4000f;
     public const float FieldOfViewMin = 60f;
     public const float FieldOfViewMax = 120f;
     public const int WidthMin = 640;

@@ -29,6 +29,8 @@ public static class SettingsFormat
                 ["mouseSensitivity"] = s.MouseSensitivity,
                 ["invertY"] = s.InvertY,
                 ["fieldOfView"] = s.FieldOfView,
+                ["gamepadDeadZone"] = s.GamepadDeadZone,
+                ["gamepadLookSpeed"] = s.GamepadLookSpeed,
                 ["bindings"] = keys,
             },
             ["sound"] = new JsonObject
@@ -79,6 +81,8 @@ public static class SettingsFormat
         s.MouseSensitivity = r.Number("controls", "mouseSensitivity", s.MouseSensitivity);
         s.InvertY = r.Flag("controls", "invertY", s.InvertY);
         s.FieldOfView = r.Number("controls", "fieldOfView", s.FieldOfView);
+        s.GamepadDeadZone = r.Number("controls", "gamepadDeadZone", s.GamepadDeadZone);
+        s.GamepadLookSpeed = r.Number("controls", "gamepadLookSpeed", s.GamepadLookSpeed);
         s.MusicVolume = r.Number("sound", "music", s.MusicVolume);
         s.EffectsVolume = r.Number("sound", "effects", s.EffectsVolume);
         s.InterfaceVolume = r.Number("sound", "interface", s.InterfaceVolume);

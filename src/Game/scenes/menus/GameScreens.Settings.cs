@@ -13,7 +13,7 @@ namespace Gravemoor.Game.Scenes;
 public sealed partial class GameScreens
 {
     private const float SettingsWidth = 780f;
-    private const float SettingsHeight = 590f;
+    private const float SettingsHeight = 630f;
     private const float PageTop = -150f;
     private const float PageWidth = SettingsWidth - 96f;
     private const float SettingRowHeight = 54f;
@@ -104,7 +104,14 @@ public sealed partial class GameScreens
         var fov = SettingSlider(page, "FieldOfView", "Field of view", 2, SettingRange.FieldOfViewMin, SettingRange.FieldOfViewMax, v => panel.Change(s => s.FieldOfView = v));
         fov.WholeNumbers = true;
         var fovValue = page.Find("FieldOfViewValue")!.GameObject.GetComponent<Label>()!;
-        _ui.Text(page, "ControlsHint", "The mouse looks while you play; any screen frees it, and so does leaving the window, which pauses.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(3 * SettingRowHeight) - 8f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
+        var deadZone = SettingSlider(page, "DeadZone", "Stick dead zone", 3, SettingRange.DeadZoneMin, SettingRange.DeadZoneMax, v => panel.Change(s => s.GamepadDeadZone = v));
+        var deadZoneValue = page.Find("DeadZoneValue")!.GameObject.GetComponent<Label>()!;
+        var stickLook = SettingSlider(page, "StickLook", "Stick look speed", 4, SettingRange.StickLookMin, SettingRange.StickLookMax, v => panel.Change(s => s.GamepadLookSpeed = v));
+        stickLook.WholeNumbers = true;
+        var stickLookValue = page.Find("StickLookValue")!.GameObject.GetComponent<Label>()!;
+        _ui.Text(page, "ControlsHint", "The mouse looks while you play; any screen frees it, and so does leaving the window, which pauses. " +
+            "A gamepad: left stick and d-pad move and choose, A jumps and selects, B backs, X reloads, Y maps, right trigger fires, bumpers change weapons.",
+            14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(5 * SettingRowHeight) + 6f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
         panel.AddRefresher((s, _) =>
         {
             sensitivity.SetValueWithoutNotify(ToSlider(s.MouseSensitivity));
@@ -112,6 +119,10 @@ public sealed partial class GameScreens
             invert.Text = SettingsText.OnOff(s.InvertY);
             fov.SetValueWithoutNotify(s.FieldOfView);
             fovValue.Text = SettingsText.Degrees(s.FieldOfView);
+            deadZone.SetValueWithoutNotify(s.GamepadDeadZone);
+            deadZoneValue.Text = SettingsText.Percent(s.GamepadDeadZone);
+            stickLook.SetValueWithoutNotify(s.GamepadLookSpeed);
+            stickLookValue.Text = s.GamepadLookSpeed.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         });
         return page.GameObject;
     }
