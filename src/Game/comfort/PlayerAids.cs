@@ -13,7 +13,7 @@ public static class PlayerAids
 {
     public const int SortOrder = 960;
     private const int BarCount = 60;
-    private const float BarWidth = 3f;
+    private const float BarWidth = 4f;
     private const float GraphHeight = 40f;
 
     public static GameObject Add(World world)
