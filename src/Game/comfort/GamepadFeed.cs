@@ -52,16 +52,16 @@ public sealed class GamepadFeed
         Array.Clear(_wantKeys);
         Array.Clear(_wantMouse);
         var move = DeadZone(pad.LeftStick, settings.GamepadDeadZone);
-        Want(Key.Up, buttons.HasFlag(GamepadButtons.DPadUp) || move.Y > ArrowLean);
-        Want(Key.Down, buttons.HasFlag(GamepadButtons.DPadDown) || move.Y < -ArrowLean);
-        Want(Key.Left, buttons.HasFlag(GamepadButtons.DPadLeft) || move.X < -ArrowLean);
-        Want(Key.Right, buttons.HasFlag(GamepadButtons.DPadRight) || move.X > ArrowLean);
-        var south = buttons.HasFlag(GamepadButtons.South);
+        Want(Key.Up, Has(buttons, GamepadButtons.DPadUp) || move.Y > ArrowLean);
+        Want(Key.Down, Has(buttons, GamepadButtons.DPadDown) || move.Y < -ArrowLean);
+        Want(Key.Left, Has(buttons, GamepadButtons.DPadLeft) || move.X < -ArrowLean);
+        Want(Key.Right, Has(buttons, GamepadButtons.DPadRight) || move.X > ArrowLean);
+        var south = Has(buttons, GamepadButtons.South);
         Want(Key.Enter, south);
         Want(bindings[ControlAction.Jump], south);
-        Want(Key.Escape, buttons.HasFlag(GamepadButtons.East) || buttons.HasFlag(GamepadButtons.Start));
-        Want(bindings[ControlAction.Reload], buttons.HasFlag(GamepadButtons.West));
-        Want(bindings[ControlAction.Map], buttons.HasFlag(GamepadButtons.North));
+        Want(Key.Escape, Has(buttons, GamepadButtons.East) || Has(buttons, GamepadButtons.Start));
+        Want(bindings[ControlAction.Reload], Has(buttons, GamepadButtons.West));
+        Want(bindings[ControlAction.Map], Has(buttons, GamepadButtons.North));
         Want(bindings[ControlAction.Fire], pad.RightTrigger >= TriggerPressed);
         Apply(input, keyboardHolds);
 
@@ -80,7 +80,10 @@ public sealed class GamepadFeed
         return new Vector2(look.X, -look.Y) * (settings.GamepadLookSpeed * deltaTime);
     }
 
-    private bool Pressed(GamepadButtons now, GamepadButtons button) => now.HasFlag(button) && !_previous.HasFlag(button);
+    // Bitwise rather than HasFlag, which boxes in an unoptimised build.
+    private static bool Has(GamepadButtons buttons, GamepadButtons button) => (buttons & button) != 0;
+
+    private bool Pressed(GamepadButtons now, GamepadButtons button) => Has(now, button) && !Has(_previous, button);
 
     private void Want(InputBinding binding, bool down)
     {
