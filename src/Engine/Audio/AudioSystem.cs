@@ -55,6 +55,9 @@ public sealed class AudioSystem : IWorldSystem
 
     public int VoiceCount => _playing.Count;
 
+    /// <summary>Raised as each voice starts (a play or a one-shot), for captions; read the info during the call.</summary>
+    public event Action<AudioVoiceInfo>? VoiceStarted;
+
     internal int Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice();
@@ -70,6 +73,8 @@ public sealed class AudioSystem : IWorldSystem
         {
             BackendFailed(error);
         }
+
+        VoiceStarted?.Invoke(voice.Info);
 
         return voice.Info.Id;
     }

@@ -48,6 +48,17 @@ public static class PlayerAids
         // Under the score and the play's message, clear of the controls.
         notice.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(900f, 30f));
 
+        // Captions sit over the middle of the lower screen, clear of the controls at the sides.
+        var lines = new Label[3];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = UiBuilder.CreateLabel(root, "Caption" + i, string.Empty, fontSize: 19f);
+            line.Color = new Color(1f, 0.97f, 0.85f);
+            line.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f + (i * 28f)), new Vector2(760f, 26f));
+            lines[i] = line;
+        }
+
+        canvas.GameObject.AddComponent<Captions>(c => c.Lines = lines);
         canvas.GameObject.AddComponent<FrameOverlay>(o =>
         {
             o.Panel = panel.GameObject;

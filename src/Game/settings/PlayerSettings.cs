@@ -39,6 +39,9 @@ public sealed class PlayerSettings
     public Color CrosshairColour = new(1f, 1f, 1f);
     public bool HitMarker = true;
 
+    /// <summary>Words on the screen for the sounds that matter: groans and where, a hostage's cry, a boss.</summary>
+    public bool Captions;
+
     public PlayerSettings Copy() => (PlayerSettings)MemberwiseClone();
 
     /// <summary>Holds every number within its range (NaN goes to the default).</summary>

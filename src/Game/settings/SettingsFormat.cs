@@ -54,6 +54,7 @@ public static class SettingsFormat
                 ["crosshairSize"] = s.CrosshairSize,
                 ["crosshairColour"] = ToHex(s.CrosshairColour),
                 ["hitMarker"] = s.HitMarker,
+                ["captions"] = s.Captions,
             },
         };
         return root.ToJsonString(Indented) + "\n";
@@ -96,6 +97,7 @@ public static class SettingsFormat
         s.CrosshairSize = r.Number("play", "crosshairSize", s.CrosshairSize);
         s.CrosshairColour = r.Colour("play", "crosshairColour", s.CrosshairColour);
         s.HitMarker = r.Flag("play", "hitMarker", s.HitMarker);
+        s.Captions = r.Flag("play", "captions", s.Captions);
         s.Clamp();
 
         var read = new Dictionary<ControlAction, InputBinding>();

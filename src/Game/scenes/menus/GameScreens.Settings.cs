@@ -200,6 +200,7 @@ public sealed partial class GameScreens
             s.CrosshairColour = CrosshairColours[(at + 1) % CrosshairColours.Length].Colour;
         }));
         var marker = Toggle(page, "HitMarker", "Hit marker", 4, () => panel.Change(s => s.HitMarker = !s.HitMarker));
+        var captions = Toggle(page, "Captions", "Captions for sounds", 5, () => panel.Change(s => s.Captions = !s.Captions));
         panel.AddRefresher((s, _) =>
         {
             overlay.Text = SettingsText.OnOff(s.FrameOverlay);
@@ -210,6 +211,7 @@ public sealed partial class GameScreens
             colour.Text = at >= 0 ? CrosshairColours[at].Name : SettingsFormat.ToHex(s.CrosshairColour);
             colour.Color = s.CrosshairColour;
             marker.Text = SettingsText.OnOff(s.HitMarker);
+            captions.Text = SettingsText.OnOff(s.Captions);
         });
         return page.GameObject;
     }
