@@ -48,7 +48,7 @@ public sealed partial class ArenaScene
         spawner.EnemyPrefebs = [spawner.AllEnemy[0]];
         spawner.BossEnemyPrefebs = [spawner.AllEnemy[3]];
         BuildDoors(world, level, play, sounds);
-        BakeNavigation(world, level);
+        level.BakeNavigation();
         var menu = BuildMenus(world, screens, spawner, play);
         if (Crowd > 0)
         {
@@ -111,16 +111,6 @@ public sealed partial class ArenaScene
             });
         }
     }
-
-    /// <summary>The walkable grid over the yard and the alleys, from their solid colliders.</summary>
-    private static void BakeNavigation(World world, Level level) =>
-        world.Navigation.Bake(new NavBakeSettings
-        {
-            Min = new Vector3(level.Min.X - 0.3f, level.Min.Y - 1f, level.Min.Z - 0.3f),
-            Max = new Vector3(level.Max.X + 0.3f, level.Min.Y + 0.5f, level.Max.Z + 0.3f),
-            CellSize = 0.25f,
-            AgentRadius = 0.35f,
-        });
 
     /// <summary>The menu manager over the screens, every button bound, and the revival's screen side.</summary>
     private static UIManager BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play)

@@ -14,14 +14,8 @@ public sealed partial class ArenaScreens
 
     private (GameObject Screen, Label Score, Label Kills, Label Timer, Label Best, Button Restart) BuildGameOver()
     {
-        var screen = _ui.Screen(_root, "GameOverScreen");
+        var screen = _ui.DefeatScreen(_root, "GameOverScreen", "GameOver", "A HOSTAGE IS DEAD", "THE YARD FELL");
         var s = screen.Transform;
-        _ui.Veil(s, "GameOverVeil", ScreenStyle.DeathVeil);
-        var vignette = UiBuilder.CreateImage(s, "GameOverVignette", Color.White, _ui.Sprites.Vignette);
-        vignette.RaycastTarget = false;
-        vignette.GetComponent<UiRect>()!.Fill();
-        _ui.Text(s, "GameOverKicker", "A HOSTAGE IS DEAD", ScreenStyle.KickerSize + 2f, ScreenStyle.Kicker, ScreenWidgets.Top, new Vector2(0f, -96f), new Vector2(600f, 24f));
-        _ui.Text(s, "GameOverTitle", "THE YARD FELL", 80f, ScreenStyle.Text, ScreenWidgets.Top, new Vector2(0f, -122f), new Vector2(900f, 96f));
 
         var stats = _ui.Card(s, "GameOverStats", ScreenWidgets.Top, new Vector2(0f, -246f), new Vector2(620f, 130f)).Transform;
         var score = Stat(stats, "GameOverScreenScore", "SCORE", new Vector2(40f, -24f), ScreenStyle.Text);
@@ -39,14 +33,8 @@ public sealed partial class ArenaScreens
 
     private DownWidgets BuildPlayerDown()
     {
-        var screen = _ui.Screen(_root, "PlayerDownScreen");
+        var screen = _ui.DefeatScreen(_root, "PlayerDownScreen", "PlayerDown", "THE DEAD GOT YOU", "YOU DIED");
         var s = screen.Transform;
-        _ui.Veil(s, "PlayerDownVeil", ScreenStyle.DeathVeil);
-        var vignette = UiBuilder.CreateImage(s, "PlayerDownVignette", Color.White, _ui.Sprites.Vignette);
-        vignette.RaycastTarget = false;
-        vignette.GetComponent<UiRect>()!.Fill();
-        _ui.Text(s, "PlayerDownKicker", "THE DEAD GOT YOU", ScreenStyle.KickerSize + 2f, ScreenStyle.Kicker, ScreenWidgets.Top, new Vector2(0f, -86f), new Vector2(600f, 24f));
-        _ui.Text(s, "PlayerDownTitle", "YOU DIED", 84f, ScreenStyle.Text, ScreenWidgets.Top, new Vector2(0f, -112f), new Vector2(800f, 100f));
 
         var stats = _ui.Card(s, "PlayerDownStats", ScreenWidgets.Top, new Vector2(0f, -236f), new Vector2(540f, 130f)).Transform;
         var score = Stat(stats, "PlayerDownScoreText", "SCORE", new Vector2(36f, -18f), ScreenStyle.Text);

@@ -111,17 +111,10 @@ public sealed partial class ArenaScreens
         };
     }
 
-    /// <summary>A modal card in the middle of the screen over a veil.</summary>
-    private (GameObject Screen, Transform Card) Modal(string name, Vector2 size, Color? veil = null)
-    {
-        var screen = _ui.Screen(_root, name);
-        _ui.Veil(screen.Transform, name + "Veil", veil ?? ScreenStyle.Veil);
-        var card = _ui.Card(screen.Transform, name + "Card", ScreenWidgets.Centre, Vector2.Zero, size);
-        return (screen, card.Transform);
-    }
+    private (GameObject Screen, Transform Card) Modal(string name, Vector2 size) => _ui.Modal(_root, name, size);
 
     private Label Body(Transform card, string name, string text, float top, float width, float height) =>
-        _ui.Text(card, name, text, ScreenStyle.BodySize, ScreenStyle.Quiet, ScreenWidgets.Top, new Vector2(0f, top), new Vector2(width, height), TextAlignment.UpperCenter);
+        _ui.Body(card, name, text, top, width, height);
 
     /// <summary>A question with a yes (red, on the left) and a no; Escape is the no.</summary>
     private (GameObject Screen, Button Yes, Button No) Confirm(string name, string title, string text, string yes, string no)

@@ -28,14 +28,4 @@ public sealed partial class CombatSandboxScene
         var plan = LevelFile.LoadBuiltIn(LevelFileName);
         return SceneKit.ForLevel(world, plan).Build(plan, NeededNames);
     }
-
-    /// <summary>The walkable grid the zombies find their way on, over the level's rooms, from their solid colliders.</summary>
-    private static void BakeNavigation(World world, Level level) =>
-        world.Navigation.Bake(new NavBakeSettings
-        {
-            Min = new Vector3(level.Min.X - 0.3f, level.Min.Y - 1f, level.Min.Z - 0.3f),
-            Max = new Vector3(level.Max.X + 0.3f, level.Min.Y + 0.5f, level.Max.Z + 0.3f),
-            CellSize = 0.25f,
-            AgentRadius = 0.35f,
-        });
 }

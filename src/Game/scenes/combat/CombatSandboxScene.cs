@@ -63,7 +63,7 @@ public sealed partial class CombatSandboxScene
         var level = BuildLevel(world);
         var player = BuildPlayer(world, level, PlayerScreenParts(screens));
         var zombies = BuildZombies(world, level, player.Player.GameObject, player.Sounds);
-        BakeNavigation(world, level);
+        level.BakeNavigation();
         player.LogHealthOf(zombies);
 
         // The full-screen map opens over the middle of the level and may zoom out to show all of it.

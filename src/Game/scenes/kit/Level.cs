@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Navigation;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -37,6 +38,16 @@ public sealed class Level
 
     /// <summary>Where the object named <paramref name="name"/> stands.</summary>
     public Vector3 PositionOf(string name) => this[name].Transform.Position;
+
+    /// <summary>Bakes the walkable grid the figures find their way on, over the level's rooms, from their solid colliders.</summary>
+    public void BakeNavigation() =>
+        Root.GameObject.World.Navigation.Bake(new NavBakeSettings
+        {
+            Min = new Vector3(Min.X - 0.3f, Min.Y - 1f, Min.Z - 0.3f),
+            Max = new Vector3(Max.X + 0.3f, Min.Y + 0.5f, Max.Z + 0.3f),
+            CellSize = 0.25f,
+            AgentRadius = 0.35f,
+        });
 
     internal void Add(string name, GameObject thing) => _objects[name] = thing;
 

@@ -19,15 +19,8 @@ public sealed partial class GameScreens
 
     private GameOverWidgets BuildGameOver()
     {
-        var screen = _ui.Screen(_root, "GameoverScreen", closing: true);
+        var screen = _ui.DefeatScreen(_root, "GameoverScreen", "GameOver", "THE DEAD GOT YOU", "YOU DIED", closing: true);
         var s = screen.Transform;
-        _ui.Veil(s, "GameOverVeil", ScreenStyle.DeathVeil);
-        var vignette = UiBuilder.CreateImage(s, "GameOverVignette", Color.White, _ui.Sprites.Vignette);
-        vignette.RaycastTarget = false;
-        vignette.GetComponent<UiRect>()!.Fill();
-
-        _ui.Text(s, "GameOverKicker", "THE DEAD GOT YOU", ScreenStyle.KickerSize + 2f, ScreenStyle.Kicker, ScreenWidgets.Top, new Vector2(0f, -86f), new Vector2(600f, 24f));
-        _ui.Text(s, "GameOverTitle", "YOU DIED", 84f, ScreenStyle.Text, ScreenWidgets.Top, new Vector2(0f, -112f), new Vector2(800f, 100f));
 
         var stats = _ui.Card(s, "GameOverStats", ScreenWidgets.Top, new Vector2(0f, -236f), new Vector2(540f, 130f)).Transform;
         _ui.Text(stats, "GameOverScoreCaption", "SCORE", 14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(36f, -18f), new Vector2(200f, 20f), TextAlignment.MiddleLeft);

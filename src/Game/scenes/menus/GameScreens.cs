@@ -110,17 +110,9 @@ public sealed partial class GameScreens
     }
 
     /// <summary>A modal card in the middle of the screen over a veil; its text width is the card's less its margins.</summary>
-    private (GameObject Screen, Transform Card) Modal(string name, Vector2 size, bool closing = false, Color? veil = null)
-    {
-        var screen = _ui.Screen(_root, name, closing);
-        _ui.Veil(screen.Transform, name + "Veil", veil ?? ScreenStyle.Veil);
-        var card = _ui.Card(screen.Transform, name + "Card", ScreenWidgets.Centre, Vector2.Zero, size);
-        return (screen, card.Transform);
-    }
+    private (GameObject Screen, Transform Card) Modal(string name, Vector2 size, bool closing = false, Color? veil = null) =>
+        _ui.Modal(_root, name, size, closing, veil);
 
-    /// <summary>A body text block under a heading.</summary>
-    private Label Body(Transform card, string name, string text, float top, float width, float height)
-    {
-        return _ui.Text(card, name, text, ScreenStyle.BodySize, ScreenStyle.Quiet, ScreenWidgets.Top, new Vector2(0f, top), new Vector2(width, height), TextAlignment.UpperCenter);
-    }
+    private Label Body(Transform card, string name, string text, float top, float width, float height) =>
+        _ui.Body(card, name, text, top, width, height);
 }

@@ -66,6 +66,37 @@ public sealed class ScreenWidgets
         return veil;
     }
 
+    /// <summary>A screen holding a card in the middle of <paramref name="parent"/>, over a veil that keeps clicks from what lies below.</summary>
+    public (GameObject Screen, Transform Card) Modal(Transform parent, string name, Vector2 size, bool closing = false, Color? veil = null)
+    {
+        var screen = Screen(parent, name, closing);
+        Veil(screen.Transform, name + "Veil", veil ?? ScreenStyle.Veil);
+        var card = Card(screen.Transform, name + "Card", Centre, Vector2.Zero, size);
+        return (screen, card.Transform);
+    }
+
+    /// <summary>A block of body text under a card's heading, from <paramref name="top"/> down.</summary>
+    public Label Body(Transform card, string name, string text, float top, float width, float height) =>
+        Text(card, name, text, ScreenStyle.BodySize, ScreenStyle.Quiet, Top, new Vector2(0f, top), new Vector2(width, height), TextAlignment.UpperCenter);
+
+    /// <summary>
+    /// A screen of defeat over the whole parent: a blood-dark veil, a vignette, a small red line and a large
+    /// title at the top; the screen's cards go below them. Its pieces are named <paramref name="pieces"/>
+    /// followed by "Veil", "Vignette", "Kicker" and "Title".
+    /// </summary>
+    public GameObject DefeatScreen(Transform parent, string name, string pieces, string kicker, string title, bool closing = false)
+    {
+        var screen = Screen(parent, name, closing);
+        var s = screen.Transform;
+        Veil(s, pieces + "Veil", ScreenStyle.DeathVeil);
+        var vignette = UiBuilder.CreateImage(s, pieces + "Vignette", Color.White, Sprites.Vignette);
+        vignette.RaycastTarget = false;
+        vignette.GetComponent<UiRect>()!.Fill();
+        Text(s, pieces + "Kicker", kicker, ScreenStyle.KickerSize + 2f, ScreenStyle.Kicker, Top, new Vector2(0f, -86f), new Vector2(600f, 24f));
+        Text(s, pieces + "Title", title, 84f, ScreenStyle.Text, Top, new Vector2(0f, -112f), new Vector2(900f, 100f));
+        return screen;
+    }
+
     /// <summary>A rounded charcoal card with a brass edge.</summary>
     public UiImage Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
     {
