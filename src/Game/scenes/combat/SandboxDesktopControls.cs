@@ -13,7 +13,7 @@ namespace Gravemoor.Game.Scenes;
 /// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
 /// movement script sees nothing new: the player's movement keys (WASD unless rebound; the arrows too) push
 /// the joystick as a finger would, the jump key holds the jump button, the reload key reloads the firearm
-/// in hand, the fire binding (the left button) fires or swings. Mouse look is on whenever play is the screen
+/// in hand, the fire binding (the left button) fires or swings, E presses the story's button that is up. Mouse look is on whenever play is the screen
 /// on top and the window has the focus: the cursor is captured and the mouse holds the look field (brought
 /// in front of the other widgets so clicks land on it) where the front end can hold the pointer (not on a
 /// touch screen, nor in a scripted run); any screen over the play, a death or a stopped clock
@@ -24,6 +24,9 @@ public sealed class SandboxDesktopControls : Behaviour
 {
     /// <summary>The pointer id the keyboard's finger uses: not a touch (those are 0 and up) and not a mouse button.</summary>
     public const int KeyboardPointerId = -10;
+
+    /// <summary>The key that presses the story's button that is up (light, talk, skip).</summary>
+    public const Key UseKey = Key.E;
 
     public FixedJoystick Stick = null!;
     public FixedButton JumpButton = null!;
@@ -90,6 +93,11 @@ public sealed class SandboxDesktopControls : Behaviour
             FirearmInHand()?.ReloadingBtn();
         }
 
+        if (!typing && input.GetKeyDown(UseKey))
+        {
+            PressStoryButton();
+        }
+
         if (_mouseLook)
         {
             HoldLookField(input.MousePosition);
@@ -100,6 +108,31 @@ public sealed class SandboxDesktopControls : Behaviour
         {
             Fire();
         }
+    }
+
+    /// <summary>
+    /// The use key: presses the story's button that is up (the light switch within reach, the talk with a
+    /// human, or its skip), as a tap on it would.
+    /// </summary>
+    public void PressStoryButton()
+    {
+        if (Pressed(Player.LightSwitch) || Pressed(Player.Btn_HumanInteraction))
+        {
+            return;
+        }
+
+        Pressed(Player.Btn_HumanInteractionSkip);
+    }
+
+    private static bool Pressed(Button button)
+    {
+        if (!button.IsInteractable || !button.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        button.OnClick.Invoke();
+        return true;
     }
 
     private float Held(InputSystem input, ControlAction action, Key alsoKey) =>

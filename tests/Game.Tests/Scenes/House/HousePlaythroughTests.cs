@@ -166,7 +166,9 @@ public sealed class HousePlaythroughTests
         WalkTo(new Vector3(0f, 0.92f, 9.2f));
         WalkTo(new Vector3(0f, 0.92f, 14f));
         Assert.True(p.Btn_HumanInteraction.GameObject.ActiveSelf);
-        Click(p.Btn_HumanInteraction.GameObject);
+        // The use key presses the talk button, as a tap on it would.
+        Tap(SandboxDesktopControls.UseKey);
+        Assert.True(p.Btn_HumanInteractionSkip.GameObject.ActiveSelf);
         Assert.True(p.ZombieCreation2.ActiveSelf && p.Zombie.ActiveSelf);
         Run(5.2f);
         Assert.True(p.ZombieCreation3.ActiveSelf);
