@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Animation;
-using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Players;
@@ -76,7 +75,7 @@ public sealed partial class HouseScene
         var zombies = BuildStoryZombies(world, level, story, rig, sounds);
         story.Bind(player);
         BuildDoors(world, level, rig, screens, sounds);
-        BakeNavigation(world, level);
+        level.BakeNavigation();
         rig.LogHealthOf(zombies);
 
         screens.WinningScreen.AddComponent<ShowScore>(s => s.Text = screens.WinningScoreText);
@@ -176,14 +175,4 @@ public sealed partial class HouseScene
             });
         }
     }
-
-    /// <summary>The walkable grid over the house's rooms, from their solid colliders.</summary>
-    private static void BakeNavigation(World world, Level level) =>
-        world.Navigation.Bake(new NavBakeSettings
-        {
-            Min = new Vector3(level.Min.X - 0.3f, level.Min.Y - 1f, level.Min.Z - 0.3f),
-            Max = new Vector3(level.Max.X + 0.3f, level.Min.Y + 0.5f, level.Max.Z + 0.3f),
-            CellSize = 0.25f,
-            AgentRadius = 0.35f,
-        });
 }
