@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Animation;
 
@@ -30,26 +31,27 @@ public class AnimationAllocationTests
         door!.Play("Swing");
         host.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = Allocations.During(() =>
         {
-            for (var i = 0; i < animators.Count; i++)
+            for (var frame = 0; frame < 200; frame++)
             {
-                var animator = animators[i];
-                animator.SetBool("Walk", frame % 40 < 20);
-                animator.SetBool("Attack", frame % 80 > 60);
-                if (frame % 50 == i)
+                for (var i = 0; i < animators.Count; i++)
                 {
-                    animator.SetTrigger("Hit");
+                    var animator = animators[i];
+                    animator.SetBool("Walk", frame % 40 < 20);
+                    animator.SetBool("Attack", frame % 80 > 60);
+                    if (frame % 50 == i)
+                    {
+                        animator.SetTrigger("Hit");
+                    }
+
+                    _ = animator.GetBool("Attack");
                 }
 
-                _ = animator.GetBool("Attack");
+                host.Frame();
             }
-
-            host.Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(door.IsPlaying);
     }
 }

@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Audio;
 
@@ -40,10 +41,8 @@ public class AudioAllocationTests
 
         // Past the record's limit first, so the measured frames are the steady state.
         Run(4000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(4000);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = Allocations.During(() => Run(4000));
+        Assert.Equal(0, allocated);
         Assert.InRange(host.World.Audio.Headless.Plays.Count, 1, HeadlessAudioBackend.MaxRecords);
         Assert.True(ui.IsPlayingClip);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Interface;
 
@@ -43,10 +44,8 @@ public class EventSystemAllocationTests
         input.BeginTouch(1, new Vector2(800f, 400f));
         RunFrames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var clicksBefore = _clicks;
-        RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.True(_clicks > clicksBefore);
@@ -64,10 +63,8 @@ public class EventSystemAllocationTests
         _ui.World.Input.MoveMouse(5f, 5f);
         _ui.Host.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _ui.Host.Frames(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated2 = Allocations.During(() => _ui.Host.Frames(200));
+        Assert.Equal(0, allocated2);
         Assert.True(field.IsFocused);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Navigation;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
@@ -120,15 +121,15 @@ public sealed class NavCrowdTests
         var agent = host.World.FindObjectOfType<NavAgent>()!;
         var walked = 0f;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = Allocations.During(() =>
         {
-            var from = agent.Transform.Position;
-            host.Frame();
-            walked += NavLevel.Flat(from, agent.Transform.Position);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 300; i++)
+            {
+                var from = agent.Transform.Position;
+                host.Frame();
+                walked += NavLevel.Flat(from, agent.Transform.Position);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(walked > 5f, $"the crowd kept chasing while measured ({walked} m)");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Navigation;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
@@ -87,13 +88,13 @@ public sealed class NavPathTests
         long allocated = 0;
         for (var pass = 0; pass < 2; pass++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 50; i++)
+            allocated = Allocations.During(() =>
             {
-                navigation.FindPath(new Vector3(-8f + (i * 0.3f), 0f, -6f), new Vector3(-4f, 0f, 4f + (i * 0.1f)), corners);
-            }
-
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                for (var i = 0; i < 50; i++)
+                {
+                    navigation.FindPath(new Vector3(-8f + (i * 0.3f), 0f, -6f), new Vector3(-4f, 0f, 4f + (i * 0.1f)), corners);
+                }
+            });
         }
 
         Assert.Equal(0, allocated);

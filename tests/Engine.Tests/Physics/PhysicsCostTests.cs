@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Gravemoor.Engine.Tests.Physics;
@@ -29,11 +30,12 @@ public class PhysicsCostTests
         host.Frames(600);
         var eventsBefore = counter.Total;
         var clock = new Stopwatch();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
-        host.Frames(100);
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = Allocations.During(() =>
+        {
+            clock.Start();
+            host.Frames(100);
+            clock.Stop();
+        });
 
         _output.WriteLine($"{clock.Elapsed.TotalMilliseconds / 100:0.000} ms per frame, {allocated} bytes in 100 frames, " +
                           $"{counter.Total - eventsBefore} events, {host.World.Physics.TriggerPairCount} trigger pairs now");

@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Engine.Tests.Rendering;
 
@@ -24,19 +25,20 @@ public class RenderAllocationTests
         flash!.Play();
         host.Frames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = Allocations.During(() =>
         {
-            if (i % 10 == 0)
+            for (var i = 0; i < 120; i++)
             {
-                flash.Play();
+                if (i % 10 == 0)
+                {
+                    flash.Play();
+                }
+
+                host.Frame();
+                _ = host.World.Rendering.MainCamera;
             }
-
-            host.Frame();
-            _ = host.World.Rendering.MainCamera;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(flash.ParticleCount > 50);
     }
 }

@@ -4,6 +4,7 @@ using Gravemoor.Game.Platform;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Rewards;
 
@@ -99,9 +100,7 @@ public sealed class DailyRewardsScreenTests
         Screen.ClaimButton.OnClick.Invoke();
         _host.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => _host.Frames(120));
 
         Assert.Equal(0, allocated);
         Assert.Equal("Next prize in 24:00:00", Screen.StatusText.Text);

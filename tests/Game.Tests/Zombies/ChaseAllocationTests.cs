@@ -5,6 +5,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Weapons;
 using Gravemoor.Game.Zombies;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Zombies;
 
@@ -37,9 +38,7 @@ public sealed class ChaseAllocationTests
 
         // Walking up, then attacking: warm every path and buffer first.
         host.RunSeconds(20f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => host.Frames(120));
 
         Assert.Equal(0, allocated);
         var attacking = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Game.State;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Zombies;
 
@@ -23,9 +24,8 @@ public sealed class InfectionAllocationTests
         {
             enter();
             rig.Host.Frames(30);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Host.Frames(120);
-            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before == 0, name);
+            var allocated = Allocations.During(() => rig.Host.Frames(120));
+            Assert.True(allocated == 0, name);
         }
 
         Assert.True(rig.Human.PlayerFollow);

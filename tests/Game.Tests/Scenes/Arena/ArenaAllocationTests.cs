@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Zombies;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -41,9 +42,7 @@ public sealed class ArenaAllocationTests
         }
 
         Frames(900);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Frames(300));
 
         Assert.Equal(0, allocated);
         var near = arena.Zombies().Count(z => Vector3.Distance(z.Transform.Position, player.Transform.Position) < 6f);

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -18,9 +19,7 @@ public sealed class CombatSandboxAllocationTests
         var sandbox = CombatSandbox.Start();
         sandbox.Host.RunSeconds(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        sandbox.Host.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => sandbox.Host.Frames(120));
 
         Assert.Equal(0, allocated);
         Assert.Equal(FigureMotion.Walk, sandbox.PoseOf("Zombie 1").Motion);
@@ -50,9 +49,7 @@ public sealed class CombatSandboxAllocationTests
         });
         host.RunSeconds(10f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => host.Frames(120));
 
         Assert.Equal(0, allocated);
         Assert.All(poses, p => Assert.Equal(FigureMotion.Attack, p.Motion));

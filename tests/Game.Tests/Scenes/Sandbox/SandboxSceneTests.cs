@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -86,9 +87,7 @@ public sealed class SandboxSceneTests
         var host = Start(new SandboxScene { MovingPrimitives = 100 });
         host.Frames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => host.Frames(300));
 
         Assert.Equal(0, allocated);
     }
