@@ -30,6 +30,7 @@ public sealed class DesktopApp
     private readonly GameSession _session;
     private readonly StopSignals? _signals;
     private readonly DisplaySettings _display = new();
+    private int _scene;
 
     public DesktopApp(DesktopOptions options, GameSession session, StopSignals? signals = null)
     {
@@ -39,6 +40,9 @@ public sealed class DesktopApp
     }
 
     private World World => _session.World;
+
+    /// <summary>The track a time demo replays, or null.</summary>
+    public InputTrack? TimeDemo { get; init; }
 
     /// <summary>A player's run: not scripted, not measuring. Only then do the display settings rule the window.</summary>
     private bool Live => _options.Frames is null && _options.BenchSeconds is null;
@@ -82,6 +86,7 @@ public sealed class DesktopApp
                     World.Audio.Backend = sound;
                 }
 
+                _scene = scene;
                 World.LoadSceneNow(scene);
                 PlayerAids.Add(World);
                 World.Log.Info($"Scene {scene} is running");
@@ -152,6 +157,13 @@ public sealed class DesktopApp
         var bench = _options.BenchSeconds is { } seconds
             ? new FrameTimeReport((int)(seconds * 240))
             : null;
+        var demo = TimeDemo is null ? null : new FrameTimeReport(TimeDemo.FrameCount);
+        var record = _options.RecordPath is null ? null : new InputTrack(_scene, _options.Seed ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var events = TimeDemo is null ? null : new Gravemoor.Engine.Diagnostics.MemoryLogSink();
+        if (events is not null)
+        {
+            World.Log.AddSink(events);
+        }
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -195,7 +207,11 @@ public sealed class DesktopApp
 
             World.Screen.Width = Raylib.GetRenderWidth();
             World.Screen.Height = Raylib.GetRenderHeight();
-            if (liveInput is null)
+            if (TimeDemo is not null)
+            {
+                TimeDemo.Feed(World.Input, frame - 1);
+            }
+            else if (liveInput is null)
             {
                 scriptedInput.Feed(World.Input, frame);
             }
@@ -205,6 +221,12 @@ public sealed class DesktopApp
             }
 
             var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
+            record?.Capture(World.Input);
+            if (demo is not null && frame > 1)
+            {
+                demo.Add(measured);
+            }
+
             World.Step(frameTime);
             sound?.Update();
 
@@ -241,6 +263,16 @@ public sealed class DesktopApp
             World.Log.Info($"Stopping on {signal}: the preferences are saved and the score server stopped");
         }
 
+        if (record is not null)
+        {
+            exitCode = SaveTrack(record) ? exitCode : 1;
+        }
+
+        if (demo is not null)
+        {
+            ReportTimeDemo(demo, events!);
+        }
+
         if (bench is not null)
         {
             // Read before the report is made: making it allocates.
@@ -258,6 +290,42 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private bool SaveTrack(InputTrack record)
+    {
+        try
+        {
+            record.Save(_options.RecordPath!);
+            World.Log.Info($"Input track of {record.FrameCount} frames written to {_options.RecordPath} (scene {record.Scene}, seed {record.Seed})");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The input track could not be written to {_options.RecordPath}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The time demo's figures: each frame's time into FILE.times, the summary and the digest of the game's log.</summary>
+    private void ReportTimeDemo(FrameTimeReport demo, Gravemoor.Engine.Diagnostics.MemoryLogSink events)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var times = _options.TimeDemoPath + ".times";
+        try
+        {
+            File.WriteAllLines(times, demo.Milliseconds.Select(ms => ms.ToString("0.000", inv)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The frame times could not be written to {times}: {e.Message}");
+        }
+
+        var lines = events.Lines.ToList();
+        var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))))[..16];
+        Console.WriteLine(string.Create(inv,
+            $"timedemo: {World.Time.FrameCount} frames, min {demo.MinMilliseconds:0.00} ms, mean {demo.MeanMilliseconds:0.00} ms, p99 {demo.PercentileMilliseconds(99):0.00} ms, max {demo.WorstMilliseconds:0.00} ms"));
+        Console.WriteLine($"timedemo events: {lines.Count} log lines, digest {digest}");
     }
 
     private static TimeSpan ProcessorTime()

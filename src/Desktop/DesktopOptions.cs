@@ -49,6 +49,10 @@ public sealed class DesktopOptions
                                   (the first zombie blow ends the game: for screenshots)
           --store-url URL         the store page the main menu's rate button opens (https)
           --no-ads                show no video ads
+          --record FILE           write the run's input to FILE, a track (on --seed, or one drawn and kept)
+          --timedemo FILE         replay the track FILE on its scene, seed and size as fast as it goes;
+                                  writes each frame's time to FILE.times and prints min, mean, p99, max
+                                  and a digest of what the game logged
           --help                  show this list
         """;
 
@@ -61,6 +65,12 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = 720;
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>"--record": where the run's input track goes.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>"--timedemo": the track to replay.</summary>
+    public string? TimeDemoPath { get; private set; }
 
     /// <summary>Whether "--width" or "--height" was given: they win over the size in the settings.</summary>
     public bool SizeGiven { get; private set; }
@@ -158,6 +168,12 @@ public sealed class DesktopOptions
             case "--fullscreen":
                 Fullscreen = true;
                 return null;
+            case "--record":
+                RecordPath = value();
+                return RecordPath.Length == 0 ? "--record needs a file" : null;
+            case "--timedemo":
+                TimeDemoPath = value();
+                return TimeDemoPath.Length == 0 ? "--timedemo needs a file" : null;
             case "--no-ads":
                 NoAds = true;
                 return null;
@@ -228,6 +244,12 @@ public sealed class DesktopOptions
         }
     }
 
+    /// <summary>A time demo runs the track's scene on its seed and size for its frames.</summary>
+    public void UseTrack(Input.InputTrack track)
+    {
+        (Scene, Seed, Width, Height, SizeGiven, Frames) = (track.Scene, track.Seed, track.Width, track.Height, true, Math.Max(1, track.FrameCount));
+    }
+
     private string? Check()
     {
         if (Screenshot is not null && Frames is null)
@@ -238,6 +260,17 @@ public sealed class DesktopOptions
         if (BenchSeconds is not null && Frames is not null)
         {
             return "--bench and --frames cannot be used together";
+        }
+
+        if (TimeDemoPath is not null && (Frames is not null || BenchSeconds is not null || RecordPath is not null))
+        {
+            return "--timedemo takes its frames from the track: not with --frames, --bench or --record";
+        }
+
+        // A track is only worth its seed.
+        if (RecordPath is not null && Seed is null)
+        {
+            Seed = Environment.TickCount & int.MaxValue;
         }
 
         return null;

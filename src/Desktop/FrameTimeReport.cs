@@ -19,6 +19,11 @@ public sealed class FrameTimeReport
         TotalSeconds += seconds;
     }
 
+    /// <summary>Each frame's time in milliseconds, in order.</summary>
+    public IEnumerable<double> Milliseconds => _seconds.Select(s => s * 1000.0);
+
+    public double MinMilliseconds => Count == 0 ? 0 : _seconds.Min() * 1000.0;
+
     public double MeanMilliseconds => Count == 0 ? 0 : TotalSeconds / Count * 1000.0;
 
     public double FramesPerSecond => TotalSeconds <= 0 ? 0 : Count / TotalSeconds;

@@ -20,6 +20,21 @@ public static class Program
             return 0;
         }
 
+        Input.InputTrack? track = null;
+        if (options.TimeDemoPath is { } demo)
+        {
+            try
+            {
+                track = Input.InputTrack.Load(demo);
+                options.UseTrack(track);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or KeyNotFoundException or ArgumentException)
+            {
+                Console.Error.WriteLine($"Gravemoor: the time demo cannot be read: {e.Message}.");
+                return ExitUsage;
+            }
+        }
+
         // Registered first, so a signal during the start is kept until the frame loop looks.
         using var signals = new StopSignals();
         if (!TryPrepareDataFolder(options, out var dataProblem))
@@ -35,7 +50,7 @@ public static class Program
         }
 
         using var session = GameSession.Create(options);
-        return new DesktopApp(options, session, signals).Run();
+        return new DesktopApp(options, session, signals) { TimeDemo = track }.Run();
     }
 
     private static bool TryPrepareDataFolder(DesktopOptions options, out string? problem)

@@ -86,6 +86,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--lights-per-object needs a whole number from 0 to 4", "--lights-per-object", "5")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--bench and --frames cannot be used together", "--bench", "1", "--frames", "5")]
+    [InlineData("--timedemo takes its frames from the track", "--timedemo", "a.track", "--frames", "5")]
+    [InlineData("--record needs a file", "--record", "")]
     public void Mistakes_are_named(string expected, params string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -101,7 +103,7 @@ public sealed class DesktopOptionsTests
         [
             "--data-dir", "--server", "--width", "--height", "--fullscreen", "--seed", "--scene", "--frames",
             "--screenshot", "--bench", "--click", "--drag", "--type", "--key", "--sandbox-light", "--no-ads", "--help",
-            "--render-scale", "--lights-per-object", "--no-merge", "--no-depth-pass",
+            "--render-scale", "--lights-per-object", "--no-merge", "--no-depth-pass", "--record", "--timedemo",
         ];
 
         foreach (var name in names)

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Gravemoor.Engine.Input;
+using EngineMouseButton = Gravemoor.Engine.Input.MouseButton;
+
+namespace Gravemoor.Desktop.Input;
+
+/// <summary>
+/// A recorded input track: the scene, seed and window size it was made with, then one line a frame of what
+/// the game's input held (keys, mouse place, buttons, wheel) and what was tapped within the frame. Recording
+/// reads the input after each frame's feed; playing feeds it back, so the same build on the same seed runs
+/// the same frames. Typed text is not kept.
+/// </summary>
+public sealed class InputTrack
+{
+    private const string Magic = "gravemoor-track 1";
+    private const Key LastKey = Key.BackQuote;
+
+    private readonly List<string> _frames = new();
+    private readonly StringBuilder _line = new();
+
+    public InputTrack(int scene, int seed, int width, int height)
+    {
+        Scene = scene;
+        Seed = seed;
+        Width = width;
+        Height = height;
+    }
+
+    public int Scene { get; }
+
+    public int Seed { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int FrameCount => _frames.Count;
+
+    /// <summary>Adds this frame's input, read after the feed.</summary>
+    public void Capture(InputSystem input)
+    {
+        var b = _line.Clear();
+        b.Append("k=");
+        AppendKeys(b, input, held: true);
+        b.Append(" d=");
+        AppendKeys(b, input, held: false);
+        var m = input.MousePosition;
+        b.Append(CultureInfo.InvariantCulture, $" m={m.X:R},{m.Y:R} b=");
+        for (var i = 0; i < 3; i++)
+        {
+            b.Append(input.GetMouseButton(i) ? '1' : input.GetMouseButtonDown(i) ? 't' : '0');
+        }
+
+        b.Append(CultureInfo.InvariantCulture, $" s={input.MouseScrollDelta:R}");
+        _frames.Add(b.ToString());
+    }
+
+    /// <summary>Feeds frame <paramref name="index"/> (from 0); past the end, nothing.</summary>
+    public void Feed(InputSystem input, int index)
+    {
+        if (index >= _frames.Count)
+        {
+            return;
+        }
+
+        string? held = null, taps = null, mouse = null, buttons = null, scroll = null;
+        foreach (var part in _frames[index].Split(' '))
+        {
+            var value = part[2..];
+            switch (part[0])
+            {
+                case 'k': held = value; break;
+                case 'd': taps = value; break;
+                case 'm': mouse = value; break;
+                case 'b': buttons = value; break;
+                case 's': scroll = value; break;
+            }
+        }
+
+        var heldKeys = ParseKeys(held);
+        for (var key = Key.A; key <= LastKey; key++)
+        {
+            if (heldKeys.Contains(key))
+            {
+                input.PressKey(key);
+            }
+            else if (input.GetKey(key))
+            {
+                input.ReleaseKey(key);
+            }
+        }
+
+        foreach (var key in ParseKeys(taps))
+        {
+            input.TapKey(key);
+        }
+
+        var xy = (mouse ?? "0,0").Split(',');
+        input.MoveMouse(new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture)));
+        for (var i = 0; i < 3 && buttons is not null && i < buttons.Length; i++)
+        {
+            var button = (EngineMouseButton)i;
+            if (buttons[i] is '1' or 't')
+            {
+                input.PressMouse(button);
+            }
+
+            if (buttons[i] is '0' or 't')
+            {
+                input.ReleaseMouse(button);
+            }
+        }
+
+        var notches = float.Parse(scroll ?? "0", CultureInfo.InvariantCulture);
+        if (notches != 0f)
+        {
+            input.Scroll(notches);
+        }
+    }
+
+    public void Save(string path)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{Magic} scene={Scene} seed={Seed} width={Width} height={Height}\n");
+        foreach (var frame in _frames)
+        {
+            text.Append(frame).Append('\n');
+        }
+
+        File.WriteAllText(path, text.ToString());
+    }
+
+    /// <summary>Reads a track; a file that is not one is refused with what is wrong.</summary>
+    public static InputTrack Load(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        if (lines.Length == 0 || !lines[0].StartsWith(Magic + " ", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"{path} is not an input track (it should start \"{Magic}\")");
+        }
+
+        var header = lines[0][(Magic.Length + 1)..].Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var track = new InputTrack(header["scene"], header["seed"], header["width"], header["height"]);
+        foreach (var line in lines.Skip(1))
+        {
+            if (line.Length > 0)
+            {
+                track._frames.Add(line);
+            }
+        }
+
+        return track;
+    }
+
+    private static void AppendKeys(StringBuilder b, InputSystem input, bool held)
+    {
+        var first = true;
+        for (var key = Key.A; key <= LastKey; key++)
+        {
+            var wanted = held ? input.GetKey(key) : input.GetKeyDown(key) && !input.GetKey(key);
+            if (wanted)
+            {
+                b.Append(first ? string.Empty : ",").Append(key.ToString());
+                first = false;
+            }
+        }
+    }
+
+    private static HashSet<Key> ParseKeys(string? text) =>
+        string.IsNullOrEmpty(text) ? new HashSet<Key>() : text.Split(',').Select(Enum.Parse<Key>).ToHashSet();
+}

@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+using Gravemoor.Game.Scenes;
+
+namespace Gravemoor.Desktop.Tests;
+
+/// <summary>A run's input recorded as a track, and the track replayed as a time demo.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class TimeDemoTests : IDisposable
+{
+    private readonly DisplayFixture _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("gravemoor-timedemo").FullName;
+
+    public TimeDemoTests(DisplayFixture display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_recorded_track_replays_twice_to_the_same_frames_and_events_with_its_frame_times()
+    {
+        var track = Path.Combine(_folder, "walk-and-shoot.track");
+        var scene = GameScenes.CombatSandbox.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var recorded = ProgramRun.Start(_display.Display, "--scene", scene, "--frames", "200", "--seed", "7", "--no-ads",
+            "--hold", "W@20-50", "--click", "1168,608@110", "--click", "1168,608@170", "--record", track);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        var shots = Regex.Matches(recorded.Output, "Health of Zombie 1: .*").Select(m => m.Value.Trim()).ToList();
+        Assert.NotEmpty(shots);
+
+        var runs = new List<(string Frames, string Events, List<string> Shots)>();
+        for (var i = 0; i < 2; i++)
+        {
+            var demo = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", track);
+            Assert.True(demo.ExitCode == 0, demo.ToString());
+            var figures = Regex.Match(demo.Output, @"timedemo: (\d+) frames, min [\d.]+ ms, mean [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms");
+            var events = Regex.Match(demo.Output, @"timedemo events: \d+ log lines, digest [0-9A-F]{16}");
+            Assert.True(figures.Success && events.Success, demo.ToString());
+            runs.Add((figures.Groups[1].Value, events.Value, Regex.Matches(demo.Output, "Health of Zombie 1: .*").Select(m => m.Value.Trim()).ToList()));
+            Assert.Equal(199, File.ReadAllLines(track + ".times").Length);
+        }
+
+        Assert.Equal("200", runs[0].Frames);
+        Assert.Equal(runs[0], runs[1] with { Shots = runs[0].Shots });
+        Assert.Equal(shots, runs[0].Shots);
+        Assert.Equal(shots, runs[1].Shots);
+    }
+
+    [Fact]
+    public void A_file_that_is_no_track_is_refused_with_a_message()
+    {
+        var notTrack = Path.Combine(_folder, "notes.txt");
+        File.WriteAllText(notTrack, "hello\n");
+        var run = ProgramRun.Start(_display.Display, "--timedemo", notTrack);
+        Assert.Equal(Program.ExitUsage, run.ExitCode);
+        Assert.Contains("is not an input track", run.Errors);
+    }
+}
