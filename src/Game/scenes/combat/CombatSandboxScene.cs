@@ -92,11 +92,11 @@ public sealed partial class CombatSandboxScene
     {
         var sounds = new CombatSounds();
         var sprites = new HudSprites();
-        var hud = BuildHud(world, sprites);
+        var hud = PlayScreenBuilder.Build(world, sprites);
         var (body, camera) = BuildPlayerBody(world, level.SavingPoints[0].Transform.Position);
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
         var bloodImpact = BloodTemplate(world);
-        var hands = BuildHands(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
+        var hands = HandSetsBuilder.Build(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
         var player = WirePlayer(world, body, hud, screens, hands, sounds, level, Story);
         var healthLog = BuildDirection(world, player, hud, hands);
         return new PlayerRig(player, camera, hud, hands, sounds, healthLog);

@@ -10,9 +10,11 @@ using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Scenes;
 
-// The first-person hand sets, built from primitives under the camera's weapon holder, in the holder's order:
-// 0 the lighter, 1 bare fists, 2 the syringe, 3 the axe, 4 the pistol, 5 the shotgun.
-public sealed partial class CombatSandboxScene
+/// <summary>
+/// Builds the first-person hand sets from primitives under the camera's weapon holder, in the holder's
+/// order: 0 the lighter, 1 bare fists, 2 the syringe, 3 the axe, 4 the pistol, 5 the shotgun.
+/// </summary>
+public static class HandSetsBuilder
 {
     public static readonly Color Skin = new(0.9f, 0.6f, 0.44f);
     public static readonly Color Sleeve = new(0.17f, 0.19f, 0.22f);
@@ -25,7 +27,7 @@ public sealed partial class CombatSandboxScene
     private static readonly Color Steel = new(0.62f, 0.64f, 0.66f);
     private static readonly Color Walnut = new(0.42f, 0.25f, 0.13f);
 
-    private static HandSets BuildHands(World world, Camera camera, CombatHud hud, CombatSounds sounds, HudSprites sprites,
+    public static HandSets Build(World world, Camera camera, CombatHud hud, CombatSounds sounds, HudSprites sprites,
         GameObject bulletImpact, GameObject bloodImpact)
     {
         var holderObject = world.CreateObject("WeaponHolder", camera.Transform);
@@ -45,8 +47,8 @@ public sealed partial class CombatSandboxScene
 
         var weapons = holderObject.AddComponent<WeaponSwitching>(w =>
         {
-            w.Orange = Orange;
-            w.White = ButtonWhite;
+            w.Orange = PlayScreenBuilder.Orange;
+            w.White = PlayScreenBuilder.ButtonWhite;
             w.AimDot = hud.AimDot;
             w.AxePanel = hud.AxePanel;
             w.PistolPanel = hud.Pistol.Panel;

@@ -10,9 +10,12 @@ using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Scenes;
 
-// The play screen: vitals top left, score and cash top centre, the stick bottom left, the weapon buttons
-// bottom centre, fire, reload, jump and the medical kit bottom right, the look field behind them all.
-public sealed partial class CombatSandboxScene
+/// <summary>
+/// Builds the play screen of every scene the player plays in: vitals top left, score and cash top centre,
+/// the stick bottom left, the weapon buttons bottom centre, fire, reload, jump and the medical kit bottom
+/// right, the look field behind them all. Its widgets carry the names of the player's fields.
+/// </summary>
+public static class PlayScreenBuilder
 {
     public static readonly Color Orange = new(0.96f, 0.56f, 0.16f);
     public static readonly Color ButtonWhite = new(0.86f, 0.86f, 0.84f, 0.9f);
@@ -31,7 +34,7 @@ public sealed partial class CombatSandboxScene
     internal static readonly Vector2 BottomCentre = new(0.5f, 0f);
     internal static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static CombatHud BuildHud(World world, HudSprites sprites)
+    public static CombatHud Build(World world, HudSprites sprites)
     {
         var canvas = UiBuilder.CreateCanvas(world, "Hud");
         var root = canvas.Transform;
