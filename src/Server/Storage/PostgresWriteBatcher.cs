@@ -7,9 +7,11 @@ namespace Gravemoor.Server.Storage;
 /// <summary>
 /// Record writes to PostgreSQL grouped into shared transactions: a few loops each take the writes waiting,
 /// send them as one batch of upserts and commit once, so many writers share one flush of the log. Every
-/// caller still hears of its write only after that commit. The batch is sorted by identity (keeping the
-/// order of one identity's writes), so servers sharing the database lock rows in the same order and
-/// cannot deadlock; should a batch fail anyway, its writes are run again one by one and fail alone.
+/// caller still hears of its write only after that commit. Each identity's writes always go to the same
+/// loop, so they are committed in the order they came even when the loops commit side by side. The batch
+/// is sorted by identity (keeping the order of one identity's writes), so servers sharing the database
+/// lock rows in the same order and cannot deadlock; should a batch fail anyway, its writes are run again
+/// one by one and fail alone.
 /// </summary>
 internal sealed class PostgresWriteBatcher : IAsyncDisposable
 {
@@ -17,22 +19,29 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
     private const int Loops = 4;
 
     private readonly NpgsqlDataSource dataSource;
-    private readonly Channel<Pending> queue;
+    private readonly Channel<Pending>[] queues;
     private readonly Task[] loops;
     private volatile bool closed;
 
     public PostgresWriteBatcher(NpgsqlDataSource dataSource, int capacity)
     {
         this.dataSource = dataSource;
-        queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(capacity) { FullMode = BoundedChannelFullMode.Wait });
+        var share = Math.Max(1, capacity / Loops);
+        queues = new Channel<Pending>[Loops];
         loops = new Task[Loops];
-        for (var i = 0; i < Loops; i++) loops[i] = Task.Run(RunAsync);
+        for (var i = 0; i < Loops; i++)
+        {
+            var queue = Channel.CreateBounded<Pending>(new BoundedChannelOptions(share) { FullMode = BoundedChannelFullMode.Wait });
+            queues[i] = queue;
+            loops[i] = Task.Run(() => RunAsync(queue.Reader));
+        }
     }
 
     public Task<SaveOutcome> SaveAsync(PlayerWrite write)
     {
         var pending = new Pending(write);
-        if (!queue.Writer.TryWrite(pending))
+        var loop = (int)((uint)StringComparer.Ordinal.GetHashCode(write.Sent.FacebookId) % Loops);
+        if (!queues[loop].Writer.TryWrite(pending))
             pending.Done.TrySetException(closed ? new ObjectDisposedException(nameof(PostgresWriteBatcher)) : new WriteQueueFullException());
         return pending.Done.Task;
     }
@@ -41,14 +50,17 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         closed = true;
-        queue.Writer.TryComplete();
+        foreach (var queue in queues)
+        {
+            queue.Writer.TryComplete();
+        }
+
         await Task.WhenAll(loops);
     }
 
-    private async Task RunAsync()
+    private async Task RunAsync(ChannelReader<Pending> reader)
     {
         var batch = new List<Pending>(MaxBatch);
-        var reader = queue.Reader;
         while (await reader.WaitToReadAsync())
         {
             batch.Clear();
