@@ -67,18 +67,7 @@ public sealed partial class ArenaScene
         var root = figure.Root;
         figure.Animator.Controller = HostageAnimation.Build();
         figure.Agent.Enabled = false;
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.IgnoreRaycast = true;
-            c.Center = new Vector3(0f, 0.9f, 0f);
-            c.Size = new Vector3(0.6f, 1.8f, 0.6f);
-        });
+        FigureBuilder.AddTriggerBody(figure);
         root.AddComponent<AudioSource>();
         return root;
     }

@@ -116,6 +116,27 @@ public static class FigureBuilder
             p.Living = !f.Kind.Undead;
         });
 
+    /// <summary>
+    /// Puts a living figure on a kinematic body with a trigger volume round it, so a zombie's strike (and a
+    /// door) feels it while shots pass through it.
+    /// </summary>
+    public static void AddTriggerBody(Figure figure)
+    {
+        var root = figure.Root;
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.IgnoreRaycast = true;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+            c.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        });
+    }
+
     /// <summary>A living figure (a human, a hostage) that walks and stands: the figure and its pose.</summary>
     public static Figure Person(World world, FigureKind kind, string name, Vector3 feet, float yaw, int look)
     {

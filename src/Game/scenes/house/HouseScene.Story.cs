@@ -103,18 +103,7 @@ public sealed partial class HouseScene
         root.Tag = HumanTag;
         figure.Agent.Speed = HumanSpeed;
         figure.Agent.StoppingDistance = HumanStoppingDistance;
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.IgnoreRaycast = true;
-            c.Center = new Vector3(0f, 0.9f, 0f);
-            c.Size = new Vector3(0.6f, 1.8f, 0.6f);
-        });
+        FigureBuilder.AddTriggerBody(figure);
         var voice = root.AddComponent<AudioSource>();
         var risen = ZombieBuilder.Build(world, FigureKinds.Riser, "Risen " + HumanNames[index], Vector3.Zero, 0f, null, null, index, template: true);
         root.AddComponent<Human>(h =>
