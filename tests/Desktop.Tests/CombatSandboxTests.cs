@@ -45,7 +45,7 @@ public sealed class CombatSandboxTests
 
         // The stick's handle is lighter than the floor around the stick.
         var stick = Widgets.Value["Joystick"];
-        var handle = Mean(picture, stick, 0.35f);
+        var handle = picture.MeanOf(stick, 0.35f);
         var floor = picture.MeanBrightness((int)stick.Right + 20, (int)stick.Y, 40, 40);
         Assert.True(handle.Brightness > floor + 30, $"handle {handle.Brightness:0}, floor {floor:0}");
     }
@@ -148,7 +148,7 @@ public sealed class CombatSandboxTests
 
     private static void AssertMostly(PngImage picture, string widget, bool red = false, bool amber = false)
     {
-        var (r, g, b, _) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, _) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         if (red)
         {
             Assert.True(r > 150 && r > 2 * g && r > 2 * b, $"{widget} reads ({r:0}, {g:0}, {b:0}), not red");
@@ -162,31 +162,8 @@ public sealed class CombatSandboxTests
 
     private static void AssertLight(PngImage picture, string widget)
     {
-        var (r, g, b, brightness) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, brightness) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         Assert.True(brightness > 170 && Math.Abs(r - b) < 40, $"{widget} reads ({r:0}, {g:0}, {b:0}), not a light button");
-    }
-
-    /// <summary>The mean colour of the middle of a rectangle (<paramref name="part"/> of its width and height).</summary>
-    private static (double R, double G, double B, double Brightness) Mean(PngImage picture, ScreenRect rect, float part)
-    {
-        var width = (int)(rect.Width * part);
-        var height = (int)(rect.Height * part);
-        var x0 = (int)(rect.Center.X - (width / 2f));
-        var y0 = (int)(rect.Center.Y - (height / 2f));
-        double r = 0, g = 0, b = 0;
-        for (var y = y0; y < y0 + height; y++)
-        {
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var pixel = picture[x, y];
-                r += pixel.R;
-                g += pixel.G;
-                b += pixel.B;
-            }
-        }
-
-        var n = (double)(width * height);
-        return (r / n, g / n, b / n, (r + g + b) / (3 * n));
     }
 
     private static int SkinPixels(PngImage picture)

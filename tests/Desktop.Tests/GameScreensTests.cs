@@ -34,7 +34,7 @@ public sealed class GameScreensTests
         var left = menu.MeanBrightness(20, 300, 60, 300);
         var right = menu.MeanBrightness(1000, 400, 200, 200);
         Assert.True(right > left + 15, $"left {left:0}, right {right:0}");
-        Assert.True(LightPixels(menu, Widgets.Value["MenuTitle"]) > 2000, "the title is not drawn");
+        Assert.True(menu.LightPixelsIn(Widgets.Value["MenuTitle"]) > 2000, "the title is not drawn");
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class GameScreensTests
 
         AssertRed(tutorial, "T1NextButton");
         AssertDarkButton(tutorial, "TSkipButton");
-        Assert.True(LightPixels(tutorial, Widgets.Value["RotationTutorialTitle"]) > 300, "the card's title is not drawn");
+        Assert.True(tutorial.LightPixelsIn(Widgets.Value["RotationTutorialTitle"]) > 300, "the card's title is not drawn");
 
         AssertRed(pause, "ResumeButton");
         AssertDarkButton(pause, "PauseScreenMenuButton");
@@ -69,11 +69,11 @@ public sealed class GameScreensTests
         var over = Shoot(GameScenes.CombatSandbox, 720, ads: true, "--frail");
 
         AssertRed(over, "ReviveCashButton");
-        var (r, g, b, _) = Mean(over, Widgets.Value["ReviveVideoButton"], 0.5f);
+        var (r, g, b, _) = over.MeanOf(Widgets.Value["ReviveVideoButton"], 0.5f);
         Assert.True(b > 150 && b > r + 60, $"the video revive reads ({r:0}, {g:0}, {b:0}), not blue");
-        var (vr, vg, vb, _) = Mean(over, new ScreenRect(20, 300, 200, 200), 1f);
+        var (vr, vg, vb, _) = over.MeanOf(new ScreenRect(20, 300, 200, 200), 1f);
         Assert.True(vr > vg && vr > vb && vr < 90, $"the veil reads ({vr:0}, {vg:0}, {vb:0})");
-        Assert.True(LightPixels(over, Widgets.Value["GameOverTitle"]) > 2000, "the title is not drawn");
+        Assert.True(over.LightPixelsIn(Widgets.Value["GameOverTitle"]) > 2000, "the title is not drawn");
     }
 
     private static Dictionary<string, ScreenRect> LayOut()
@@ -98,56 +98,14 @@ public sealed class GameScreensTests
 
     private static void AssertRed(PngImage picture, string widget)
     {
-        var (r, g, b, _) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, _) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         Assert.True(r > 150 && r > 3 * g && r > 3 * b, $"{widget} reads ({r:0}, {g:0}, {b:0}), not the red of the way on");
     }
 
     private static void AssertDarkButton(PngImage picture, string widget)
     {
-        var (r, g, b, brightness) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, brightness) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         Assert.True(brightness is > 25 and < 110 && Math.Abs(r - b) < 30, $"{widget} reads ({r:0}, {g:0}, {b:0}), not a charcoal button");
-    }
-
-    /// <summary>Pixels of the bone-white text in a rectangle.</summary>
-    private static int LightPixels(PngImage picture, ScreenRect rect)
-    {
-        var count = 0;
-        for (var y = (int)rect.Y; y < (int)rect.Bottom; y++)
-        {
-            for (var x = (int)rect.X; x < (int)rect.Right; x++)
-            {
-                var (r, g, b) = picture[x, y];
-                if (r > 200 && g > 190 && b > 170)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    /// <summary>The mean colour of the middle of a rectangle (<paramref name="part"/> of its width and height).</summary>
-    private static (double R, double G, double B, double Brightness) Mean(PngImage picture, ScreenRect rect, float part)
-    {
-        var width = (int)(rect.Width * part);
-        var height = (int)(rect.Height * part);
-        var x0 = (int)(rect.Center.X - (width / 2f));
-        var y0 = (int)(rect.Center.Y - (height / 2f));
-        double r = 0, g = 0, b = 0;
-        for (var y = y0; y < y0 + height; y++)
-        {
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var pixel = picture[x, y];
-                r += pixel.R;
-                g += pixel.G;
-                b += pixel.B;
-            }
-        }
-
-        var n = (double)(width * height);
-        return (r / n, g / n, b / n, (r + g + b) / (3 * n));
     }
 
     private PngImage Shoot(int scene, int frames, params string[] args) => Shoot(scene, frames, ads: false, args);

@@ -27,13 +27,13 @@ public sealed class LoginSceneTests
         Assert.Contains("Facebook is not Logged in!", loginRun.Output);
         AssertRed(login, "LoginProfileButton");
         AssertDark(login, "LoginGuestButton");
-        Assert.True(LightPixels(login, Widgets.Value["LoginTitle"]) > 2000, "the title is not drawn");
+        Assert.True(login.LightPixelsIn(Widgets.Value["LoginTitle"]) > 2000, "the title is not drawn");
         // A night sky: dark, a little blue, never black.
-        var (r, g, b, sky) = Mean(login, new ScreenRect(700, 20, 200, 60), 1f);
+        var (r, g, b, sky) = login.MeanOf(new ScreenRect(700, 20, 200, 60), 1f);
         Assert.True(sky is > 3 and < 60 && b >= r, $"the sky reads ({r:0}, {g:0}, {b:0})");
 
         AssertRed(menu, "MainMenuPlayButton");
-        Assert.True(LightPixels(menu, Widgets.Value["ProfileName"]) > 100, "the guest's name is not on the profile card");
+        Assert.True(menu.LightPixelsIn(Widgets.Value["ProfileName"]) > 100, "the guest's name is not on the profile card");
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class LoginSceneTests
         Assert.Contains("Share \"Gravemoor\": Wow, I can't believe I scored 0 points in Gravemoor", run.Output);
         var picture = Widgets.Value["ShareSheetPicture"];
         Assert.True(sheet.CountDistinctColours() > 50);
-        var (_, _, _, inside) = Mean(sheet, picture, 0.8f);
+        var (_, _, _, inside) = sheet.MeanOf(picture, 0.8f);
         Assert.True(inside > 8, $"the shared picture reads {inside:0}");
         AssertRed(sheet, "ShareSheetDoneButton");
     }
@@ -78,51 +78,14 @@ public sealed class LoginSceneTests
 
     private static void AssertRed(PngImage picture, string widget)
     {
-        var (r, g, b, _) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, _) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         Assert.True(r > 150 && r > 3 * g && r > 3 * b, $"{widget} reads ({r:0}, {g:0}, {b:0}), not the red of the way on");
     }
 
     private static void AssertDark(PngImage picture, string widget)
     {
-        var (r, g, b, brightness) = Mean(picture, Widgets.Value[widget], 0.5f);
+        var (r, g, b, brightness) = picture.MeanOf(Widgets.Value[widget], 0.5f);
         Assert.True(brightness is > 25 and < 110 && Math.Abs(r - b) < 30, $"{widget} reads ({r:0}, {g:0}, {b:0}), not a charcoal button");
-    }
-
-    private static int LightPixels(PngImage picture, ScreenRect rect)
-    {
-        var count = 0;
-        for (var y = (int)rect.Y; y < (int)rect.Bottom; y++)
-        {
-            for (var x = (int)rect.X; x < (int)rect.Right; x++)
-            {
-                var (r, g, b) = picture[x, y];
-                if (r > 200 && g > 190 && b > 170) count++;
-            }
-        }
-
-        return count;
-    }
-
-    private static (double R, double G, double B, double Brightness) Mean(PngImage picture, ScreenRect rect, float part)
-    {
-        var width = (int)(rect.Width * part);
-        var height = (int)(rect.Height * part);
-        var x0 = (int)(rect.Center.X - (width / 2f));
-        var y0 = (int)(rect.Center.Y - (height / 2f));
-        double r = 0, g = 0, b = 0;
-        for (var y = y0; y < y0 + height; y++)
-        {
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var pixel = picture[x, y];
-                r += pixel.R;
-                g += pixel.G;
-                b += pixel.B;
-            }
-        }
-
-        var n = (double)(width * height);
-        return (r / n, g / n, b / n, (r + g + b) / (3 * n));
     }
 
     private (PngImage Picture, ProgramRun Run) Shoot(params string[] args)

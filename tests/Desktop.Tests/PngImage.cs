@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Gravemoor.Engine.Interface;
 
 namespace Gravemoor.Desktop.Tests;
 
@@ -88,6 +89,48 @@ public sealed class PngImage
         }
 
         return seen.Count;
+    }
+
+    /// <summary>The mean colour of the middle of a rectangle (<paramref name="part"/> of its width and height).</summary>
+    public (double R, double G, double B, double Brightness) MeanOf(ScreenRect rect, float part)
+    {
+        var width = (int)(rect.Width * part);
+        var height = (int)(rect.Height * part);
+        var x0 = (int)(rect.Center.X - (width / 2f));
+        var y0 = (int)(rect.Center.Y - (height / 2f));
+        double r = 0, g = 0, b = 0;
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                var pixel = this[x, y];
+                r += pixel.R;
+                g += pixel.G;
+                b += pixel.B;
+            }
+        }
+
+        var n = (double)(width * height);
+        return (r / n, g / n, b / n, (r + g + b) / (3 * n));
+    }
+
+    /// <summary>Pixels of the screens' bone-white text in a rectangle.</summary>
+    public int LightPixelsIn(ScreenRect rect)
+    {
+        var count = 0;
+        for (var y = (int)rect.Y; y < (int)rect.Bottom; y++)
+        {
+            for (var x = (int)rect.X; x < (int)rect.Right; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (r > 200 && g > 190 && b > 170)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     public static PngImage Read(string path)
