@@ -9,7 +9,9 @@ namespace Gravemoor.Game.Comfort;
 /// <summary>
 /// The frame-rate overlay in the top left: frames a second, the current and the worst frame time of the
 /// last two seconds, and a bar a frame. The frame-rate key (F3 unless rebound) switches it and the choice
-/// is kept in the settings. The text is made again four times a second, the bars every frame.
+/// is kept in the settings. The texts change four times a second, the bars every frame; each text is made
+/// once per value shown (tenths of a millisecond, whole frames a second) and kept, so steady play allocates
+/// nothing.
 /// </summary>
 public sealed class FrameOverlay : Behaviour
 {
@@ -19,7 +21,10 @@ public sealed class FrameOverlay : Behaviour
     public const float FullBarSeconds = 1f / 30f;
 
     public GameObject Panel = null!;
+    /// <summary>Frames a second, the current frame time and the worst, each on its own label.</summary>
     public Label Text = null!;
+    public Label Now = null!;
+    public Label Worst = null!;
     public UiImage[] Bars = Array.Empty<UiImage>();
     public float BarHeight = 40f;
 
@@ -27,6 +32,9 @@ public sealed class FrameOverlay : Behaviour
     private FrameTimes _times = null!;
     private float _sinceText = TextInterval;
     private UiRect[] _rects = Array.Empty<UiRect>();
+    private readonly ValueTexts _fpsTexts = new(v => string.Create(CultureInfo.InvariantCulture, $"{v} FPS"));
+    private readonly ValueTexts _nowTexts = new(v => string.Create(CultureInfo.InvariantCulture, $"{v / 10f:0.0} ms now"));
+    private readonly ValueTexts _worstTexts = new(v => string.Create(CultureInfo.InvariantCulture, $"{v / 10f:0.0} ms worst"));
 
     protected override void Start()
     {
@@ -78,8 +86,9 @@ public sealed class FrameOverlay : Behaviour
         if (_sinceText >= TextInterval)
         {
             _sinceText = 0f;
-            Text.Text = string.Create(CultureInfo.InvariantCulture,
-                $"{_times.FramesPerSecond:0} FPS\n{_times.Current * 1000f:0.0} ms now, {_times.Worst * 1000f:0.0} ms worst");
+            Text.Text = _fpsTexts.Of(_times.FramesPerSecond);
+            Now.Text = _nowTexts.Of(_times.Current * 10000f);
+            Worst.Text = _worstTexts.Of(_times.Worst * 10000f);
         }
     }
 

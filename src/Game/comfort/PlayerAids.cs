@@ -27,11 +27,10 @@ public static class PlayerAids
         var width = (BarCount * BarWidth) + 20f;
         panel.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(12f, -124f), new Vector2(width, 100f));
         panel.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 1f);
-        var text = UiBuilder.CreateLabel(panel.Transform, "FrameOverlayText", string.Empty, fontSize: 15f);
-        text.Alignment = TextAlignment.UpperLeft;
-        text.Color = new Color(0.95f, 0.95f, 0.9f);
-        text.GetComponent<UiRect>()!.Place(new Vector2(0f, 1f), new Vector2(10f, -6f), new Vector2(width - 20f, 44f));
-        text.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 1f);
+        var column = (width - 20f) / 2f;
+        var text = OverlayLabel(panel.Transform, "FrameOverlayText", new Vector2(10f, -6f), width - 20f);
+        var now = OverlayLabel(panel.Transform, "FrameOverlayNow", new Vector2(10f, -26f), column);
+        var worst = OverlayLabel(panel.Transform, "FrameOverlayWorst", new Vector2(10f + column, -26f), column);
         var bars = new UiImage[BarCount];
         for (var i = 0; i < BarCount; i++)
         {
@@ -63,10 +62,23 @@ public static class PlayerAids
         {
             o.Panel = panel.GameObject;
             o.Text = text;
+            o.Now = now;
+            o.Worst = worst;
             o.Bars = bars;
             o.BarHeight = GraphHeight;
         });
         canvas.GameObject.AddComponent<ScreenshotKey>(s => s.Notice = notice);
         return canvas.GameObject;
+    }
+
+    private static Label OverlayLabel(Transform panel, string name, Vector2 at, float width)
+    {
+        var label = UiBuilder.CreateLabel(panel, name, string.Empty, fontSize: 15f);
+        label.Alignment = TextAlignment.UpperLeft;
+        label.Color = new Color(0.95f, 0.95f, 0.9f);
+        var rect = label.GetComponent<UiRect>()!;
+        rect.Place(new Vector2(0f, 1f), at, new Vector2(width, 22f));
+        rect.Pivot = new Vector2(0f, 1f);
+        return label;
     }
 }

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Settings;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Comfort;
 
@@ -38,8 +39,9 @@ public sealed class PlayerAidsTests : IDisposable
         Assert.True(panel.ActiveSelf);
         Assert.True(Settings.Values.FrameOverlay);
         Assert.Contains("\"frameOverlay\": true", File.ReadAllText(Settings.FilePath!));
-        var text = _host.World.FindByName("FrameOverlayText")!.GetComponent<Label>()!;
-        Assert.Equal("60 FPS\n16.7 ms now, 16.7 ms worst", text.Text);
+        string Shown() => string.Join(" | ", new[] { "FrameOverlayText", "FrameOverlayNow", "FrameOverlayWorst" }
+            .Select(n => _host.World.FindByName(n)!.GetComponent<Label>()!.Text));
+        Assert.Equal("60 FPS | 16.7 ms now | 16.7 ms worst", Shown());
 
         // A front end's measured frames replace the clock's; one slow frame shows as the worst and a red bar.
         var times = FrameTimes.For(_host.World);
@@ -47,12 +49,30 @@ public sealed class PlayerAidsTests : IDisposable
         _host.Frame();
         times.Report(0.01f);
         _host.Frames(20);
-        Assert.Contains("10.0 ms now, 50.0 ms worst", text.Text);
+        Assert.Equal("10.0 ms now | 50.0 ms worst", Shown()[(Shown().IndexOf('|') + 2)..]);
         var slowBar = _host.World.FindByName("FrameBar58")!;
         Assert.Equal(FrameOverlay.BarColour(0.05f), slowBar.GetComponent<UiImage>()!.Color);
         Assert.Equal(new Color(0.95f, 0.25f, 0.2f), FrameOverlay.BarColour(0.05f));
         Assert.Equal(40f, slowBar.GetComponent<UiRect>()!.SizeDelta.Y);
         Assert.Equal(12f, _host.World.FindByName("FrameBar59")!.GetComponent<UiRect>()!.SizeDelta.Y, 1);
+
+        // Once the kept frames are all of a steady pattern, the texts shown are ones made before.
+        void Steady()
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                times.Report(i % 2 == 0 ? 0.01f : 0.05f);
+                _host.Frame();
+            }
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            Steady();
+        }
+
+        Assert.Equal(0, Allocations.During(Steady));
+        Assert.Equal("33 FPS | 10.0 ms now | 50.0 ms worst", Shown());
 
         _host.World.LoadScene(1);
         _host.Frames(2);
