@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Settings;
+using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Comfort;
 
@@ -10,14 +11,21 @@ public sealed class KeysPrompt : Behaviour
     private ActionBindings? _bindings;
     private Label? _label;
 
-    /// <summary>The line for <paramref name="b"/>: "WASD move   Space jump   Mouse Left fire ... M map".</summary>
+    /// <summary>The line for <paramref name="b"/>: "WASD move   Space jump   Mouse Left fire ... E use   M map".</summary>
     public static string For(ActionBindings b)
     {
-        var move = new[] { b[ControlAction.MoveForward], b[ControlAction.MoveLeft], b[ControlAction.MoveBack], b[ControlAction.MoveRight] }
-            .Select(k => k.ToString()).ToArray();
-        var moveKeys = move.All(k => k.Length == 1) ? string.Concat(move) : string.Join("/", move);
+        var moveKeys = Keys(b, ControlAction.MoveForward, ControlAction.MoveLeft, ControlAction.MoveBack, ControlAction.MoveRight);
+        var slots = Enumerable.Range(0, WeaponSwitching.SlotCount).Select(i => ControlAction.Weapon1 + i).ToArray();
+        var weapons = slots.Select(a => b[a]).SequenceEqual(slots.Select(ActionBindings.DefaultOf)) ? "1-6" : Keys(b, slots);
         return $"{moveKeys} move   {b[ControlAction.Jump]} jump   {b[ControlAction.Fire]} fire   {b[ControlAction.Reload]} reload   " +
-            $"1-6 / wheel weapons   {b[ControlAction.Map]} map";
+            $"{b[ControlAction.Use]} use   {weapons} / wheel weapons   {b[ControlAction.Map]} map";
+    }
+
+    // Single letters run together ("WASD"); longer names are split ("Up/Left/Down/Right").
+    private static string Keys(ActionBindings b, params ControlAction[] actions)
+    {
+        var names = actions.Select(a => b[a].ToString()).ToArray();
+        return names.All(k => k.Length == 1) ? string.Concat(names) : string.Join("/", names);
     }
 
     protected override void Start()

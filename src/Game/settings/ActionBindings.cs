@@ -20,9 +20,16 @@ public sealed class ActionBindings
         InputBinding.Of(Key.Space),
         InputBinding.Of(MouseButton.Left),
         InputBinding.Of(Key.R),
+        InputBinding.Of(Key.E),
         InputBinding.Of(Key.M),
         InputBinding.Of(Key.F3),
         InputBinding.Of(Key.F12),
+        InputBinding.Of(Key.Alpha1),
+        InputBinding.Of(Key.Alpha2),
+        InputBinding.Of(Key.Alpha3),
+        InputBinding.Of(Key.Alpha4),
+        InputBinding.Of(Key.Alpha5),
+        InputBinding.Of(Key.Alpha6),
     };
 
     private readonly InputBinding[] _bindings = (InputBinding[])Defaults.Clone();

@@ -10,7 +10,18 @@ public enum ControlAction
     Jump,
     Fire,
     Reload,
+
+    /// <summary>Presses the button the story puts up: the light switch, a talk, its skip.</summary>
+    Use,
     Map,
     FrameOverlay,
     Screenshot,
+
+    /// <summary>The weapon slots, in the holder's order (the number keys unless rebound).</summary>
+    Weapon1,
+    Weapon2,
+    Weapon3,
+    Weapon4,
+    Weapon5,
+    Weapon6,
 }

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Game.Weapons;
 
@@ -21,7 +22,9 @@ public sealed class WeaponSwitching : Behaviour
     public const float SwitchSeconds = 2f;
     public const float MedicalKitSeconds = 5f;
 
-    private static readonly Key[] NumberKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6 };
+    /// <summary>The slots with a key of their own (1 to 6 unless rebound).</summary>
+    public const int SlotCount = 6;
+
     private static readonly WaitForSeconds SwitchWait = new(SwitchSeconds);
     private static readonly WaitForSeconds MedicalKitWait = new(MedicalKitSeconds);
 
@@ -47,6 +50,8 @@ public sealed class WeaponSwitching : Behaviour
     public UiImage PistolButton = null!;
     public UiImage ShotgunButton = null!;
 
+    private ActionBindings? _bindings;
+
     private int ChildCount => Transform.ChildCount;
 
     protected override void Update()
@@ -65,10 +70,11 @@ public sealed class WeaponSwitching : Behaviour
         }
 
         // Key 1 always selects 0; key k selects k - 1 only when the holder has at least k children.
-        // Later keys win when several went down in the same frame.
-        for (var i = 0; i < NumberKeys.Length; i++)
+        // Later keys win when several went down in the same frame. The keys are the player's weapon slots.
+        var bindings = _bindings ??= GameSettings.For(World).Bindings;
+        for (var i = 0; i < SlotCount; i++)
         {
-            if (input.GetKeyDown(NumberKeys[i]) && (i == 0 || n >= i + 1))
+            if (bindings.WentDown(input, ControlAction.Weapon1 + i) && (i == 0 || n >= i + 1))
             {
                 SelectedWeapon = i;
             }

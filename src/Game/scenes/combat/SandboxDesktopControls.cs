@@ -13,20 +13,17 @@ namespace Gravemoor.Game.Scenes;
 /// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
 /// movement script sees nothing new: the player's movement keys (WASD unless rebound; the arrows too) push
 /// the joystick as a finger would, the jump key holds the jump button, the reload key reloads the firearm
-/// in hand, the fire binding (the left button) fires or swings, E presses the story's button that is up. Mouse look is on whenever play is the screen
+/// in hand, the fire binding (the left button) fires or swings, the use key (E unless rebound) presses the story's button that is up. Mouse look is on whenever play is the screen
 /// on top and the window has the focus: the cursor is captured and the mouse holds the look field (brought
 /// in front of the other widgets so clicks land on it) where the front end can hold the pointer (not on a
 /// touch screen, nor in a scripted run); any screen over the play, a death or a stopped clock
-/// frees the cursor. Losing the window's focus in play pauses as Escape does. The wheel and the number keys
-/// are the weapon switching's own. Allocates nothing per frame once its pointer events are made.
+/// frees the cursor. Losing the window's focus in play pauses as Escape does. The wheel and the weapon slots'
+/// keys are the weapon switching's own. Allocates nothing per frame once its pointer events are made.
 /// </summary>
 public sealed class SandboxDesktopControls : Behaviour
 {
     /// <summary>The pointer id the keyboard's finger uses: not a touch (those are 0 and up) and not a mouse button.</summary>
     public const int KeyboardPointerId = -10;
-
-    /// <summary>The key that presses the story's button that is up (light, talk, skip).</summary>
-    public const Key UseKey = Key.E;
 
     public FixedJoystick Stick = null!;
     public FixedButton JumpButton = null!;
@@ -93,7 +90,7 @@ public sealed class SandboxDesktopControls : Behaviour
             FirearmInHand()?.ReloadingBtn();
         }
 
-        if (!typing && input.GetKeyDown(UseKey))
+        if (!typing && b.WentDown(input, ControlAction.Use))
         {
             PressStoryButton();
         }

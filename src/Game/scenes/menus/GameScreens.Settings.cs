@@ -4,6 +4,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
+using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -131,15 +132,21 @@ public sealed partial class GameScreens
     {
         var page = Page(card, "KeysPage");
         var actions = ActionBindings.Actions;
-        var perColumn = (actions.Length + 1) / 2;
+        // Three columns: moving and fighting, then the rest, then the weapon slots.
+        const int columns = 3;
+        var perColumn = WeaponSwitching.SlotCount;
         const float keyRow = 44f;
+        const float gap = 14f;
+        var columnWidth = (PageWidth - ((columns - 1) * gap)) / columns;
+        const float captionWidth = 118f;
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
-            var left = (i / perColumn) * ((PageWidth / 2f) + 10f);
-            var top = -(i % perColumn) * keyRow;
-            _ui.Text(page, "KeyAction" + action, SettingsText.ActionName(action), 17f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(left, top - 4f), new Vector2(170f, 36f), TextAlignment.MiddleLeft);
-            var button = _ui.Button(page, "Key" + action, string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(left + 170f, top), new Vector2((PageWidth / 2f) - 190f, 38f));
+            var slot = action - ControlAction.Weapon1;
+            var left = (slot >= 0 ? columns - 1 : i / perColumn) * (columnWidth + gap);
+            var top = -(slot >= 0 ? slot : i % perColumn) * keyRow;
+            _ui.Text(page, "KeyAction" + action, SettingsText.ActionName(action), 16f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(left, top - 4f), new Vector2(captionWidth, 36f), TextAlignment.MiddleLeft);
+            var button = _ui.Button(page, "Key" + action, string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(left + captionWidth, top), new Vector2(columnWidth - captionWidth, 38f));
             var label = button.Label!;
             label.FontSize = 16f;
             button.OnClick.AddListener(() => panel.BeginRebind(action));

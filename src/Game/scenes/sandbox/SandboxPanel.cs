@@ -5,6 +5,7 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Scenes;
@@ -99,7 +100,7 @@ public sealed class SandboxPanel : Behaviour
             SetPlaying(!(Player?.Playing ?? false));
         }
 
-        if (input.GetKeyDown(Key.E) && !World.Interface.IsEditingText)
+        if (GameSettings.For(World).Bindings.WentDown(input, ControlAction.Use) && !World.Interface.IsEditingText)
         {
             LightBtn();
         }

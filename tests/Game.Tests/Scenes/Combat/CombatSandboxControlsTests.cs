@@ -4,6 +4,7 @@ using Gravemoor.Game.Platform;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Settings;
+using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -178,5 +179,32 @@ public sealed class CombatSandboxControlsTests
         input.PressKey(Key.R);
         sandbox.Host.Frame();
         Assert.Equal(new Vector2(0f, 1f), stick.Direction);
+        input.ReleaseKey(Key.R);
+
+        // The weapon slots: the shotgun's slot on Q, the axe's taken by 6 (which held the shotgun: swapped).
+        bindings.Rebind(ControlAction.Weapon6, InputBinding.Of(Key.Q));
+        Assert.Equal(RebindOutcome.Swapped, bindings.Rebind(ControlAction.Weapon4, InputBinding.Of(Key.Alpha5)));
+        var switching = sandbox.World.FindObjectOfType<WeaponSwitching>()!;
+        foreach (var (key, selected) in new[] { (Key.Alpha6, WeaponSwitching.PistolIndex), (Key.Q, WeaponSwitching.ShotgunIndex), (Key.Alpha5, WeaponSwitching.AxeIndex), (Key.Alpha4, WeaponSwitching.PistolIndex) })
+        {
+            input.TapKey(key);
+            sandbox.Host.Frame();
+            Assert.True(switching.SelectedWeapon == selected, $"{key} selects {selected}, not {switching.SelectedWeapon}");
+        }
+
+        // The use key presses the story's button that is up: F once rebound, and E no longer.
+        var light = sandbox.Player.LightSwitch;
+        light.GameObject.SetActive(true);
+        light.Interactable = true;
+        var presses = 0;
+        light.OnClick.AddListener(() => presses++);
+        bindings.Rebind(ControlAction.Use, InputBinding.Of(Key.F));
+        foreach (var key in new[] { Key.E, Key.F })
+        {
+            input.TapKey(key);
+            sandbox.Host.Frame();
+        }
+
+        Assert.Equal(1, presses);
     }
 }

@@ -167,7 +167,7 @@ public sealed class HousePlaythroughTests
         WalkTo(new Vector3(0f, 0.92f, 14f));
         Assert.True(p.Btn_HumanInteraction.GameObject.ActiveSelf);
         // The use key presses the talk button, as a tap on it would.
-        Tap(SandboxDesktopControls.UseKey);
+        Tap(Key.E);
         Assert.True(p.Btn_HumanInteractionSkip.GameObject.ActiveSelf);
         Assert.True(p.ZombieCreation2.ActiveSelf && p.Zombie.ActiveSelf);
         Run(5.2f);
