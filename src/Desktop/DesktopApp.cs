@@ -23,7 +23,7 @@ public sealed class DesktopApp
     private const float LongestFrameTime = 0.1f;
     private const int BenchWarmUpFrames = 60;
 
-    /// <summary>The stored setting for the 3D view's share of the window, for slow machines.</summary>
+    /// <summary>Where the 3D view's share of the window was stored before the settings file kept it.</summary>
     public const string RenderScaleKey = "RenderScale";
 
     private readonly DesktopOptions _options;
@@ -61,6 +61,7 @@ public sealed class DesktopApp
             return Program.ExitUsage;
         }
 
+        TakeOverStoredRenderScale();
         if (!OpenWindow())
         {
             return 1;
@@ -71,7 +72,7 @@ public sealed class DesktopApp
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
             using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error)
             {
-                RenderScale = _options.RenderScale ?? World.Preferences.GetFloat(RenderScaleKey, 1f),
+                RenderScale = RenderScale(),
                 LightsPerObject = _options.LightsPerObject ?? LitShader.MaxLightsPerObject,
                 MergeStaticShapes = !_options.NoMerge,
                 DepthPrePass = !_options.NoDepthPass,
@@ -106,6 +107,25 @@ public sealed class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>"--render-scale" when given, else the player's setting, followed as it changes.</summary>
+    private float RenderScale() => _options.RenderScale ?? GameSettings.For(World).Values.RenderScale;
+
+    /// <summary>A share stored the old way becomes the setting, once, so the settings file is the one place it lives.</summary>
+    private void TakeOverStoredRenderScale()
+    {
+        var preferences = World.Preferences;
+        if (!preferences.HasKey(RenderScaleKey))
+        {
+            return;
+        }
+
+        var settings = GameSettings.For(World);
+        var values = settings.Values.Copy();
+        values.RenderScale = preferences.GetFloat(RenderScaleKey, 1f);
+        preferences.DeleteKey(RenderScaleKey);
+        settings.Apply(values);
     }
 
     private bool OpenWindow()
@@ -193,6 +213,7 @@ public sealed class DesktopApp
             }
 
             var settings = GameSettings.For(World).Values;
+            renderer.RenderScale = RenderScale();
             _display.ApplyPacing(settings, uncapped: !Live);
             if (WindowFromSettings)
             {

@@ -32,9 +32,14 @@ public sealed class ProgramRun
     public static ProgramRun Start(string? display, params string[] args) => Start(display, null, args);
 
     /// <summary>As <see cref="Start(string?, string[])"/>, with some environment variables set for the child.</summary>
-    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Start(display, environment, null, args);
+
+    /// <summary>As <see cref="Start(string?, string[])"/>, with the data folder made ready by <paramref name="prepare"/> first.</summary>
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? prepare, params string[] args)
     {
         var start = StartInfo(display, environment, args, out var dataDir);
+        prepare?.Invoke(dataDir);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -89,6 +89,15 @@ public sealed class RenderingTests
 
         // The score panel's caption is drawn over the view at full size.
         Assert.InRange(half.Sharpness(500, 25, 150, 45), full.Sharpness(500, 25, 150, 45) * 0.85, full.Sharpness(500, 25, 150, 45) * 1.15);
+
+        // A share stored the old way becomes the setting, and draws as the option does.
+        string? settings = null;
+        var stored = Shoot(
+            dataDir => File.WriteAllText(Path.Combine(dataDir, "preferences.json"), """{"RenderScale":{"float":0.5}}"""),
+            dataDir => settings = File.ReadAllText(Path.Combine(dataDir, "settings.json")),
+            "--scene", "2", "--frames", $"{Frames}");
+        Assert.Equal(half.Sharpness(740, 260, 200, 150), stored.Sharpness(740, 260, 200, 150), 3);
+        Assert.Contains("\"renderScale\": 0.5", settings);
     }
 
     private static double Draws(ProgramRun run)
@@ -99,13 +108,16 @@ public sealed class RenderingTests
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
-    private PngImage Shoot(params string[] args)
+    private PngImage Shoot(params string[] args) => Shoot(null, null, args);
+
+    private PngImage Shoot(Action<string>? prepare, Action<string>? after, params string[] args)
     {
         var file = Path.Combine(Path.GetTempPath(), $"gravemoor-render-{Guid.NewGuid():N}.png");
         try
         {
-            var run = ProgramRun.Start(_display.Display, [.. args, "--screenshot", file]);
+            var run = ProgramRun.Start(_display.Display, null, prepare, [.. args, "--screenshot", file]);
             Assert.True(run.ExitCode == 0 && File.Exists(file), run.ToString());
+            after?.Invoke(run.DataDir);
             return PngImage.Read(file);
         }
         finally

@@ -7,7 +7,7 @@ namespace Gravemoor.Desktop.Rendering;
 // then stretched over it (for slow machines), the interface staying sharp at full size above it.
 public sealed partial class WorldRenderer
 {
-    public const float MinRenderScale = 0.25f;
+    public const float MinRenderScale = Gravemoor.Game.Settings.SettingRange.RenderScaleMin;
 
     private RenderTexture2D _sceneTarget;
     private bool _hasSceneTarget;

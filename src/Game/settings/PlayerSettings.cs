@@ -33,6 +33,9 @@ public sealed class PlayerSettings
     /// <summary>Frames a second at most; 0 is unlimited.</summary>
     public int FrameCap;
 
+    /// <summary>The 3D view's size as a share of the window's, for slow machines; the interface stays sharp.</summary>
+    public float RenderScale = 1f;
+
     public bool FrameOverlay;
     public CrosshairStyle CrosshairStyle = CrosshairStyle.Cross;
     public float CrosshairSize = 1f;
@@ -57,6 +60,7 @@ public sealed class PlayerSettings
         Width = Math.Clamp(Width, SettingRange.WidthMin, SettingRange.WidthMax);
         Height = Math.Clamp(Height, SettingRange.HeightMin, SettingRange.HeightMax);
         FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, SettingRange.FrameCapMin, SettingRange.FrameCapMax);
+        RenderScale = Within(RenderScale, SettingRange.RenderScaleMin, 1f, 1f);
         CrosshairSize = Within(CrosshairSize, SettingRange.CrosshairSizeMin, SettingRange.CrosshairSizeMax, 1f);
     }
 

@@ -19,6 +19,7 @@ public static class SettingRange
     /// <summary>0 is no cap; otherwise between these.</summary>
     public const int FrameCapMin = 30;
     public const int FrameCapMax = 500;
+    public const float RenderScaleMin = 0.25f;
     public const float CrosshairSizeMin = 0.5f;
     public const float CrosshairSizeMax = 3f;
 }

@@ -46,6 +46,7 @@ public static class SettingsFormat
                 ["height"] = s.Height,
                 ["vsync"] = s.VSync,
                 ["frameCap"] = s.FrameCap,
+                ["renderScale"] = s.RenderScale,
             },
             ["play"] = new JsonObject
             {
@@ -92,6 +93,7 @@ public static class SettingsFormat
         s.Height = r.Whole("display", "height", s.Height);
         s.VSync = r.Flag("display", "vsync", s.VSync);
         s.FrameCap = r.Whole("display", "frameCap", s.FrameCap);
+        s.RenderScale = r.Number("display", "renderScale", s.RenderScale);
         s.FrameOverlay = r.Flag("play", "frameOverlay", s.FrameOverlay);
         s.CrosshairStyle = r.Choice("play", "crosshair", s.CrosshairStyle);
         s.CrosshairSize = r.Number("play", "crosshairSize", s.CrosshairSize);

@@ -98,12 +98,15 @@ public sealed class SettingsScreenTests : IDisposable
         Click("FrameCapButton");
         Click("DisplayModeButton");
         Assert.Equal(("30 FPS", "BORDERLESS"), (Shown("FrameCapButton"), Shown("DisplayModeButton")));
+        World.FindByName("RenderScaleSlider")!.GetComponent<Slider>()!.Value = 0.62f;
+        Assert.Equal((0.6f, "60%"), (Settings.Values.RenderScale, World.FindByName("RenderScaleValue")!.GetComponent<Label>()!.Text));
         Assert.False(File.Exists(Settings.FilePath), "nothing is written while the screen is up");
 
         Tap(Key.Escape);
         var text = File.ReadAllText(Settings.FilePath!);
         Assert.Contains("\"fieldOfView\": 110", text);
         Assert.Contains("\"mode\": \"Borderless\"", text);
+        Assert.Contains("\"renderScale\": 0.6", text);
 
         World.FindObjectOfType<UIController>()!.SettingBtn();
         _host.Frames(2);

@@ -95,7 +95,7 @@ public sealed class SettingsFileTests : IDisposable
               "controls": { "mouseSensitivity": 500, "invertY": "yes", "fieldOfView": 100,
                             "bindings": { "Fire": "Mouse Thumb", "Jump": "Escape", "Reload": "W", "Map": "Mouse Middle" } },
               "sound": { "music": -1 },
-              "display": { "mode": "Huge", "frameCap": 10, "width": 1920.5 },
+              "display": { "mode": "Huge", "frameCap": 10, "width": 1920.5, "renderScale": 0.1 },
               "play": { "crosshairColour": "red", "hitMarker": false },
               "extra": 1
             }
@@ -109,6 +109,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((SettingRange.SensitivityMax, false, 100f, 0f, DisplayMode.Windowed, SettingRange.FrameCapMin, 1280, false),
             (v.MouseSensitivity, v.InvertY, v.FieldOfView, v.MusicVolume, v.DisplayMode, v.FrameCap, v.Width, v.HitMarker));
         Assert.Equal(new Color(1f, 1f, 1f), v.CrosshairColour);
+        Assert.Equal(SettingRange.RenderScaleMin, v.RenderScale);
         var b = settings.Bindings;
         Assert.Equal(InputBinding.Of(MouseButton.Left), b[ControlAction.Fire]);
         Assert.Equal(InputBinding.Of(Key.Space), b[ControlAction.Jump]);

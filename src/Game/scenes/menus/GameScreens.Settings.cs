@@ -177,13 +177,17 @@ public sealed partial class GameScreens
         }));
         var vsync = Toggle(page, "VSync", "Vertical sync", 2, () => panel.Change(s => s.VSync = !s.VSync));
         var cap = Toggle(page, "FrameCap", "Frame rate limit", 3, () => panel.Change(s => s.FrameCap = FrameCaps[(Array.IndexOf(FrameCaps, s.FrameCap) + 1) % FrameCaps.Length]));
-        _ui.Text(page, "DisplayHint", "F11 switches between a window and borderless full screen.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(4 * SettingRowHeight) - 8f), new Vector2(PageWidth, 24f), TextAlignment.MiddleLeft);
+        var scale = SettingSlider(page, "RenderScale", "3D render scale", 4, SettingRange.RenderScaleMin, 1f, v => panel.Change(s => s.RenderScale = MathF.Round(v * 20f) / 20f));
+        var scaleValue = page.Find("RenderScaleValue")!.GameObject.GetComponent<Label>()!;
+        _ui.Text(page, "DisplayHint", "F11 switches between a window and borderless full screen. A lower render scale draws the world at fewer pixels on a slow machine.", 15f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(5 * SettingRowHeight) + 6f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
         panel.AddRefresher((s, _) =>
         {
             mode.Text = SettingsText.Mode(s.DisplayMode);
             size.Text = SettingsText.Size(s.Width, s.Height);
             vsync.Text = SettingsText.OnOff(s.VSync);
             cap.Text = SettingsText.FrameCap(s.FrameCap);
+            scale.SetValueWithoutNotify(s.RenderScale);
+            scaleValue.Text = SettingsText.Percent(s.RenderScale);
         });
         return page.GameObject;
     }
