@@ -44,6 +44,12 @@ public sealed partial class Animator
 
     public bool HasParameter(string name) => IndexOf(name) >= 0;
 
+    /// <summary>
+    /// The names set on this animator that its controller does not declare: no transition reads them, so
+    /// setting them shows nothing (usually a misspelt or renamed parameter).
+    /// </summary>
+    public IReadOnlyCollection<string> UndeclaredParameters => _extraIndex.Keys;
+
     // Once created, an animator that is not running takes no values, as one off stage would.
     private bool CanChange => Stage == LifeStage.Added || IsActiveAndEnabled;
 

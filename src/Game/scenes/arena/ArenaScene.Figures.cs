@@ -65,7 +65,6 @@ public sealed partial class ArenaScene
     {
         var figure = FigureBuilder.Person(world, FigureKinds.Hostage, name, start.Position, start.EulerAngles.Y, look);
         var root = figure.Root;
-        figure.Animator.Controller = HostageAnimation.Build();
         figure.Agent.Enabled = false;
         FigureBuilder.AddTriggerBody(figure);
         root.AddComponent<AudioSource>();

@@ -74,7 +74,7 @@ public static class FigureBuilder
             AddHitZones(torso, head, leftArm, rightArm);
         }
 
-        var animator = root.AddComponent<Engine.Animation.Animator>(a => a.Controller = kind.Rising ? ZombieAnimation.Riser() : ZombieAnimation.Walker());
+        var animator = root.AddComponent<Engine.Animation.Animator>(a => a.Controller = kind.BuildController());
         var agent = root.AddComponent<NavAgent>(a =>
         {
             a.Speed = kind.Speed;

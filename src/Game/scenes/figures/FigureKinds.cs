@@ -42,16 +42,22 @@ public static class FigureKinds
     };
 
     public static readonly FigureKind Walker = new("walker", DeadLooks, 1f, 1.15f, 100f, Undead: true);
-    public static readonly FigureKind Riser = new("riser", DeadLooks, 1f, 1.15f, 100f, Undead: true, Rising: true);
+    public static readonly FigureKind Riser = new("riser", DeadLooks, 1f, 1.15f, 100f, Undead: true, Rising: true, FigureAnimation.Riser);
+
+    /// <summary>A zombie creator of the story: a walker that bites the human it brings, until it hunts the player.</summary>
+    public static readonly FigureKind Creator = new("creator", DeadLooks, 1f, 1.15f, 100f, Undead: true, Animation: FigureAnimation.Creator);
     public static readonly FigureKind Runner = new("runner", DeadLooks, 0.94f, 1.9f, 60f, Undead: true);
     public static readonly FigureKind Brute = new("brute", DeadLooks, 1.12f, 0.9f, 250f, Undead: true);
     public static readonly FigureKind Boss = new("boss", DeadLooks, 1.35f, 1f, 600f, Undead: true);
     public static readonly FigureKind Stalker = new("stalker", StalkerLooks, 1f, 1.6f, 110f, Undead: true);
     public static readonly FigureKind Butcher = new("butcher", ButcherLooks, 1.6f, 0.65f, 900f, Undead: true);
-    public static readonly FigureKind Human = new("human", LivingLooks, 1f, 1.6f, 100f, Undead: false);
-    public static readonly FigureKind Hostage = new("hostage", LivingLooks, 0.97f, 1.3f, 100f, Undead: false);
 
-    public static IReadOnlyList<FigureKind> All { get; } = new[] { Walker, Riser, Runner, Brute, Boss, Stalker, Butcher, Human, Hostage };
+    /// <summary>The story's humans walk faster than the dead, so one that follows keeps up with a walking player.</summary>
+    public static readonly FigureKind Human = new("human", LivingLooks, 1f, 2.5f, 100f, Undead: false, Animation: FigureAnimation.Human);
+
+    public static readonly FigureKind Hostage = new("hostage", LivingLooks, 0.97f, 1.3f, 100f, Undead: false, Animation: FigureAnimation.Hostage);
+
+    public static IReadOnlyList<FigureKind> All { get; } = new[] { Walker, Riser, Creator, Runner, Brute, Boss, Stalker, Butcher, Human, Hostage };
 
     public static FigureKind Named(string name) =>
         All.FirstOrDefault(k => k.Name == name)

@@ -11,4 +11,13 @@ public enum FigureMotion
     Death,
     Down,
     Rise,
+
+    /// <summary>A zombie creator's bite: lunged at its human, arms round it, gnawing.</summary>
+    Bite,
+
+    /// <summary>A bitten human: jolted, a hand to the neck, staggering, falling on its back.</summary>
+    Bitten,
+
+    /// <summary>A human talking: a hand that explains, the other open, the head nodding.</summary>
+    Talk,
 }

@@ -32,8 +32,15 @@ public static class FigureMotions
         ZombieAnimation.DeathState => FigureMotion.Death,
         ZombieAnimation.DownState => FigureMotion.Down,
         ZombieAnimation.RiseState => FigureMotion.Rise,
+        ZombieAnimation.BiteState => FigureMotion.Bite,
+        HumanAnimation.BittenState => FigureMotion.Bitten,
+        HumanAnimation.TalkState => FigureMotion.Talk,
         _ => FigureMotion.Idle,
     };
+
+    /// <summary>Whether <paramref name="stateName"/> is one <see cref="FromState"/> knows (the idle state included).</summary>
+    public static bool Knows(string stateName) =>
+        stateName == ZombieAnimation.IdleState || FromState(stateName) != FigureMotion.Idle;
 
     /// <summary>The pose of <paramref name="motion"/> at <paramref name="phase"/>; <paramref name="seconds"/> drives small idle twitches.</summary>
     public static FigureAngles Sample(FigureMotion motion, float phase, float seconds, float stride) => motion switch
@@ -45,7 +52,129 @@ public static class FigureMotions
         FigureMotion.Death => Death(phase),
         FigureMotion.Down => Down(seconds),
         FigureMotion.Rise => Rise(phase),
+        FigureMotion.Bite => Bite(seconds),
+        FigureMotion.Bitten => Bitten(phase),
+        FigureMotion.Talk => Talk(phase),
         _ => Idle(phase),
+    };
+
+    /// <summary>
+    /// The creator's bite, by seconds into it: it lunges at its human with both arms out, closes them round it,
+    /// bows its head to the neck and worries at it with quick jerks of the head and shoulders until it lets go.
+    /// </summary>
+    public static FigureAngles Bite(float seconds)
+    {
+        var reach = Smooth(Math.Clamp(seconds / 0.35f, 0f, 1f));
+        var hold = Smooth(Math.Clamp((seconds - 0.25f) / 0.3f, 0f, 1f));
+        var gnaw = MathF.Sin(seconds * 15f) * hold;
+        var worry = MathF.Sin(seconds * 6.5f) * hold;
+        return new FigureAngles
+        {
+            Lunge = reach,
+            TorsoPitch = Mix(Hunch, 34f, reach) + (4f * gnaw),
+            TorsoYaw = 8f * worry,
+            TorsoRoll = 4f * worry,
+            HeadPitch = Mix(-6f, 22f, hold) + (12f * gnaw),
+            HeadRoll = 14f * worry,
+            // Out in front, then drawn in and a little down round the victim's shoulders.
+            LeftArmPitch = Mix(-60f, -100f, reach) + (14f * hold),
+            RightArmPitch = Mix(-60f, -104f, reach) + (14f * hold),
+            ArmSpread = Mix(10f, -14f, hold),
+            LeftLegPitch = -22f * reach,
+            RightLegPitch = 18f * reach,
+            LeftShinPitch = 24f * reach,
+            RightShinPitch = 8f + (6f * reach),
+        };
+    }
+
+    /// <summary>
+    /// A human bitten, over one play: jolted back with a hand flown to the bitten neck and the other arm flung
+    /// out, then doubled up staggering, then the knees go and it falls on its back and lies as the dead do.
+    /// </summary>
+    public static FigureAngles Bitten(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var jolt = new FigureAngles
+        {
+            TorsoPitch = -14f,
+            TorsoRoll = -10f,
+            HeadPitch = -18f,
+            HeadRoll = -28f,
+            LeftArmPitch = -60f,
+            RightArmPitch = -165f,
+            ArmSpread = 34f,
+            RightLegPitch = -14f,
+            LeftShinPitch = 4f,
+            RightShinPitch = 12f,
+        };
+        var stagger = new FigureAngles
+        {
+            FigureLift = -0.08f,
+            TorsoPitch = 32f,
+            TorsoRoll = 8f,
+            TorsoYaw = -12f,
+            HeadPitch = 10f,
+            HeadRoll = -22f,
+            LeftArmPitch = -120f,
+            RightArmPitch = -160f,
+            ArmSpread = -10f,
+            LeftLegPitch = -26f,
+            RightLegPitch = 10f,
+            LeftShinPitch = 40f,
+            RightShinPitch = 30f,
+        };
+        if (t < 0.12f)
+        {
+            return FigureAngles.Lerp(Stand(), jolt, Smooth(t / 0.12f));
+        }
+
+        if (t < 0.45f)
+        {
+            var k = Smooth((t - 0.12f) / 0.33f);
+            var pose = FigureAngles.Lerp(jolt, stagger, k);
+            pose.TorsoYaw += 10f * MathF.Sin(MathF.PI * 3f * k);
+            return pose;
+        }
+
+        var fall = Math.Clamp((t - 0.45f) / 0.5f, 0f, 1f);
+        return FigureAngles.Lerp(stagger, Death(1f), fall * fall);
+    }
+
+    /// <summary>
+    /// A human talking, one play a sentence: the right hand explains (forward, up, out, back), the left one
+    /// opens now and then, the head nods and the body turns a little with the words.
+    /// </summary>
+    public static FigureAngles Talk(float t)
+    {
+        var s = MathF.Sin(Tau * t);
+        var twice = MathF.Sin(2f * Tau * t);
+        var open = MathF.Max(0f, MathF.Sin((Tau * t) + 2f));
+        var point = MathF.Max(0f, s);
+        return new FigureAngles
+        {
+            TorsoPitch = 2f + (2f * twice),
+            TorsoYaw = 9f * s,
+            TorsoRoll = 2f * s,
+            HeadPitch = 7f * twice,
+            HeadRoll = 7f * MathF.Sin((Tau * t) + 0.8f),
+            LeftArmPitch = -12f - (40f * open),
+            RightArmPitch = -38f - (48f * point) + (12f * twice),
+            ArmSpread = 6f + (26f * open),
+            LeftLegPitch = 2f,
+            RightLegPitch = -2f,
+            LeftShinPitch = 3f,
+            RightShinPitch = 3f,
+        };
+    }
+
+    /// <summary>Standing straight, arms hanging: where a living figure's own movements start.</summary>
+    private static FigureAngles Stand() => new()
+    {
+        LeftArmPitch = -6f,
+        RightArmPitch = -6f,
+        ArmSpread = 5f,
+        LeftShinPitch = 2f,
+        RightShinPitch = 2f,
     };
 
     public static FigureAngles Idle(float t)

@@ -9,8 +9,8 @@ namespace Gravemoor.Game.Scenes;
 /// <summary>
 /// Poses a figure built of parts every frame from its animator: the current state picks the movement, the
 /// state's play position where in it the figure is, and a short blend eases each change of state, so the
-/// figure walks with swinging legs and arms, swings its arm when it attacks, flinches, falls when it dies and
-/// gets up when it rises. The joints are the pivots it turns; the parts' colliders turn with them.
+/// figure walks with swinging legs and arms, swings its arm when it attacks, flinches, falls when it dies,
+/// gets up when it rises, bites (a creator), talks or is bitten and falls (a human). The joints are the pivots it turns; the parts' colliders turn with them.
 /// Allocates nothing per frame.
 /// </summary>
 public sealed class FigurePose : Behaviour
@@ -62,6 +62,15 @@ public sealed class FigurePose : Behaviour
     /// <summary>The longest lunge, in world units.</summary>
     public float MaxLunge = 1.15f;
 
+    /// <summary>What a bite lunges at (a creator's human); without one the bite lunges its longest.</summary>
+    public GameObject? Prey;
+
+    /// <summary>How far from its prey, along the ground, a biting figure's feet stop: the mouth is then at the neck.</summary>
+    public float BiteDistance = 0.75f;
+
+    /// <summary>The longest lunge of a bite, in world units.</summary>
+    public float MaxBiteLunge = 1.5f;
+
     /// <summary>The furthest the figure steps back to strike a quarry that stands too close for a full blow.</summary>
     public float MaxStepBack = 0.7f;
 
@@ -84,6 +93,13 @@ public sealed class FigurePose : Behaviour
     private bool _restTaken;
     private float _lungeDistance;
 
+    // How much of the living's straightening is applied (arms' reach, hunch), blended with each change of
+    // state so a living figure's own movements, posed as they stand, take over without a jump.
+    private float _reach = 1f;
+    private float _reachFrom = 1f;
+    private float _straighten;
+    private float _straightenFrom;
+
     /// <summary>The movement the figure is being posed in.</summary>
     public FigureMotion Motion => _motion;
 
@@ -96,6 +112,8 @@ public sealed class FigurePose : Behaviour
         Quarry ??= World.FindWithTag(FaceQuarryWhileAttacking.QuarryTag);
         _motion = StartMotion;
         _current = FigureMotions.Sample(StartMotion, 0f, 0f, Stride);
+        _reach = _reachFrom = ReachOf(_motion);
+        _straighten = _straightenFrom = StraightenOf(_motion);
         Apply(in _current);
     }
 
@@ -115,6 +133,8 @@ public sealed class FigurePose : Behaviour
 
             _motion = next;
             _from = _current;
+            _reachFrom = _reach;
+            _straightenFrom = _straighten;
             _blendTime = 0f;
         }
 
@@ -125,13 +145,40 @@ public sealed class FigurePose : Behaviour
             var wanted = LungeDistance();
             _lungeDistance = _current.Lunge <= 0f ? wanted : MathF.Min(_lungeDistance, wanted);
         }
+        else if (_motion == FigureMotion.Bite)
+        {
+            _lungeDistance = BiteLunge();
+        }
 
         var target = FigureMotions.Sample(_motion, Anim.PosePhase, Anim.StateTime, Stride);
         _blendTime += World.Time.DeltaTime;
         var blendSeconds = _motion == FigureMotion.Hit ? HitBlendSeconds : BlendSeconds;
         var blend = blendSeconds > 0f ? Math.Clamp(_blendTime / blendSeconds, 0f, 1f) : 1f;
-        _current = blend >= 1f ? target : FigureAngles.Lerp(_from, target, blend * blend * (3f - (2f * blend)));
+        var eased = blend * blend * (3f - (2f * blend));
+        _current = blend >= 1f ? target : FigureAngles.Lerp(_from, target, eased);
+        _reach = _reachFrom + ((ReachOf(_motion) - _reachFrom) * eased);
+        _straighten = _straightenFrom + ((StraightenOf(_motion) - _straightenFrom) * eased);
         Apply(in _current);
+    }
+
+    // The living stand up straight with their arms hanging in the movements they share with the dead; their
+    // own movements (talking, being bitten) are posed as they look.
+    private float ReachOf(FigureMotion motion) =>
+        Living && motion is not (FigureMotion.Talk or FigureMotion.Bitten) ? LivingReach : 1f;
+
+    private float StraightenOf(FigureMotion motion) =>
+        Living && motion is not (FigureMotion.Talk or FigureMotion.Bitten or FigureMotion.Death) ? LivingStraighten : 0f;
+
+    private float BiteLunge()
+    {
+        if (Prey is null)
+        {
+            return MaxBiteLunge;
+        }
+
+        var toPrey = Prey.Transform.Position - Transform.Position;
+        var flat = MathF.Sqrt((toPrey.X * toPrey.X) + (toPrey.Z * toPrey.Z));
+        return Math.Clamp(flat - BiteDistance, 0f, MaxBiteLunge);
     }
 
     private float LungeDistance()
@@ -159,8 +206,8 @@ public sealed class FigurePose : Behaviour
     {
         Figure.LocalPosition = _figureRest + new Vector3(0f, pose.FigureLift, pose.Lunge * _lungeDistance);
         Figure.LocalRotation = MathUtil.FromEuler(pose.FigurePitch, 0f, 0f);
-        var reach = Living ? LivingReach : 1f;
-        var hunch = Living && _motion != FigureMotion.Death ? LivingStraighten : 0f;
+        var reach = _reach;
+        var hunch = _straighten;
         Torso.LocalRotation = MathUtil.FromEuler(pose.TorsoPitch - hunch, pose.TorsoYaw, pose.TorsoRoll);
         Head.LocalRotation = MathUtil.FromEuler(pose.HeadPitch + (hunch * 0.5f), 0f, pose.HeadRoll);
         LeftArm.LocalRotation = MathUtil.FromEuler(pose.LeftArmPitch * reach, 0f, -pose.ArmSpread);

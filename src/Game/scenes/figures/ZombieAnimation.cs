@@ -6,7 +6,7 @@ namespace Gravemoor.Game.Scenes;
 /// The zombies' state machines, on the parameters the zombie components set: the bools "Walk" and "Attack"
 /// (the chase), the triggers "Hit" (a weapon's hit), "Slow" (health down to half) and "Death". A slowed
 /// zombie limps from then on, so its walk, attack and flinch have limping twins. A rising zombie starts lying
-/// down and gets up when its chase first sets "Walk".
+/// down and gets up when its chase first sets "Walk". A zombie creator also bites while its bool "Bite" is set.
 /// </summary>
 public static class ZombieAnimation
 {
@@ -15,6 +15,7 @@ public static class ZombieAnimation
     public const string Hit = "Hit";
     public const string Slow = "Slow";
     public const string Death = "Death";
+    public const string Bite = "Bite";
 
     public const string IdleState = "Idle";
     public const string WalkState = "Walk";
@@ -26,12 +27,26 @@ public static class ZombieAnimation
     public const string DeathState = "Death";
     public const string DownState = "Down";
     public const string RiseState = "Rise";
+    public const string BiteState = "Bite";
 
     /// <summary>A zombie that stands when it appears.</summary>
     public static AnimatorController Walker() => Build("Zombie", rising: false);
 
     /// <summary>A zombie that lies on the floor until its chase begins, then gets up.</summary>
     public static AnimatorController Riser() => Build("RisingZombie", rising: true);
+
+    /// <summary>A zombie creator: stands and bites the human it brought, then hunts like any walker.</summary>
+    public static AnimatorController Creator()
+    {
+        var c = Build("ZombieCreator", rising: false);
+        c.AddBool(Bite);
+        c.AddState(BiteState, 1.2f);
+        c.AddTransition(IdleState, BiteState).WhenTrue(Bite);
+        c.AddTransition(WalkState, BiteState).WhenTrue(Bite);
+        c.AddTransition(BiteState, HitState).OnTrigger(Hit);
+        c.AddTransition(BiteState, IdleState).WhenFalse(Bite);
+        return c;
+    }
 
     private static AnimatorController Build(string name, bool rising)
     {
@@ -63,6 +78,7 @@ public static class ZombieAnimation
             c.AddTransition(RiseState, IdleState).AfterExitTime();
         }
 
+        c.AddTransition(IdleState, HitState).OnTrigger(Hit);
         c.AddTransition(IdleState, AttackState).WhenTrue(Attack);
         c.AddTransition(IdleState, WalkState).WhenTrue(Walk);
 
@@ -75,8 +91,10 @@ public static class ZombieAnimation
         c.AddTransition(AttackState, HitState).OnTrigger(Hit);
         c.AddTransition(AttackState, WalkState).WhenFalse(Attack);
 
+        // A standing zombie that flinched stands again; one on the move walks on.
         c.AddTransition(HitState, AttackState).AfterExitTime().WhenTrue(Attack);
-        c.AddTransition(HitState, WalkState).AfterExitTime();
+        c.AddTransition(HitState, WalkState).AfterExitTime().WhenTrue(Walk);
+        c.AddTransition(HitState, IdleState).AfterExitTime();
 
         c.AddTransition(LimpState, LimpHitState).OnTrigger(Hit);
         c.AddTransition(LimpState, LimpAttackState).WhenTrue(Attack);

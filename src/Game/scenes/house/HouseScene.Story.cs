@@ -15,9 +15,6 @@ public sealed partial class HouseScene
 {
     public const string HumanTag = "Human";
 
-    /// <summary>A human walks faster than the dead, so one that follows keeps up with a walking player.</summary>
-    public const float HumanSpeed = 2.5f;
-
     /// <summary>A following human stops short of the one it walks to instead of pushing into them.</summary>
     public const float HumanStoppingDistance = 1.5f;
 
@@ -46,6 +43,8 @@ public sealed partial class HouseScene
             var human = Human(world, level, i, creator, player, exit, rig, sounds);
             human.Transform.SetParent(group.Transform);
             creator.GetComponent<ZombieCreaterScript>()!.Human = human;
+            // The bite lunges at the human it brought.
+            creator.GetComponent<FigurePose>()!.Prey = human;
             group.SetActive(false);
             story.Add(GroupName(i), group)
                 .Add("CreatorZombie" + (i + 1), creator)
@@ -73,9 +72,9 @@ public sealed partial class HouseScene
     private static GameObject Creator(World world, Level level, int index, GameObject player, Transform bars, GameObject drop, HouseSounds sounds)
     {
         var at = level[CreatorMarker(index)].Transform;
-        var root = ZombieBuilder.Build(world, FigureKinds.Walker, "Creator " + (index + 1), at.Position, at.EulerAngles.Y, player, null, 3 + index, chase: false);
+        var root = ZombieBuilder.Build(world, FigureKinds.Creator, "Creator " + (index + 1), at.Position, at.EulerAngles.Y, player, null, 3 + index, chase: false);
         root.Tag = Target.ZombieCreatorTag;
-        var bar = UiBuilder.CreateSlider(bars, "CreatorHealthSlider" + (index + 1), 0f, FigureKinds.Walker.Health, FigureKinds.Walker.Health);
+        var bar = UiBuilder.CreateSlider(bars, "CreatorHealthSlider" + (index + 1), 0f, FigureKinds.Creator.Health, FigureKinds.Creator.Health);
         var target = root.GetComponent<Target>()!;
         target.healthSlider = bar;
         target.InstantiateItem = drop;
@@ -101,7 +100,6 @@ public sealed partial class HouseScene
         var figure = FigureBuilder.Person(world, FigureKinds.Human, HumanNames[index], first.Position, first.EulerAngles.Y, index);
         var root = figure.Root;
         root.Tag = HumanTag;
-        figure.Agent.Speed = HumanSpeed;
         figure.Agent.StoppingDistance = HumanStoppingDistance;
         FigureBuilder.AddTriggerBody(figure);
         var voice = root.AddComponent<AudioSource>();

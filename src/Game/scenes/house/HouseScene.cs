@@ -31,6 +31,9 @@ public sealed partial class HouseScene
     /// <summary>The doors that swing open for whoever reaches them, and the exit door.</summary>
     public static readonly string[] Doors = ["KitchenDoor", "CellarDoor", "LivingDoor", "YardDoor", ExitDoorName];
 
+    /// <summary>Whether the story starts (the lighter coming out) when the play screen first comes up.</summary>
+    public bool StartStory { get; init; } = true;
+
     public static string CreatorMarker(int index) => "Creator" + (index + 1);
 
     public static string HumanSpot(int index, int spot) => $"Human{index + 1}Spot{spot + 1}";
@@ -79,11 +82,14 @@ public sealed partial class HouseScene
         rig.LogHealthOf(zombies);
 
         screens.WinningScreen.AddComponent<ShowScore>(s => s.Text = screens.WinningScoreText);
-        world.CreateObject("StoryStart").AddComponent<StartStoryWithPlay>(s =>
+        if (StartStory)
         {
-            s.Screen = rig.Hud.Canvas.GameObject;
-            s.Player = player;
-        });
+            world.CreateObject("StoryStart").AddComponent<StartStoryWithPlay>(s =>
+            {
+                s.Screen = rig.Hud.Canvas.GameObject;
+                s.Player = player;
+            });
+        }
 
         var lamp = level["RoomLamp"].Transform.Find("RoomLampLight")!.GameObject.GetComponent<Light>()!;
         var litIntensity = lamp.Intensity;
