@@ -28,6 +28,8 @@ public sealed class DesktopOptions
                                     5  the wave arena: timed zombie waves, hostages to guard
                                     9 and 10  a house of 24 lit rooms to measure drawing in,
                                        seen from a room's middle and along its corridor
+                                    11 the story house in full fight (for --bench): every zombie
+                                       group loose, the player turning in the hall, never dying
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times

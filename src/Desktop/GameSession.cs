@@ -28,6 +28,9 @@ public sealed class GameSession : IDisposable
     public const int HouseRoomScene = 9;
     public const int HouseCorridorScene = 10;
 
+    /// <summary>The story house in full fight: every zombie group loose, the player turning in the hall.</summary>
+    public const int HouseFight = 11;
+
     private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
 
@@ -118,6 +121,7 @@ public sealed class GameSession : IDisposable
             new ArenaScene { Crowd = options.Crowd });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
+        world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 
