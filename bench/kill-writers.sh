@@ -2,6 +2,7 @@
 # Durability check: 64 writers make new records while the server is killed with SIGKILL; after a restart every
 # write the server acknowledged (a 200 reply) must be in the database with the score it acknowledged.
 # Usage: bash bench/kill-writers.sh [seconds of writing before the kill, default 5]
+#   SERVER_BUILD=DIR a Release build to check (a folder holding Gravemoor.Server.dll) instead of building one
 #   STORE=postgres   records in PostgreSQL (a fresh database made with psql, dropped after);
 #                    BENCH_PG_HOST, BENCH_PG_PORT, BENCH_PG_USER (default 127.0.0.1, 5432, postgres)
 # Prints the counts and exits 1 when an acknowledged write is missing. Needs wrk (bench/server-load.sh installs it).
@@ -35,8 +36,12 @@ wait_for() { # url: wait up to 30 s for a 200
   echo "no answer from $1" >&2; return 1
 }
 
-echo "building the server (Release)" >&2
-dotnet build src/Server -c Release -o "$work/server" -v q -nologo >/dev/null
+if [ -n "${SERVER_BUILD:-}" ]; then
+  cp -r "$SERVER_BUILD" "$work/server"
+else
+  echo "building the server (Release)" >&2
+  dotnet build src/Server -c Release -o "$work/server" -v q -nologo >/dev/null
+fi
 
 if [ "$store" = postgres ]; then
   psql_admin "CREATE DATABASE $db" >/dev/null

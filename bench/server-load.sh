@@ -4,6 +4,7 @@
 # Usage: bash bench/server-load.sh [seconds per measured run, default 10]
 #   STORE=postgres           keep records in PostgreSQL (a fresh database made with psql, dropped after);
 #                            BENCH_PG_HOST, BENCH_PG_PORT, BENCH_PG_USER (default 127.0.0.1, 5432, postgres)
+#   SERVER_BUILD=DIR         measure this Release build (a folder holding Gravemoor.Server.dll) instead of building one
 #   BASELINE_BUILD=DIR       also measure an older build of the server (a folder holding Gravemoor.Server.dll)
 #                            in the same run, for a before-and-after table
 # Needs root only to install nginx and wrk when they are missing.
@@ -63,8 +64,12 @@ wait_for() { # url: wait up to 30 s for a 200
   echo "no answer from $1" >&2; return 1
 }
 
-echo "building the server (Release)" >&2
-dotnet build src/Server -c Release -o "$work/server" -v q -nologo >/dev/null
+if [ -n "${SERVER_BUILD:-}" ]; then
+  cp -r "$SERVER_BUILD" "$work/server"
+else
+  echo "building the server (Release)" >&2
+  dotnet build src/Server -c Release -o "$work/server" -v q -nologo >/dev/null
+fi
 
 server="http://127.0.0.1:$server_port"
 start_server() { # build folder, label: a fresh database each time
