@@ -5,7 +5,8 @@ namespace Gravemoor.Server.Storage;
 /// <summary>Merges the values a player sent into the stored record, if the token sent lets it.</summary>
 internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> committed) : SqliteWrite
 {
-    private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$newToken", "$sentToken", "$order"];
+    // In the order the statement first names them.
+    private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$order", "$newToken", "$sentToken"];
 
     private readonly TaskCompletionSource<SaveOutcome> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private SaveOutcome outcome;
@@ -14,21 +15,30 @@ internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> co
 
     public override void Execute(SqliteWriter writer)
     {
-        var command = writer.Command(SqliteStatements.SavePlayer, Parameters);
+        var statement = writer.Statement(SqliteStatements.SavePlayer, Parameters);
         var sent = write.Sent;
-        var parameters = command.Parameters;
-        parameters[0].Value = sent.FacebookId;
-        parameters[1].Value = sent.Score;
-        parameters[2].Value = sent.Tutorial;
-        parameters[3].Value = sent.Cash;
-        parameters[4].Value = write.NewToken.Hash;
-        parameters[5].Value = (object?)write.SentTokenHash ?? DBNull.Value;
-        parameters[6].Value = writer.NextScoreOrder();
-        using var reader = command.ExecuteReader();
-        outcome = reader.Read()
-            ? new SaveOutcome(new PlayerRecord(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3)),
-                reader.GetBoolean(4) ? write.NewToken.Text : null)
-            : SaveOutcome.Refused;
+        statement.Bind(1, sent.FacebookId);
+        statement.Bind(2, sent.Score);
+        statement.Bind(3, sent.Tutorial);
+        statement.Bind(4, sent.Cash);
+        statement.Bind(5, writer.NextScoreOrder());
+        statement.Bind(6, write.NewToken.Hash);
+        if (write.SentTokenHash is { } sentToken) statement.Bind(7, sentToken);
+        else statement.BindNull(7);
+        try
+        {
+            // The key compares byte for byte, so the stored identity is the one sent.
+            outcome = statement.Step()
+                ? new SaveOutcome(new PlayerRecord(sent.FacebookId, statement.Int32(1), statement.Int32(2), statement.Int32(3)),
+                    statement.Int32(4) != 0 ? write.NewToken.Text : null)
+                : SaveOutcome.Refused;
+            // RETURNING gives at most one row; stepping on lets SQLite finish the statement.
+            while (statement.Step()) { }
+        }
+        finally
+        {
+            statement.Reset();
+        }
     }
 
     public override void Complete()

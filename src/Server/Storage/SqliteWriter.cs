@@ -9,6 +9,7 @@ namespace Gravemoor.Server.Storage;
 internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SqlitePreparedStatement> statements = new(StringComparer.Ordinal);
     private long lastScoreOrder = ReadLastScoreOrder(connection);
 
     public SqliteConnection Connection => connection;
@@ -29,6 +30,17 @@ internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
         return command;
     }
 
+    /// <summary>The statement for <paramref name="sql"/>, prepared once, its parameters in the order of <paramref name="names"/>.</summary>
+    public SqlitePreparedStatement Statement(string sql, params ReadOnlySpan<string> names)
+    {
+        if (!statements.TryGetValue(sql, out var statement))
+        {
+            statement = new SqlitePreparedStatement(connection, sql, names);
+            statements.Add(sql, statement);
+        }
+        return statement;
+    }
+
     /// <summary>The next place in the order of reaching scores; only this writer writes the file, so a counter does.</summary>
     public long NextScoreOrder() => ++lastScoreOrder;
 
@@ -36,6 +48,8 @@ internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
     {
         foreach (var command in commands.Values) command.Dispose();
         commands.Clear();
+        foreach (var statement in statements.Values) statement.Dispose();
+        statements.Clear();
     }
 
     private static long ReadLastScoreOrder(SqliteConnection connection)
