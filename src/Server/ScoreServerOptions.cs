@@ -43,6 +43,9 @@ public sealed class ScoreServerOptions
     /// </summary>
     public TimeSpan SharedLeaderboardRefresh { get; set; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>With PostgreSQL, how long to wait before listening again for other servers' changes once the connection for it was lost.</summary>
+    internal TimeSpan ChangeListenerRetry { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; set; } = 32 * 1024;
 

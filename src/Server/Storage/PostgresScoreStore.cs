@@ -13,16 +13,27 @@ internal sealed class PostgresScoreStore : IScoreStore
     private readonly NpgsqlDataSource dataSource;
     private readonly string description;
     private readonly PostgresWriteBatcher writes;
+    private readonly SharedRecordCache cache;
+    private readonly PostgresChangeListener listener;
 
-    public PostgresScoreStore(string connectionString, int writeQueueLimit = 10_000)
+    public PostgresScoreStore(string connectionString, int writeQueueLimit = 10_000, int cachedRecords = 200_000,
+        TimeSpan? listenerRetry = null)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
         // The same few statements run all the time: let the driver keep them prepared on each connection.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
         dataSource = NpgsqlDataSource.Create(builder);
-        writes = new PostgresWriteBatcher(dataSource, writeQueueLimit);
+        cache = new SharedRecordCache(cachedRecords);
+        writes = new PostgresWriteBatcher(dataSource, writeQueueLimit, cache.Changed);
+        listener = new PostgresChangeListener(builder.ToString(), cache, listenerRetry ?? TimeSpan.FromSeconds(1));
     }
+
+    /// <summary>Records read lately, kept while every server's changes are heard.</summary>
+    internal SharedRecordCache Cache => cache;
+
+    /// <summary>What hears the other servers' changes (tests wait on its events).</summary>
+    internal PostgresChangeListener Listener => listener;
 
     public string Description => description;
 
@@ -36,14 +47,20 @@ internal sealed class PostgresScoreStore : IScoreStore
         await using (var command = new NpgsqlCommand(PostgresStatements.CreateSchema, connection, transaction))
             await command.ExecuteNonQueryAsync(cancellationToken);
         await transaction.CommitAsync(cancellationToken);
+        await listener.StartAsync(cancellationToken);
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string facebookId, CancellationToken cancellationToken)
     {
+        if (cache.TryGet(facebookId, out var cached)) return cached;
+        var ticket = cache.BeginRead(facebookId);
         await using var command = dataSource.CreateCommand(PostgresStatements.FindPlayer);
         command.Parameters.AddWithValue("id", facebookId);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        return await reader.ReadAsync(cancellationToken) ? ReadPlayer(reader) : null;
+        if (!await reader.ReadAsync(cancellationToken)) return null;
+        var record = ReadPlayer(reader);
+        cache.Read(ticket, record);
+        return record;
     }
 
     public Task<SaveOutcome> SavePlayerAsync(PlayerWrite write) => writes.SaveAsync(write);
@@ -103,6 +120,7 @@ internal sealed class PostgresScoreStore : IScoreStore
 
     public async ValueTask DisposeAsync()
     {
+        await listener.DisposeAsync();
         await writes.DisposeAsync();
         await dataSource.DisposeAsync();
     }

@@ -5,7 +5,7 @@ internal static class PostgresStatements
 {
     // Several servers may start at once on one database; the advisory lock lets one create the schema at a time.
     // The ALTERs bring tables made by earlier versions up to date.
-    public const string CreateSchema = """
+    public const string CreateSchema = $$"""
         SELECT pg_advisory_xact_lock(7403112925);
         CREATE SEQUENCE IF NOT EXISTS player_score_order;
         CREATE TABLE IF NOT EXISTS players (
@@ -25,7 +25,29 @@ internal static class PostgresStatements
         );
         ALTER TABLE feedback ADD COLUMN IF NOT EXISTS client_address text;
         CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at);
+        CREATE OR REPLACE FUNCTION players_announce_change() RETURNS trigger LANGUAGE plpgsql AS $$
+        BEGIN
+            IF TG_OP = 'TRUNCATE' THEN
+                PERFORM pg_notify('{{ChangeChannel}}', '');
+            ELSIF TG_OP = 'DELETE' THEN
+                PERFORM pg_notify('{{ChangeChannel}}', OLD.facebook_id);
+            ELSE
+                PERFORM pg_notify('{{ChangeChannel}}', NEW.facebook_id);
+            END IF;
+            RETURN NULL;
+        END
+        $$;
+        CREATE OR REPLACE TRIGGER players_changed AFTER INSERT OR UPDATE OR DELETE ON players
+            FOR EACH ROW EXECUTE FUNCTION players_announce_change();
+        CREATE OR REPLACE TRIGGER players_emptied AFTER TRUNCATE ON players
+            FOR EACH STATEMENT EXECUTE FUNCTION players_announce_change();
         """;
+
+    /// <summary>
+    /// Where every change to a player's record is announced, whoever makes it (the table's triggers send the
+    /// identity, or nothing when the table was emptied), once the changing transaction commits.
+    /// </summary>
+    public const string ChangeChannel = "gravemoor_players";
 
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = @id";

@@ -19,13 +19,16 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
     private const int Loops = 4;
 
     private readonly NpgsqlDataSource dataSource;
+    private readonly Action<string> changed;
     private readonly Channel<Pending>[] queues;
     private readonly Task[] loops;
     private volatile bool closed;
 
-    public PostgresWriteBatcher(NpgsqlDataSource dataSource, int capacity)
+    /// <param name="changed">Told of each identity a write may have changed, before its caller hears of the write.</param>
+    public PostgresWriteBatcher(NpgsqlDataSource dataSource, int capacity, Action<string> changed)
     {
         this.dataSource = dataSource;
+        this.changed = changed;
         var share = Math.Max(1, capacity / Loops);
         queues = new Channel<Pending>[Loops];
         loops = new Task[Loops];
@@ -66,15 +69,19 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
             batch.Clear();
             while (batch.Count < MaxBatch && reader.TryRead(out var pending)) batch.Add(pending);
             if (batch.Count == 0) continue;
+            SaveOutcome[] outcomes;
             try
             {
-                var outcomes = await CommitAsync(batch);
-                for (var i = 0; i < batch.Count; i++) batch[i].Done.TrySetResult(outcomes[i]);
+                outcomes = await CommitAsync(batch);
             }
             catch (Exception)
             {
                 await CommitOneByOneAsync(batch);
+                continue;
             }
+            // This server's cached reads must not outlive a write it acknowledges; other servers hear of it from the database.
+            foreach (var pending in batch) changed(pending.Write.Sent.FacebookId);
+            for (var i = 0; i < batch.Count; i++) batch[i].Done.TrySetResult(outcomes[i]);
         }
     }
 
@@ -83,8 +90,9 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
         var ordered = batch.Select((pending, arrival) => (pending, arrival))
             .OrderBy(item => item.pending.Write.Sent.FacebookId, StringComparer.Ordinal).ThenBy(item => item.arrival).ToArray();
         await using var connection = await dataSource.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        await using var commands = new NpgsqlBatch(connection, transaction);
+        // Sent as one batch with no transaction of its own, the upserts run in one implicit transaction that the
+        // database commits (flushing its log) at the batch's end, before it reports the batch done: one round trip.
+        await using var commands = new NpgsqlBatch(connection);
         foreach (var (pending, _) in ordered) commands.BatchCommands.Add(SaveCommand(pending.Write));
         var outcomes = new SaveOutcome[batch.Count];
         await using (var reader = await commands.ExecuteReaderAsync())
@@ -94,8 +102,9 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
                 outcomes[arrival] = await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused;
                 await reader.NextResultAsync();
             }
+            // Past the last result the reader has read the end of the batch, so the commit is done (or has thrown).
+            while (await reader.NextResultAsync()) { }
         }
-        await transaction.CommitAsync();
         return outcomes;
     }
 
@@ -107,11 +116,16 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
             {
                 await using var command = dataSource.CreateCommand(PostgresStatements.SavePlayer);
                 Bind(command.Parameters, pending.Write);
-                await using var reader = await command.ExecuteReaderAsync();
-                pending.Done.TrySetResult(await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused);
+                SaveOutcome outcome;
+                await using (var reader = await command.ExecuteReaderAsync())
+                    outcome = await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused;
+                changed(pending.Write.Sent.FacebookId);
+                pending.Done.TrySetResult(outcome);
             }
             catch (Exception error)
             {
+                // It may have been committed all the same.
+                changed(pending.Write.Sent.FacebookId);
                 pending.Done.TrySetException(error);
             }
         }

@@ -53,6 +53,13 @@ public sealed class ServerUnderTest : IAsyncDisposable
         return new ServerUnderTest(options, host, schema, null, schema);
     }
 
+    /// <summary>A second server with the settings of <paramref name="first"/>, on its database (which stays the first's to drop).</summary>
+    public static async Task<ServerUnderTest> StartOnTheSameDatabaseAsync(ServerUnderTest first)
+    {
+        var host = await ScoreServerHost.StartAsync(first.options);
+        return new ServerUnderTest(first.options, host, first.Rows, null, null);
+    }
+
     /// <summary>Stops the server and starts a new one on the same database.</summary>
     public async Task RestartAsync()
     {
