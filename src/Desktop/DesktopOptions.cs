@@ -35,7 +35,7 @@ public sealed class DesktopOptions
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times
                                   and what was drawn (draws, triangles, lights) a frame
           --render-scale F        draw the 3D view at F (0.25 to 1) of the window's size, scaled up
-                                  (default: the stored setting, else 1)
+                                  (default: the display setting)
           --lights-per-object N   shade each surface with at most N lights (1 to 4; 0 for all of them)
           --no-merge              draw every still shape on its own instead of merged per room
           --no-depth-pass         shade every surface drawn, without laying down depth first

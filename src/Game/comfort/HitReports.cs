@@ -6,7 +6,7 @@ namespace Gravemoor.Game.Comfort;
 
 /// <summary>
 /// What the player's feedback listens to: each blow the player lands on a target (whether it killed), and
-/// each blow the player takes with where it came from. Raised by the parts that already handle them.
+/// each blow the player takes with where it came from, and each shot the player's firearms fire. Raised by the parts that already handle them.
 /// </summary>
 public sealed class HitReports
 {
@@ -17,6 +17,11 @@ public sealed class HitReports
 
     /// <summary>The player was struck from the given world position.</summary>
     public event Action<Vector3>? Taken;
+
+    /// <summary>A firearm of the player's fired, with its weapon's impact force.</summary>
+    public event Action<float>? Fired;
+
+    public void ReportFired(float impactForce) => Fired?.Invoke(impactForce);
 
     public void ReportLanded(Target target, bool killed) => Landed?.Invoke(target, killed);
 

@@ -42,6 +42,12 @@ public sealed class PlayerSettings
     public Color CrosshairColour = new(1f, 1f, 1f);
     public bool HitMarker = true;
 
+    /// <summary>The eye bobs in step with walking.</summary>
+    public bool ViewBob = true;
+
+    /// <summary>The eye shakes a moment on a blow taken and on a shot.</summary>
+    public bool CameraShake = true;
+
     /// <summary>Words on the screen for the sounds that matter: groans and where, a hostage's cry, a boss.</summary>
     public bool Captions;
 

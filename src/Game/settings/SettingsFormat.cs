@@ -56,6 +56,8 @@ public static class SettingsFormat
                 ["crosshairColour"] = ToHex(s.CrosshairColour),
                 ["hitMarker"] = s.HitMarker,
                 ["captions"] = s.Captions,
+                ["viewBob"] = s.ViewBob,
+                ["cameraShake"] = s.CameraShake,
             },
         };
         return root.ToJsonString(Indented) + "\n";
@@ -100,6 +102,8 @@ public static class SettingsFormat
         s.CrosshairColour = r.Colour("play", "crosshairColour", s.CrosshairColour);
         s.HitMarker = r.Flag("play", "hitMarker", s.HitMarker);
         s.Captions = r.Flag("play", "captions", s.Captions);
+        s.ViewBob = r.Flag("play", "viewBob", s.ViewBob);
+        s.CameraShake = r.Flag("play", "cameraShake", s.CameraShake);
         s.Clamp();
 
         var read = new Dictionary<ControlAction, InputBinding>();

@@ -6,6 +6,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Comfort;
 using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Weapons;
@@ -117,6 +118,7 @@ public sealed class gun : Behaviour
         isShooting = true;
         animator.SetTrigger("Shoot");
         muzzleFlash.Play();
+        HitReports.For(World).ReportFired(impactForce);
         currentAmmo--;
         ShowAmmo();
 

@@ -100,6 +100,12 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(("30 FPS", "BORDERLESS"), (Shown("FrameCapButton"), Shown("DisplayModeButton")));
         World.FindByName("RenderScaleSlider")!.GetComponent<Slider>()!.Value = 0.62f;
         Assert.Equal((0.6f, "60%"), (Settings.Values.RenderScale, World.FindByName("RenderScaleValue")!.GetComponent<Label>()!.Text));
+        Click("PlayTab");
+        Click("ViewBobButton");
+        Click("CameraShakeButton");
+        Click("CaptionsButton");
+        Assert.Equal(("OFF", "OFF", "ON"), (Shown("ViewBobButton"), Shown("CameraShakeButton"), Shown("CaptionsButton")));
+        Assert.Equal((false, false, true), (Settings.Values.ViewBob, Settings.Values.CameraShake, Settings.Values.Captions));
         Assert.False(File.Exists(Settings.FilePath), "nothing is written while the screen is up");
 
         Tap(Key.Escape);
@@ -107,6 +113,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Contains("\"fieldOfView\": 110", text);
         Assert.Contains("\"mode\": \"Borderless\"", text);
         Assert.Contains("\"renderScale\": 0.6", text);
+        Assert.Contains("\"viewBob\": false", text);
 
         World.FindObjectOfType<UIController>()!.SettingBtn();
         _host.Frames(2);

@@ -36,6 +36,8 @@ public sealed class SettingsFileTests : IDisposable
         values.DisplayMode = DisplayMode.Borderless;
         values.FrameCap = 144;
         values.CrosshairColour = new Color(1f, 0f, 0f);
+        values.ViewBob = false;
+        values.RenderScale = 0.75f;
         settings.Apply(values);
         settings.Bindings.Rebind(ControlAction.Fire, InputBinding.Of(MouseButton.Right));
         settings.Bindings.Rebind(ControlAction.Jump, InputBinding.Of(Key.Alpha5));
@@ -54,6 +56,9 @@ public sealed class SettingsFileTests : IDisposable
              again.Values.DisplayMode, again.Values.FrameCap, again.Values.CrosshairColour));
         Assert.Equal(InputBinding.Of(MouseButton.Right), again.Bindings[ControlAction.Fire]);
         Assert.Equal(InputBinding.Of(Key.Alpha5), again.Bindings[ControlAction.Jump]);
+        Assert.Equal((false, true, 0.75f), (again.Values.ViewBob, again.Values.CameraShake, again.Values.RenderScale));
+        // Jump took 5 from the fifth weapon slot, which has jump's Space now.
+        Assert.Equal(InputBinding.Of(Key.Space), again.Bindings[ControlAction.Weapon5]);
 
         again.Reset();
         var (_, reset) = Fresh();

@@ -49,11 +49,12 @@ public sealed partial class CombatSandboxScene
             l.Intensity = 0.55f;
             l.Range = 7f;
         });
-        body.AddComponent<FirstPersonController>(f =>
+        var controller = body.AddComponent<FirstPersonController>(f =>
         {
             f.CameraTransform = eye.Transform;
             f.Speed = 3.8f;
         });
+        eye.AddComponent<ViewSway>(v => v.Controller = controller);
         return (body, camera);
     }
 

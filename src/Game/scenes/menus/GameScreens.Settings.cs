@@ -210,8 +210,10 @@ public sealed partial class GameScreens
             var at = Array.FindIndex(CrosshairColours, c => c.Colour == s.CrosshairColour);
             s.CrosshairColour = CrosshairColours[(at + 1) % CrosshairColours.Length].Colour;
         }));
-        var marker = Toggle(page, "HitMarker", "Hit marker", 4, () => panel.Change(s => s.HitMarker = !s.HitMarker));
-        var captions = Toggle(page, "Captions", "Captions for sounds", 5, () => panel.Change(s => s.Captions = !s.Captions));
+        var marker = HalfToggle(page, "HitMarker", "Hit marker", 4, 0, () => panel.Change(s => s.HitMarker = !s.HitMarker));
+        var captions = HalfToggle(page, "Captions", "Captions", 4, 1, () => panel.Change(s => s.Captions = !s.Captions));
+        var bob = HalfToggle(page, "ViewBob", "View bob", 5, 0, () => panel.Change(s => s.ViewBob = !s.ViewBob));
+        var shake = HalfToggle(page, "CameraShake", "Camera shake", 5, 1, () => panel.Change(s => s.CameraShake = !s.CameraShake));
         panel.AddRefresher((s, _) =>
         {
             overlay.Text = SettingsText.OnOff(s.FrameOverlay);
@@ -223,6 +225,8 @@ public sealed partial class GameScreens
             colour.Color = s.CrosshairColour;
             marker.Text = SettingsText.OnOff(s.HitMarker);
             captions.Text = SettingsText.OnOff(s.Captions);
+            bob.Text = SettingsText.OnOff(s.ViewBob);
+            shake.Text = SettingsText.OnOff(s.CameraShake);
         });
         return page.GameObject;
     }
@@ -263,6 +267,18 @@ public sealed partial class GameScreens
     {
         Caption(page, name, caption, index);
         var button = _ui.Button(page, name + "Button", string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(290f, -(index * SettingRowHeight)), new Vector2(240f, 40f));
+        var label = button.Label!;
+        label.FontSize = 16f;
+        button.OnClick.AddListener(() => click());
+        return label;
+    }
+
+    /// <summary>A row's half (<paramref name="column"/> 0 or 1) with a caption and a button that shows the value; returns the button's label.</summary>
+    private Label HalfToggle(Transform page, string name, string caption, int index, int column, Action click)
+    {
+        var left = column * (PageWidth / 2f);
+        _ui.Text(page, name + "Caption", caption, 18f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(left, -(index * SettingRowHeight)), new Vector2(170f, 40f), TextAlignment.MiddleLeft);
+        var button = _ui.Button(page, name + "Button", string.Empty, primary: false, ScreenWidgets.TopLeft, new Vector2(left + 170f, -(index * SettingRowHeight)), new Vector2(140f, 40f));
         var label = button.Label!;
         label.FontSize = 16f;
         button.OnClick.AddListener(() => click());
