@@ -8,7 +8,7 @@ namespace Gravemoor.Game.Comfort;
 
 /// <summary>
 /// Words for the sounds a player must not miss, when the player turned captions on: a zombie's groan and
-/// which side it came from, a boss's roar, a hostage's cry, a door or a gate. Heard from the sounds as they
+/// which side it came from, a boss's roar, a hostage's cry, a door or a gate, the horn of the waves' start. Heard from the sounds as they
 /// start, by the clip's name; a caption already up is renewed (and its side updated) rather than repeated,
 /// so a crowd of groans is one line. Each line stays <see cref="ShowSeconds"/> of real time.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class Captions : Behaviour
         ["DoorOpen"] = ("A door opens", true),
         ["GateOpen"] = ("The gate grinds open", true),
         ["GateClose"] = ("The gate slams shut", true),
+        ["WaveStart"] = ("A horn sounds: the dead are coming", false),
     };
 
     public Label[] Lines = Array.Empty<Label>();

@@ -49,7 +49,7 @@ public sealed partial class ArenaScene
         spawner.BossEnemyPrefebs = [spawner.AllEnemy[3]];
         BuildDoors(world, level, play, sounds);
         level.BakeNavigation();
-        var menu = BuildMenus(world, screens, spawner, play);
+        var menu = BuildMenus(world, screens, spawner, play, sounds);
         if (Crowd > 0)
         {
             world.CreateObject("ArenaQuickStart").AddComponent<ArenaQuickStart>(q =>
@@ -113,9 +113,9 @@ public sealed partial class ArenaScene
     }
 
     /// <summary>The menu manager over the screens, every button bound, and the revival's screen side.</summary>
-    private static UIManager BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play)
+    private static UIManager BuildMenus(World world, ArenaScreenSet s, EnemyGenerator spawner, PlayerRig play, ArenaSounds sounds)
     {
-        var clicks = world.CreateObject("MenuClicks").AddComponent<AudioSource>(a => a.Clip = new ArenaSounds().Click);
+        var clicks = world.CreateObject("MenuClicks").AddComponent<AudioSource>(a => a.Clip = sounds.Click);
         var parts = new SceneParts().AddAll(s).Add("enemyGenerator", spawner).Add("Audios", clicks);
         var menu = world.CreateObject("UIManager").AddComponent<UIManager>(m => parts.Bind(m));
         var revival = world.CreateObject("ArenaRevival").AddComponent<ArenaRevival>(r => parts.Bind(r));
@@ -132,6 +132,9 @@ public sealed partial class ArenaScene
         s.FeedbackButton.OnClick.AddListener(menu.MainMenuFeedbackBtn);
         s.ExitButton.OnClick.AddListener(menu.MainMenuExitBtn);
         s.StartButton.OnClick.AddListener(spawner.GameStartBtn);
+        // The waves begin with a horn over the yard.
+        var horn = spawner.GetComponent<AudioSource>()!;
+        s.StartButton.OnClick.AddListener(() => horn.PlayOneShot(sounds.WaveStart));
         s.PauseButton.OnClick.AddListener(menu.PauseBtn);
         s.ResumeButton.OnClick.AddListener(menu.PauseScreenResumeBtn);
         s.PauseExitButton.OnClick.AddListener(menu.PauseScreenExitBtn);

@@ -25,5 +25,11 @@ public sealed class ArenaSounds
     public AudioClip GateClose { get; } = SoundGenerator.Mix(
         "GateClose", SoundGenerator.Sweep("GateSwing", 240f, 140f, 0.5f, 0.25f, Waveform.Sawtooth), SoundGenerator.Noise("GateBang", 0.15f, 0.5f, seed: 43));
 
+    /// <summary>A low horn as the waves begin.</summary>
+    public AudioClip WaveStart { get; } = SoundGenerator.Mix(
+        "WaveStart",
+        SoundGenerator.Sweep("HornLow", 98f, 92f, 1.6f, 0.4f, Waveform.Sawtooth),
+        SoundGenerator.Sweep("HornHigh", 147f, 138f, 1.6f, 0.2f, Waveform.Triangle));
+
     public AudioClip Click { get; } = SoundGenerator.Tone("MenuClick", 1400f, 0.04f, 0.25f, Waveform.Square);
 }

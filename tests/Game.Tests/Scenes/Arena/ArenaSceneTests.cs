@@ -1,5 +1,9 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Interface;
+using Gravemoor.Game.Comfort;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Weapons;
@@ -67,10 +71,20 @@ public sealed class ArenaSceneTests
         arena.Click("MainMenuPlayButton");
         Assert.True(arena.Screen("GamePlayScreen").ActiveSelf);
         Assert.False(arena.Screen("Hud").ActiveSelf);
+        var settings = GameSettings.For(arena.World);
+        var values = settings.Values.Copy();
+        values.Captions = true;
+        settings.Apply(values, save: false);
+        PlayerAids.Add(arena.World);
+        arena.Host.Frame();
 
+        // The waves begin with a horn, and its caption for a player who cannot hear it.
         arena.Click("GameStartButton");
         Assert.True(arena.Screen("Hud").ActiveSelf);
         Assert.False(arena.Screen("GameStartButton").ActiveSelf);
+        Assert.Contains(((HeadlessAudioBackend)arena.World.Audio.Backend).Plays, p => p.Clip.Name == "WaveStart");
+        Assert.Contains(Enumerable.Range(0, 3).Select(i => arena.World.FindByName("Caption" + i)!),
+            line => line.ActiveSelf && line.GetComponent<Label>()!.Text == "[A horn sounds: the dead are coming]");
         arena.Host.RunSeconds(20f);
 
         Assert.Equal("00:20", arena.LabelOf("Timer").Text);
