@@ -52,8 +52,14 @@ public static class PlayScreenBuilder
         var (scorePanel, score, cash, message) = BuildScorePanel(root);
         BuildKeysHint(root);
         var (joystick, jump) = BuildMovementControls(root, sprites);
-        var (axe, pistol, shotgun, next) = BuildWeaponButtons(root);
+        var (bar, axe, pistol, shotgun, next) = BuildWeaponButtons(root);
         var medi = RoundButton(root, "MediButton", string.Empty, BottomRight, new Vector2(-300f, 40f), 86f, new Color(0.3f, 0.7f, 0.42f), sprites.Disc);
+        bar.GameObject.AddComponent<WeaponBarFit>(f =>
+        {
+            f.Bar = bar;
+            f.LeftBound = joystick.Background;
+            f.RightBound = medi.GetComponent<UiRect>()!;
+        });
         var cross = UiBuilder.CreateImage(medi.Transform, "Cross", Color.White, sprites.Cross);
         cross.RaycastTarget = false;
         cross.GetComponent<UiRect>()!.Place(Centre, new Vector2(0f, 6f), new Vector2(34f, 34f));
@@ -165,8 +171,9 @@ public static class PlayScreenBuilder
 
     private static void BuildKeysHint(Transform root)
     {
+        // Along the screen's bottom edge, under the weapon bar: nothing else reaches down there.
         var hint = Text(root, "KeysHint", string.Empty, 13f,
-            SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 90f), new Vector2(760f, 20f));
+            SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 5f), new Vector2(900f, 20f));
         hint.Alignment = TextAlignment.MiddleCenter;
         hint.GameObject.AddComponent<KeysPrompt>();
     }
@@ -195,19 +202,27 @@ public static class PlayScreenBuilder
         return (stick, jump.GameObject.AddComponent<FixedButton>());
     }
 
-    private static (Button Axe, Button Pistol, Button Shotgun, Button Next) BuildWeaponButtons(Transform root)
+    // The bar's middle sits a little right of the screen's: the next button hangs off its right end.
+    private const float WeaponBarMiddle = 32.5f;
+
+    private static (UiRect Bar, Button Axe, Button Pistol, Button Shotgun, Button Next) BuildWeaponButtons(Transform root)
     {
-        var axe = WeaponButton(root, "AxeButton", "AXE  4", new Vector2(-124f, 28f));
-        var pistol = WeaponButton(root, "PistolButton", "PISTOL  5", new Vector2(0f, 28f));
-        var shotgun = WeaponButton(root, "ShotgunButton", "SHOTGUN  6", new Vector2(124f, 28f));
-        var next = WeaponButton(root, "NextWeaponButton", ">", new Vector2(218f, 28f));
+        var bar = UiBuilder.CreateRect(root, "WeaponBar");
+        bar.Place(BottomCentre, new Vector2(WeaponBarMiddle, 28f), new Vector2(425f, 54f));
+        var b = bar.Transform;
+        var axe = WeaponButton(b, "AxeButton", "AXE", new Vector2(-124f, 0f));
+        var pistol = WeaponButton(b, "PistolButton", "PISTOL", new Vector2(0f, 0f));
+        var shotgun = WeaponButton(b, "ShotgunButton", "SHOTGUN", new Vector2(124f, 0f));
+        var next = WeaponButton(b, "NextWeaponButton", ">", new Vector2(218f, 0f));
         next.GetComponent<UiRect>()!.SizeDelta = new Vector2(54f, 54f);
-        return (axe, pistol, shotgun, next);
+        bar.GameObject.AddComponent<WeaponKeyCaptions>(k => k.Captions = [axe.Label!, pistol.Label!, shotgun.Label!]);
+        return (bar, axe, pistol, shotgun, next);
     }
 
-    private static Button WeaponButton(Transform root, string name, string caption, Vector2 position)
+    private static Button WeaponButton(Transform bar, string name, string caption, Vector2 position)
     {
-        var button = UiBuilder.CreateButton(root, name, caption, 112f, 54f);
+        position.X -= WeaponBarMiddle;
+        var button = UiBuilder.CreateButton(bar, name, caption, 112f, 54f);
         button.GetComponent<UiRect>()!.Place(BottomCentre, position, new Vector2(112f, 54f));
         button.GetComponent<UiImage>()!.Color = ButtonWhite;
         StyleCaption(button, 15f);
