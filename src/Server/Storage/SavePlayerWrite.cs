@@ -3,13 +3,15 @@ using Gravemoor.Server.Protocol;
 namespace Gravemoor.Server.Storage;
 
 /// <summary>Merges the values a player sent into the stored record, if the token sent lets it.</summary>
-internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> committed) : SqliteWrite
+/// <param name="committed">Told of the record as committed, with the order in which it reached its score.</param>
+internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord, long> committed) : SqliteWrite
 {
     // In the order the statement first names them.
     private static readonly string[] Parameters = ["$id", "$score", "$tutorial", "$cash", "$order", "$newToken", "$sentToken"];
 
     private readonly TaskCompletionSource<SaveOutcome> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private SaveOutcome outcome;
+    private long scoreOrder;
 
     public Task<SaveOutcome> Task => done.Task;
 
@@ -32,6 +34,7 @@ internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> co
                 ? new SaveOutcome(new PlayerRecord(sent.FacebookId, statement.Int32(1), statement.Int32(2), statement.Int32(3)),
                     statement.Int32(4) != 0 ? write.NewToken.Text : null)
                 : SaveOutcome.Refused;
+            if (outcome.Record is not null) scoreOrder = statement.Int64(5);
             // RETURNING gives at most one row; stepping on lets SQLite finish the statement.
             while (statement.Step()) { }
         }
@@ -43,7 +46,7 @@ internal sealed class SavePlayerWrite(PlayerWrite write, Action<PlayerRecord> co
 
     public override void Complete()
     {
-        if (outcome.Record is { } record) committed(record);
+        if (outcome.Record is { } record) committed(record, scoreOrder);
         done.TrySetResult(outcome);
     }
 

@@ -54,6 +54,8 @@ internal sealed class SqlitePreparedStatement : IDisposable
 
     public int Int32(int column) => raw.sqlite3_column_int(statement, column);
 
+    public long Int64(int column) => raw.sqlite3_column_int64(statement, column);
+
     /// <summary>Ready to run again; the bound values stay until bound anew.</summary>
     public void Reset() => raw.sqlite3_reset(statement);
 

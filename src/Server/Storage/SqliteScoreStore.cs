@@ -14,9 +14,13 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     private const int PageSize = 1024;
 
+    /// <summary>The best records kept by the writer: the leaderboard's length.</summary>
+    public const int TopKept = 100;
+
     private readonly string connectionString;
     private readonly int writeQueueLimit;
     private readonly PlayerRecordCache cache;
+    private readonly SqliteTopScores top = new(TopKept);
     private SqliteWriteQueue? writes;
     private SqliteCheckpointer? checkpointer;
 
@@ -62,6 +66,7 @@ internal sealed class SqliteScoreStore : IScoreStore
             {
                 if (!await HasColumnAsync(writer, table, column, cancellationToken)) await ExecuteAsync(writer, add, cancellationToken);
             }
+            await LoadTopAsync(writer, cancellationToken);
             await ExecuteAsync(writer, SqliteStatements.CreateLaterIndexes, cancellationToken);
         }
         catch
@@ -90,23 +95,13 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public Task<SaveOutcome> SavePlayerAsync(PlayerWrite write)
     {
-        var save = new SavePlayerWrite(write, cache.Committed);
+        var save = new SavePlayerWrite(write, Committed);
         Writes.Enqueue(save);
         return save.Task;
     }
 
-    public async Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenReaderAsync(cancellationToken);
-        await using var command = connection.CreateCommand();
-        command.CommandText = SqliteStatements.TopScores;
-        command.Parameters.AddWithValue("$count", count);
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        var entries = new List<HighscoreEntry>(count);
-        while (await reader.ReadAsync(cancellationToken))
-            entries.Add(new HighscoreEntry(reader.GetInt32(0), reader.GetString(1)));
-        return entries;
-    }
+    public Task<IReadOnlyList<HighscoreEntry>> TopScoresAsync(int count, CancellationToken cancellationToken) =>
+        Task.FromResult<IReadOnlyList<HighscoreEntry>>(top.Top(count));
 
     public Task<bool> AddFeedbackAsync(FeedbackEntry entry, int dailyCap)
     {
@@ -141,6 +136,23 @@ internal sealed class SqliteScoreStore : IScoreStore
         // Pooled readers would otherwise keep the file open after the server has stopped.
         using var poolKey = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(poolKey);
+    }
+
+    /// <summary>Called by the writer after each commit, in commit order.</summary>
+    private void Committed(PlayerRecord record, long scoreOrder)
+    {
+        cache.Committed(record);
+        top.Saved(record.FacebookId, record.Score, scoreOrder);
+    }
+
+    /// <summary>Reads the best records once, at start (a scan when the file has no index by score); the writer keeps them after.</summary>
+    private async Task LoadTopAsync(SqliteConnection connection, CancellationToken cancellationToken)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = SqliteStatements.TopScores;
+        command.Parameters.AddWithValue("$count", TopKept);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        while (await reader.ReadAsync(cancellationToken)) top.Saved(reader.GetString(1), reader.GetInt32(0), reader.GetInt64(2));
     }
 
     private SqliteWriteQueue Writes =>

@@ -12,7 +12,6 @@ internal static class SqliteStatements
             score_order INTEGER NOT NULL,
             token_hash BLOB
         ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS players_by_rank ON players (score DESC, score_order ASC);
         CREATE TABLE IF NOT EXISTS feedback (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             name TEXT NOT NULL,
@@ -33,10 +32,12 @@ internal static class SqliteStatements
         ("feedback", "client_address", "ALTER TABLE feedback ADD COLUMN client_address TEXT"),
     ];
 
-    // The writer draws score_order from its own counter now, so the index earlier files kept for MAX() only costs writes.
+    // The writer draws score_order from its own counter and keeps the best records itself, so the indexes earlier
+    // files kept for MAX() and for the leaderboard only cost writes (the leaderboard is read once at start, before this).
     public const string CreateLaterIndexes = """
         CREATE INDEX IF NOT EXISTS feedback_by_client ON feedback (client_address, received_at);
         DROP INDEX IF EXISTS players_by_score_order;
+        DROP INDEX IF EXISTS players_by_rank;
         """;
 
     public const string LastScoreOrder = "SELECT IFNULL(MAX(score_order), 0) FROM players";
@@ -58,11 +59,11 @@ internal static class SqliteStatements
             score_order = CASE WHEN excluded.score > players.score THEN excluded.score_order ELSE players.score_order END,
             token_hash = IFNULL(players.token_hash, excluded.token_hash)
         WHERE players.token_hash IS NULL OR players.token_hash = $sentToken
-        RETURNING facebook_id, score, tutorial, cash, token_hash = $newToken
+        RETURNING facebook_id, score, tutorial, cash, token_hash = $newToken, score_order
         """;
 
     public const string TopScores =
-        "SELECT score, facebook_id FROM players ORDER BY score DESC, score_order ASC LIMIT $count";
+        "SELECT score, facebook_id, score_order FROM players ORDER BY score DESC, score_order ASC LIMIT $count";
 
     public const string AddFeedback = """
         INSERT INTO feedback (name, message, received_at, client_address)

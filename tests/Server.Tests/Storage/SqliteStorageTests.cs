@@ -54,10 +54,59 @@ public sealed class SqliteStorageTests
     }
 
     [Fact]
-    public async Task Leaderboard_is_read_from_the_rank_index_without_a_sort()
+    public async Task The_writer_keeps_the_leaderboard_so_the_file_needs_no_index_by_score()
     {
-        await using var server = await ServerUnderTest.StartSqliteAsync();
-        await StorageChecks.LeaderboardIsReadFromTheRankIndexAsync(server);
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, ScoreServerOptions.DatabaseFileName);
+        // A file as an earlier version left it: an index by score, and more players than the board shows, with ties.
+        var model = new Dictionary<string, (int Score, long Order)>();
+        await using (var old = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            await old.OpenAsync();
+            await using var command = old.CreateCommand();
+            var rows = new System.Text.StringBuilder();
+            for (var i = 0; i < 120; i++)
+            {
+                model[$"p{i}"] = (i / 2, 1000 - i);
+                rows.Append($"INSERT INTO players VALUES ('p{i}', {i / 2}, 1, 1, {1000 - i}, NULL);");
+            }
+            command.CommandText = """
+                CREATE TABLE players (facebook_id TEXT NOT NULL PRIMARY KEY, score INTEGER NOT NULL CHECK (score >= 0),
+                    tutorial INTEGER NOT NULL CHECK (tutorial >= 0), cash INTEGER NOT NULL CHECK (cash >= 0),
+                    score_order INTEGER NOT NULL, token_hash BLOB) WITHOUT ROWID;
+                CREATE INDEX players_by_rank ON players (score DESC, score_order ASC);
+                """ + rows;
+            await command.ExecuteNonQueryAsync();
+        }
+
+        await using var server = await ServerUnderTest.StartSqliteAsync(options => options.DataDirectory = folder.Path);
+        Assert.Equal(Top(model), await server.Api.ScoresAsync());
+        Assert.Equal(0L, await ScalarAsync(file, "SELECT COUNT(*) FROM sqlite_master WHERE name = 'players_by_rank'"));
+
+        // Records from below the board climb into it and push others out for good; listed ones climb or stay.
+        var next = 2000L;
+        foreach (var (id, score) in new[] { ("p0", 1000), ("p1", 58), ("p119", 3), ("p30", 59), ("p7", 20), ("new", 40), ("p2", 59) })
+        {
+            await server.Api.SendDetailsAsync(id, score, 1, 1);
+            var (had, order) = model.TryGetValue(id, out var before) ? before : (-1, 0L);
+            model[id] = score > had ? (score, next++) : (had, order);
+        }
+        Assert.Equal(Top(model), await server.Api.ScoresAsync());
+        await server.RestartAsync();
+        Assert.Equal(Top(model), await server.Api.ScoresAsync());
+    }
+
+    private static List<LeaderboardRow> Top(Dictionary<string, (int Score, long Order)> model) =>
+        model.OrderByDescending(entry => entry.Value.Score).ThenBy(entry => entry.Value.Order)
+            .Take(100).Select(entry => new LeaderboardRow(entry.Value.Score, entry.Key)).ToList();
+
+    private static async Task<object?> ScalarAsync(string file, string sql)
+    {
+        await using var connection = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return await command.ExecuteScalarAsync();
     }
 
     [Fact]
