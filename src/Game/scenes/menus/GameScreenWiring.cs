@@ -13,6 +13,9 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public static class GameScreenWiring
 {
+    /// <summary>How loud the music beds play, under the controller's sounds.</summary>
+    public const float MusicBedVolume = 0.35f;
+
     /// <summary>Adds the controller and binds it; returns it for scene-side helpers.</summary>
     public static UIController Wire(World world, GameScreenSet screens, CombatPlay play)
     {
@@ -68,11 +71,27 @@ public static class GameScreenWiring
             u.SoundSlider = screens.SoundSlider;
         });
 
+        MusicBed(screens.MainMenuScreen, MusicLoops.Menu);
+        MusicBed(hud.Canvas.GameObject, MusicLoops.Play);
         BindMenus(screens, c);
         BindPlay(screens, map, play, c);
         BindKeys(screens, map, hud, c);
         return c;
     }
+
+    /// <summary>
+    /// A loop of music that plays for as long as <paramref name="screen"/> is up, under the controller's own
+    /// sounds (which end after a few seconds, and which resuming and reviving silence).
+    /// </summary>
+    private static void MusicBed(GameObject screen, AudioClip loop) =>
+        screen.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = loop;
+            a.Loop = true;
+            a.PlayOnAwake = true;
+            a.Category = AudioCategory.Music;
+            a.Volume = MusicBedVolume;
+        });
 
     private static void BindMenus(GameScreenSet s, UIController c)
     {
