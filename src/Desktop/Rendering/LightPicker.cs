@@ -9,23 +9,23 @@ namespace Gravemoor.Desktop.Rendering;
 /// </summary>
 public sealed class LightPicker
 {
-    private readonly Light[] _chosen = new Light[LitShader.MaxLights];
-    private readonly float[] _scores = new float[LitShader.MaxLights];
+    private readonly Light[] _chosen = new Light[LitShaderSet.MaxLights];
+    private readonly float[] _scores = new float[LitShaderSet.MaxLights];
 
     // The chosen lights as the per-surface choice reads them, in engine space.
-    private readonly Vector3[] _position = new Vector3[LitShader.MaxLights];
-    private readonly float[] _range = new float[LitShader.MaxLights];
-    private readonly float[] _brightness = new float[LitShader.MaxLights];
-    private readonly Vector3[] _forward = new Vector3[LitShader.MaxLights];
-    private readonly float[] _spotHalfAngle = new float[LitShader.MaxLights];
+    private readonly Vector3[] _position = new Vector3[LitShaderSet.MaxLights];
+    private readonly float[] _range = new float[LitShaderSet.MaxLights];
+    private readonly float[] _brightness = new float[LitShaderSet.MaxLights];
+    private readonly Vector3[] _forward = new Vector3[LitShaderSet.MaxLights];
+    private readonly float[] _spotHalfAngle = new float[LitShaderSet.MaxLights];
 
-    private readonly int[] _best = new int[LitShader.MaxLightSlots];
-    private readonly float[] _bestScore = new float[LitShader.MaxLightSlots];
+    private readonly int[] _best = new int[LitShaderSet.MaxLightSlots];
+    private readonly float[] _bestScore = new float[LitShaderSet.MaxLightSlots];
 
     public int Count { get; private set; }
 
-    /// <summary>The last choice's light indexes, four a vector, as the shader takes them.</summary>
-    public Vector4[] Slots { get; } = new Vector4[LitShader.MaxLightSlots / 4];
+    /// <summary>The last choice's light indexes (into the picked lights), brightest first.</summary>
+    public int[] Best => _best;
 
     public Light this[int index] => _chosen[index];
 
@@ -59,7 +59,7 @@ public sealed class LightPicker
 
     /// <summary>
     /// The picked lights that reach the box from <paramref name="min"/> to <paramref name="max"/>, at most
-    /// <paramref name="limit"/>, brightest where they reach it first: their indexes in <see cref="Slots"/>.
+    /// <paramref name="limit"/>, brightest where they reach it first: their indexes in <see cref="Best"/>.
     /// </summary>
     public int ChooseFor(Vector3 min, Vector3 max, int limit)
     {
@@ -102,12 +102,6 @@ public sealed class LightPicker
 
             _best[slot] = i;
             _bestScore[slot] = score;
-        }
-
-        for (var v = 0; v < (found + 3) / 4; v++)
-        {
-            var k = v * 4;
-            Slots[v] = new Vector4(_best[k], k + 1 < found ? _best[k + 1] : 0, k + 2 < found ? _best[k + 2] : 0, k + 3 < found ? _best[k + 3] : 0);
         }
 
         return found;

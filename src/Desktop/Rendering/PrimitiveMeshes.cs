@@ -18,8 +18,8 @@ public sealed class PrimitiveMeshes : IDisposable
     {
         _fine[(int)PrimitiveShape.Box] = _coarse[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
         _fine[(int)PrimitiveShape.Plane] = _coarse[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _fine[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
-        _coarse[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 7, 10);
+        _fine[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 16, 24));
+        _coarse[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 7, 10));
         _fine[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(24);
         _coarse[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(10);
         _fine[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(24, 6);

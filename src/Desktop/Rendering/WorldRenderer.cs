@@ -19,14 +19,15 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>The minimap is small and seen from above: two lights a surface are plenty.</summary>
     private const int MapLightsPerObject = 2;
 
-    private readonly LitShader? _shader;
-    private readonly LitShader? _mapShader;
-    private readonly LitShader? _depthShader;
+    private readonly LitShaderSet? _shader;
+    private readonly LitShaderSet? _mapShader;
+    private readonly DepthShader? _depthShader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly StaticBatches _batches;
     private readonly RoomSet _rooms = new();
     private readonly RoomVisibility _visibility = new();
     private readonly LightPicker _lightPicker = new();
+    private readonly MeshDrawer _drawer = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -44,19 +45,19 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
-        _shader = LitShader.Load(shaderFolder, "lit.fs", out var problem);
+        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", out var problem);
         if (problem is not null)
         {
             report(problem);
         }
 
-        _mapShader = LitShader.Load(shaderFolder, "map.fs", out problem);
+        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", out problem);
         if (problem is not null)
         {
             report(problem);
         }
 
-        _depthShader = LitShader.Load(shaderFolder, "depth.fs", out problem);
+        _depthShader = DepthShader.Load(shaderFolder, out problem);
         if (problem is not null)
         {
             report(problem);
@@ -141,14 +142,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         DrawView(camera, rendering, viewWidth, viewHeight, _shader, LightsPerObject);
 
     private void DrawView(
-        EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight, LitShader? shader, int lightsPerObject)
+        EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight, LitShaderSet? shader, int lightsPerObject)
     {
         var view = ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         if (shader is not null)
         {
-            _material.Shader = shader.Shader;
             GatherLights(shader, rendering.Lights, camera.Transform.Position);
             var vignette = camera.TargetTexture is null ? new Vector2(viewWidth, viewHeight) : Vector2.Zero;
             shader.ApplyView(view.Position, Ambient, Space.Linear(camera.ClearColor), camera.FogDistance, vignette);
@@ -161,26 +161,36 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (shader is not null && _depthShader is not null && camera.TargetTexture is null && DepthPrePass)
         {
             DrawDepth(opaque);
-            _material.Shader = shader.Shader;
         }
 
+        _drawer.BeginView();
         for (var i = 0; i < opaque; i++)
         {
             DrawOne(_order[i], shader, lightsPerObject);
         }
 
+        _drawer.End();
+
         // Then what blends: sprites, particles and see-through meshes, without writing depth.
         DrawSprites(rendering.SpriteRenderers, view);
         Rlgl.DisableDepthMask();
         _particles.Draw(rendering.ParticleSystems, view);
+        _drawer.BeginView();
         for (var i = _visibleCount - 1; i >= opaque; i--)
         {
             DrawOne(_order[i], shader, lightsPerObject);
         }
 
+        _drawer.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
+
+    /// <summary>
+    /// Shapes smaller than this on screen (in pixels high) are left out of the depth pass: they hide little
+    /// behind them, and their many small triangles would cost the vertex stage twice.
+    /// </summary>
+    private const float DepthPassMinHeight = 150f;
 
     /// <summary>
     /// PERF: the opaque items' depth alone, with a shader that does nothing; the lit pass after it then
@@ -188,44 +198,52 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// </summary>
     private void DrawDepth(int opaque)
     {
-        _material.Shader = _depthShader!.Shader;
+        var shader = _depthShader!.Shader;
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
+        _drawer.BeginView();
         for (var i = 0; i < opaque; i++)
         {
             var index = _order[i];
             ref readonly var item = ref _items[index];
             if (item.Batch is { } batch)
             {
-                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+                _drawer.Draw(batch.Mesh, shader, 0, Raylib_cs.Color.White, Matrix4x4.Identity);
             }
-            else
+            else if (_screenHeights[index] >= DepthPassMinHeight)
             {
-                Raylib.DrawMesh(_meshes.Get(item.Renderer!.Shape, _screenHeights[index]), _material, item.Model);
+                _drawer.Draw(_meshes.Get(item.Renderer!.Shape, _screenHeights[index]), shader, 0, Raylib_cs.Color.White, item.Model);
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        _drawer.End();
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawOne(int index, LitShader? shader, int lightsPerObject)
+    private void DrawOne(int index, LitShaderSet? shaders, int lightsPerObject)
     {
         ref readonly var item = ref _items[index];
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         Mesh mesh;
         Matrix4x4 model;
         bool lit;
+        bool textured;
+        Gravemoor.Engine.Rendering.Color emission;
+        float tiling;
+        Vector3 uvScale;
         if (item.Batch is { } batch)
         {
             mesh = batch.Mesh;
             model = Matrix4x4.Identity;
             lit = batch.Lit;
+            textured = batch.Texture is not null;
             map->Color = Raylib_cs.Color.White;
             map->Texture = batch.Texture is { } texture ? Textures.Get(texture) : _white;
 
             // Colours and texture repeats are baked into the batch's vertices.
-            shader?.ApplySurface(Space.Linear(batch.Emission), lit, 1f, Vector3.One);
+            emission = batch.Emission;
+            tiling = 1f;
+            uvScale = Vector3.One;
         }
         else
         {
@@ -233,32 +251,42 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             mesh = _meshes.Get(renderer.Shape, _screenHeights[index]);
             model = item.Model;
             lit = renderer.Lit;
+            textured = renderer.Texture is not null;
             map->Color = Space.ToRaylib(renderer.Color);
             map->Texture = renderer.Texture is { } texture ? Textures.Get(texture) : _white;
             var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
-            shader?.ApplySurface(
-                Space.Linear(renderer.Emission),
-                lit,
-                renderer.Texture is null ? 1f : renderer.TextureTiling,
-                flat && renderer.Texture is not null ? item.Scale : Vector3.One);
+            emission = renderer.Emission;
+            tiling = textured ? renderer.TextureTiling : 1f;
+            uvScale = flat && textured ? item.Scale : Vector3.One;
         }
 
         var lights = 0;
-        if (shader is not null && lit)
+        if (shaders is not null)
         {
-            if (lightsPerObject <= 0)
+            int[]? chosen = null;
+            if (lit)
             {
-                shader.ApplyObjectLights(-1, _lightPicker.Slots);
-                lights = shader.LightCount;
+                if (lightsPerObject <= 0)
+                {
+                    lights = shaders.LightCount;
+                }
+                else
+                {
+                    lights = _lightPicker.ChooseFor(item.Min, item.Max, LimitFor(item.Radius, lightsPerObject));
+                    chosen = _lightPicker.Best;
+                }
             }
-            else
-            {
-                lights = _lightPicker.ChooseFor(item.Min, item.Max, LimitFor(item.Radius, lightsPerObject));
-                shader.ApplyObjectLights(lights, _lightPicker.Slots);
-            }
+
+            var shader = shaders.For(lit, lights, textured);
+            shader.ApplySurface(Space.Linear(emission), tiling, uvScale);
+            shaders.ApplyLights(shader, lights, chosen);
+            _drawer.Draw(mesh, shader.Shader, map->Texture.Id, map->Color, model);
+        }
+        else
+        {
+            Raylib.DrawMesh(mesh, _material, model);
         }
 
-        Raylib.DrawMesh(mesh, _material, model);
         Stats.CountDraw(mesh.TriangleCount, lights);
     }
 
@@ -269,7 +297,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private const float LightStretch = 6f;
 
     private static int LimitFor(float radius, int lightsPerObject) =>
-        Math.Min(LitShader.MaxLightSlots, lightsPerObject * Math.Max(1, (int)MathF.Ceiling(radius / LightStretch)));
+        Math.Min(LitShaderSet.MaxLightSlots, lightsPerObject * Math.Max(1, (int)MathF.Ceiling(radius / LightStretch)));
 
     /// <summary>
     /// Orders the items for one view: opaque ones near to far (the depth test then skips shading what
@@ -442,7 +470,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
     }
 
-    private void GatherLights(LitShader shader, RenderList<Light> lights, Vector3 viewer)
+    private void GatherLights(LitShaderSet shader, RenderList<Light> lights, Vector3 viewer)
     {
         _lightPicker.Pick(lights, viewer);
         shader.BeginLights();
