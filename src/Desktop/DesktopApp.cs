@@ -184,6 +184,7 @@ public sealed class DesktopApp
         {
             World.Log.AddSink(events);
         }
+        var phases = new FramePhases();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
@@ -199,6 +200,7 @@ public sealed class DesktopApp
             if (bench is not null && frame == BenchWarmUpFrames + 1)
             {
                 renderer.Stats.ResetTotals();
+                phases.Enabled = true;
                 processorAtStart = ProcessorTime();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -248,20 +250,25 @@ public sealed class DesktopApp
                 demo.Add(measured);
             }
 
+            phases.Begin();
             World.Step(frameTime);
             sound?.Update();
+            phases.End(0);
 
             var lastFrame = scripted && frame >= _options.Frames;
             var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;
             Raylib.BeginDrawing();
             renderer.Draw(World.Rendering, World.Screen.Width, World.Screen.Height);
+            phases.End(1);
             canvas.Draw(World);
+            phases.End(2);
             if (World.ScreenCapture.HasPending)
             {
                 World.ScreenCapture.Answer(ScreenGrab.Capture());
             }
 
             Raylib.EndDrawing();
+            phases.End(3);
             if (screenshot?.Result is { } picture && !TrySave(picture, _options.Screenshot!))
             {
                 exitCode = 1;
@@ -302,6 +309,7 @@ public sealed class DesktopApp
             Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
             Console.WriteLine($"bench allocations: {allocated / Math.Max(1, bench.Count)} bytes a frame on the main thread");
             Console.WriteLine(renderer.Stats.Describe());
+            Console.WriteLine(phases.Describe());
 
             // The work a frame takes on all the process's threads (the software rasterizer's too): unlike
             // the frame time, it hardly changes when other programs load the machine.

@@ -108,7 +108,18 @@ public sealed class ScreenshotTests
         Assert.InRange(double.Parse(drawing.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 100, 400);
         Assert.True(int.Parse(drawing.Groups[2].Value) > 1000, drawing.Value);
         Assert.InRange(double.Parse(drawing.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture), 0.5, LitShaderLimit);
+
+        // Where the frame went: the phases together make up most of a frame, and no more than all of it.
+        var mean = Number(System.Text.RegularExpressions.Regex.Match(run.Output, @"mean (\d+\.\d\d) ms").Groups[1].Value);
+        var phases = System.Text.RegularExpressions.Regex.Match(
+            run.Output, @"bench phases a frame: step (\d+\.\d\d) ms, world (\d+\.\d\d) ms, interface (\d+\.\d\d) ms, present (\d+\.\d\d) ms");
+        Assert.True(phases.Success, run.ToString());
+        var sum = Number(phases.Groups[1].Value) + Number(phases.Groups[2].Value) + Number(phases.Groups[3].Value) + Number(phases.Groups[4].Value);
+        Assert.InRange(sum, mean * 0.5, (mean * 1.02) + 0.05);
+        Assert.True(Number(phases.Groups[2].Value) > 0 && Number(phases.Groups[4].Value) > 0, phases.Value);
     }
+
+    private static double Number(string text) => double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
     private const double LitShaderLimit = Gravemoor.Desktop.Rendering.LitShader.MaxLightsPerObject;
 
