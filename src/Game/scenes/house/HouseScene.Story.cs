@@ -116,6 +116,12 @@ public sealed partial class HouseScene
             h.GotBite = sounds.Scream;
             h.audios = voice;
         });
+        root.AddComponent<HumanArrival>(a =>
+        {
+            a.Human = root.GetComponent<Human>()!;
+            a.Anim = figure.Animator;
+            a.Nav = figure.Agent;
+        });
         return root;
     }
 

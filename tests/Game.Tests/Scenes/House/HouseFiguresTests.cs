@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Navigation;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
@@ -95,6 +96,10 @@ public sealed class HouseFiguresTests
         Assert.Equal(FigureMotion.Talk, humanPose.Motion);
         _host.RunSeconds(1f);
         Assert.Equal(FigureMotion.Walk, humanPose.Motion);
+        // Where its way ends (here short of the kitchen's shut door) it stands rather than walking on the spot.
+        _host.RunSeconds(20f);
+        Assert.True(human.GetComponent<NavAgent>()!.Velocity.Length() < 0.05f);
+        Assert.Equal(FigureMotion.Idle, humanPose.Motion);
 
         var p = Player;
         GameObject[] all = [p.JillZombie, p.Derrick, p.Zombie, p.CreatorZombie2, p.CreatorZombie3, p.CreatorZombie4, p.Human1, p.Human2, p.Human3, p.Human4, risen.GameObject];
