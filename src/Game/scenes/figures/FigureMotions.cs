@@ -88,8 +88,8 @@ public static class FigureMotions
     }
 
     /// <summary>
-    /// A human bitten, over one play: jolted back with a hand flown to the bitten neck and the other arm flung
-    /// out, then doubled up staggering, then the knees go and it falls on its back and lies as the dead do.
+    /// A human bitten, over one play: jolted back with its arms flung up, then doubled up staggering with its
+    /// hands drawn in to the bitten neck, then the knees go and it falls on its back and lies as the dead do.
     /// </summary>
     public static FigureAngles Bitten(float t)
     {
@@ -100,9 +100,9 @@ public static class FigureMotions
             TorsoRoll = -10f,
             HeadPitch = -18f,
             HeadRoll = -28f,
-            LeftArmPitch = -60f,
-            RightArmPitch = -165f,
-            ArmSpread = 34f,
+            LeftArmPitch = -55f,
+            RightArmPitch = -135f,
+            ArmSpread = 30f,
             RightLegPitch = -14f,
             LeftShinPitch = 4f,
             RightShinPitch = 12f,
@@ -115,9 +115,9 @@ public static class FigureMotions
             TorsoYaw = -12f,
             HeadPitch = 10f,
             HeadRoll = -22f,
-            LeftArmPitch = -120f,
-            RightArmPitch = -160f,
-            ArmSpread = -10f,
+            LeftArmPitch = -95f,
+            RightArmPitch = -118f,
+            ArmSpread = -24f,
             LeftLegPitch = -26f,
             RightLegPitch = 10f,
             LeftShinPitch = 40f,
