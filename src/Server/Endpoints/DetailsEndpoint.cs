@@ -28,7 +28,7 @@ internal sealed class DetailsEndpoint(IScoreStore store, LeaderboardCache leader
         if (sent.IsReadOnly)
         {
             var found = await store.FindPlayerAsync(sent.FacebookId, context.RequestAborted) ?? PlayerRecord.Empty(sent.FacebookId);
-            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, found, ServerJsonContext.Default.PlayerRecord);
+            await DetailsReplies.WriteAsync(context, found, token: null);
             return;
         }
 
@@ -44,9 +44,6 @@ internal sealed class DetailsEndpoint(IScoreStore store, LeaderboardCache leader
 
         leaderboard.Saved(record);
         ServerLog.PlayerSaved(logger, record.FacebookId, record.Score, record.Tutorial, record.Cash);
-        if (outcome.IssuedToken is { } token)
-            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, IssuedPlayerRecord.Of(record, token), ServerJsonContext.Default.IssuedPlayerRecord);
-        else
-            await JsonReplies.WriteAsync(context, StatusCodes.Status200OK, record, ServerJsonContext.Default.PlayerRecord);
+        await DetailsReplies.WriteAsync(context, record, outcome.IssuedToken);
     }
 }
