@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
 
 namespace Gravemoor.Desktop.Tests;
@@ -41,6 +43,27 @@ public sealed class TimeDemoTests : IDisposable
         Assert.Equal(runs[0], runs[1] with { Shots = runs[0].Shots });
         Assert.Equal(shots, runs[0].Shots);
         Assert.Equal(shots, runs[1].Shots);
+    }
+
+    [Fact]
+    public void A_run_that_types_a_login_name_replays_with_the_same_name()
+    {
+        // The login's first name is asked on a panel whose field has the keys; Enter signs in.
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World, new SandboxScene());
+        host.Start(GameScenes.Login);
+        var profile = host.World.FindByName("LoginProfileButton")!.GetComponent<UiRect>()!.ScreenRect.Center;
+        var track = Path.Combine(_folder, "login.track");
+        var recorded = ProgramRun.Start(_display.Display, "--frames", "300", "--seed", "3", "--no-ads",
+            "--click", $"{(int)profile.X},{(int)profile.Y}@250", "--type", "Zoë Ann@262", "--key", "Enter@266", "--record", track);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.Contains("Zoë Ann", File.ReadAllText(Path.Combine(recorded.DataDir, "local-profiles.json")));
+
+        var demo = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", track);
+        Assert.True(demo.ExitCode == 0, demo.ToString());
+        var profiles = Path.Combine(demo.DataDir, "local-profiles.json");
+        Assert.True(File.Exists(profiles), "the replay signed nobody in\n" + demo);
+        Assert.Contains("Zoë Ann", File.ReadAllText(profiles));
     }
 
     [Fact]

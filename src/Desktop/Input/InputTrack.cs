@@ -10,7 +10,8 @@ namespace Gravemoor.Desktop.Input;
 /// A recorded input track: the scene, seed and window size it was made with, then one line a frame of what
 /// the game's input held (keys, mouse place, buttons, wheel) and what was tapped within the frame. Recording
 /// reads the input after each frame's feed; playing feeds it back, so the same build on the same seed runs
-/// the same frames. Typed text is not kept.
+/// the same frames. Text typed within a frame is kept too (as base64 of its UTF-8), so a run that types a
+/// name replays with the same name.
 /// </summary>
 public sealed class InputTrack
 {
@@ -54,6 +55,11 @@ public sealed class InputTrack
         }
 
         b.Append(CultureInfo.InvariantCulture, $" s={input.MouseScrollDelta:R}");
+        if (input.TypedCount > 0)
+        {
+            b.Append(" t=").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(input.TypedText)));
+        }
+
         _frames.Add(b.ToString());
     }
 
@@ -65,7 +71,7 @@ public sealed class InputTrack
             return;
         }
 
-        string? held = null, taps = null, mouse = null, buttons = null, scroll = null;
+        string? held = null, taps = null, mouse = null, buttons = null, scroll = null, typed = null;
         foreach (var part in _frames[index].Split(' '))
         {
             var value = part[2..];
@@ -76,6 +82,7 @@ public sealed class InputTrack
                 case 'm': mouse = value; break;
                 case 'b': buttons = value; break;
                 case 's': scroll = value; break;
+                case 't': typed = value; break;
             }
         }
 
@@ -117,6 +124,11 @@ public sealed class InputTrack
         if (notches != 0f)
         {
             input.Scroll(notches);
+        }
+
+        if (typed is not null)
+        {
+            input.TypeText(Encoding.UTF8.GetString(Convert.FromBase64String(typed)));
         }
     }
 
