@@ -28,4 +28,7 @@ public struct DrawItem
     public ulong Rooms;
 
     public bool Transparent;
+
+    /// <summary>Only for pictures drawn into a texture (the map), not for the screen's views.</summary>
+    public bool MapOnly;
 }

@@ -326,7 +326,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             // PERF: what lies outside the view is not sent at all; a software rasterizer would still
             // transform and clip every one of its triangles.
-            if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) ||
+            if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) || (item.MapOnly && camera.TargetTexture is null) ||
                 IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, item.Radius, halfWidth, halfHeight, orthographic, camera))
             {
                 _keys[i] = float.MaxValue;
@@ -409,6 +409,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             item.Scale = new Vector3(x, y, z);
             item.Rooms = _rooms.MaskOf(item.Min, item.Max);
             item.Transparent = renderer.Color.A < 0.999f;
+            item.MapOnly = renderer.MapOnly;
         }
 
         for (var i = 0; i < _batches.Count; i++)
@@ -422,6 +423,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             ref var item = ref _items[_itemCount++];
             item.Renderer = null;
             item.Batch = batch;
+            item.MapOnly = false;
             item.Min = batch.Min;
             item.Max = batch.Max;
             item.Centre = (batch.Min + batch.Max) * 0.5f;

@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Behaviour, IRenderListMember
     /// <summary>False to draw the surface at full colour, ignoring lights (markers, effects).</summary>
     public bool Lit = true;
 
+    /// <summary>
+    /// Drawn only by cameras that draw into a target texture (the map's symbols), never in a view on the
+    /// screen, so a symbol over a zombie's head is seen on the map and not by the player.
+    /// </summary>
+    public bool MapOnly;
+
     int IRenderListMember.RenderListSlot { get; set; } = -1;
 
     protected internal override void OnEnable()

@@ -67,6 +67,7 @@ public sealed partial class ArenaScene
         var root = figure.Root;
         figure.Agent.Enabled = false;
         FigureBuilder.AddTriggerBody(figure);
+        MapSymbols.Person(world, root.Transform);
         root.AddComponent<AudioSource>();
         return root;
     }

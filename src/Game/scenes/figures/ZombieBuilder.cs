@@ -100,6 +100,7 @@ public static class ZombieBuilder
             f.Quarry = quarry;
         });
         FigureBuilder.AddPose(figure, quarry);
+        MapSymbols.Zombie(world, root.Transform);
         return root;
     }
 }

@@ -51,7 +51,7 @@ public sealed class GameScene
         view.AddComponent<MenuView>(m =>
         {
             m.PlayCamera = play.EyeCamera;
-            m.HideWhileUp = new[] { play.Player.Transform.Find("MapMark")!.GameObject };
+            m.HideWhileUp = new[] { play.Player.Transform.Find(MapSymbols.Name)!.GameObject };
         });
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class HouseScene
         root.Tag = HumanTag;
         figure.Agent.StoppingDistance = HumanStoppingDistance;
         FigureBuilder.AddTriggerBody(figure);
+        MapSymbols.Person(world, root.Transform);
         var voice = root.AddComponent<AudioSource>();
         var risen = ZombieBuilder.Build(world, FigureKinds.Riser, "Risen " + HumanNames[index], Vector3.Zero, 0f, null, null, index, template: true);
         root.AddComponent<Human>(h =>

@@ -166,6 +166,7 @@ public sealed partial class HouseScene
     private static void BuildDoors(World world, Level level, PlayerRig rig, GameScreenSet screens, HouseSounds sounds)
     {
         level[ExitDoorName].Tag = DoorScript.ExitDoorTag;
+        MapSymbols.Exit(world, level[ExitDoorName].Transform);
         foreach (var name in Doors)
         {
             var door = level[name];

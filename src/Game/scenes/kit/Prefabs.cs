@@ -123,6 +123,7 @@ public static class Prefabs
             }
         }
 
+        MapSymbols.Pickup(kit.World, root.Transform);
         return root;
     }
 

@@ -20,9 +20,6 @@ public sealed class PlayScreenMap
     /// <summary>How high the ceilings' undersides are at most: the map camera sees from just below.</summary>
     public const float SeeBelow = 2.75f;
 
-    /// <summary>The height of the player's mark: over the head, under what the map camera cuts away.</summary>
-    public const float MarkHeight = 2.4f;
-
     private PlayScreenMap()
     {
     }
@@ -107,10 +104,8 @@ public sealed class PlayScreenMap
             m.zoomOutMax = zoomOutMax;
         });
 
-        // The player's mark on the map: a bright arrow over the head, pointing where the player faces.
-        var mark = ScenePieces.Pivot(world, player, "MapMark", new Vector3(0f, MarkHeight - player.Position.Y, 0f));
-        ScenePieces.Glow(world, mark, "MapMarkDisc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.01f, 0.55f), new Color(0.3f, 0.95f, 0.85f));
-        ScenePieces.Glow(world, mark, "MapMarkNose", PrimitiveShape.Box, new Vector3(0f, 0f, 0.4f), new Vector3(0.16f, 0.01f, 0.4f), new Color(0.3f, 0.95f, 0.85f));
+        // The player's symbol on the map: an arrow over the head, pointing where the player faces.
+        MapSymbols.Player(world, player);
 
         return new PlayScreenMap
         {
