@@ -31,6 +31,7 @@ public sealed class DesktopApp
     private readonly StopSignals? _signals;
     private readonly DisplaySettings _display = new();
     private int _scene;
+    private int _windowChanged;
 
     public DesktopApp(DesktopOptions options, GameSession session, StopSignals? signals = null)
     {
@@ -161,6 +162,12 @@ public sealed class DesktopApp
             _display.ApplyWindow(settings);
         }
 
+        if (!WindowFromSettings)
+        {
+            // The command line placed the window; a change made in the game still moves it.
+            _display.Assume(settings);
+        }
+
         return true;
     }
 
@@ -217,9 +224,15 @@ public sealed class DesktopApp
             var settings = GameSettings.For(World).Values;
             renderer.RenderScale = RenderScale();
             _display.ApplyPacing(settings, uncapped: !Live);
-            if (WindowFromSettings)
+            if (_display.ApplyWindow(settings))
             {
-                _display.ApplyWindow(settings);
+                _windowChanged = frame;
+            }
+            else if (_windowChanged > 0 && frame == _windowChanged + 2)
+            {
+                // What the window became, once the system had a frame or two to answer.
+                World.Log.Info($"Window: {settings.DisplayMode}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}");
+                _windowChanged = 0;
             }
 
             HandleWindowKeys();

@@ -6,7 +6,8 @@ namespace Gravemoor.Desktop;
 /// <summary>
 /// Puts the player's display settings on the window: windowed at the chosen size, borderless over the
 /// monitor, or fullscreen at the chosen size; vertical sync; the frame cap (0: none). Only what changed
-/// since the last call is touched, so calling it every frame costs nothing.
+/// since the last call is touched, so calling it every frame costs nothing; a window the command line
+/// placed is assumed, so only what the player changes later moves it.
 /// </summary>
 public sealed class DisplaySettings
 {
@@ -15,12 +16,19 @@ public sealed class DisplaySettings
     private int _cap = -1;
     private int _vsync = -1;
 
-    /// <summary>The window: mode and size.</summary>
-    public void ApplyWindow(PlayerSettings s)
+    /// <summary>Takes the window as it is for what <paramref name="s"/> asks, so only later changes are applied.</summary>
+    public void Assume(PlayerSettings s)
+    {
+        _mode = s.DisplayMode;
+        _size = (s.Width, s.Height);
+    }
+
+    /// <summary>The window: mode and size; true when it was changed.</summary>
+    public bool ApplyWindow(PlayerSettings s)
     {
         if (_mode == s.DisplayMode && (s.DisplayMode == DisplayMode.Borderless || _size == (s.Width, s.Height)))
         {
-            return;
+            return false;
         }
 
         // Out of whatever it is first, then into what is asked.
@@ -50,6 +58,7 @@ public sealed class DisplaySettings
 
         _mode = s.DisplayMode;
         _size = (s.Width, s.Height);
+        return true;
     }
 
     /// <summary>The frame cap and vertical sync; a measuring or scripted run goes as fast as it can.</summary>
