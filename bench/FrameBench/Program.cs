@@ -7,11 +7,17 @@ using Gravemoor.Engine.Navigation;
 // Frame-cost benchmark: a headless scene of agents chasing a moving target through a walled level.
 // Usage: dotnet run -c Release --project bench/FrameBench [-- --agents N --frames N --warmup N]
 //        ... -- --arena [--zombies N]: the wave arena's logic with N zombies alive (200 by default)
+//        ... -- --house: the story house's logic in full fight (what --scene 11 --bench draws)
 // The warm-up is long enough for the JIT to finish tiering up, so the measured frames are steady play.
 const double GoalMilliseconds = 2.0;
 var agents = Option(args, "--agents", 200);
 var frames = Option(args, "--frames", 3000);
 var warmup = Option(args, "--warmup", 2000);
+if (args.Contains("--house"))
+{
+    return HouseRun.Run(frames, warmup, GoalMilliseconds);
+}
+
 if (args.Contains("--arena"))
 {
     return ArenaRun.Run(Option(args, "--zombies", 200), frames, warmup, GoalMilliseconds);
