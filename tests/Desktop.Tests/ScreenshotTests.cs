@@ -121,6 +121,18 @@ public sealed class ScreenshotTests
 
     private static double Number(string text) => double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
+    [Fact]
+    public void The_house_in_full_fight_is_measured_and_a_steady_frame_of_it_allocates_nothing()
+    {
+        var run = ProgramRun.Start(_display.Display, "--scene", GameSession.HouseFight.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bench", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"bench 1280x720: \d+ frames in \d+\.\d\d s", run.Output);
+        var allocations = System.Text.RegularExpressions.Regex.Match(run.Output, @"bench allocations: (\d+) bytes a frame");
+        Assert.True(allocations.Success, run.ToString());
+        Assert.True(int.Parse(allocations.Groups[1].Value) < 16, allocations.Value);
+    }
+
     private const double LitShaderLimit = Gravemoor.Desktop.Rendering.LitShader.MaxLightsPerObject;
 
     /// <summary>The share of strongly red pixels in a 12 x 12 patch around a point.</summary>
