@@ -45,7 +45,7 @@ internal sealed class PostgresChangeListener : IAsyncDisposable
     /// <summary>Raised after a lost connection has stopped the cache; tests wait on it.</summary>
     internal event Action? Lost;
 
-    /// <summary>Raised after a change has been passed to the cache, with the identity (empty: everything); tests wait on it.</summary>
+    /// <summary>Raised after a change has been passed to the cache, with each identity (empty: everything); tests wait on it.</summary>
     internal event Action<string>? Heard;
 
     /// <summary>Tries to listen at once (so a server starts with its cache in use when it can), then keeps listening in the background.</summary>
@@ -145,10 +145,20 @@ internal sealed class PostgresChangeListener : IAsyncDisposable
         }
     }
 
-    private void Hear(string facebookId)
+    private void Hear(string announced)
     {
-        if (facebookId.Length == 0) cache.DropAll();
-        else cache.Changed(facebookId);
-        Heard?.Invoke(facebookId);
+        if (announced.Length == 0)
+        {
+            cache.DropAll();
+            Heard?.Invoke(announced);
+            return;
+        }
+        foreach (var range in announced.AsSpan().Split(' '))
+        {
+            var facebookId = announced[range];
+            if (facebookId.Length == 0) continue;
+            cache.Changed(facebookId);
+            Heard?.Invoke(facebookId);
+        }
     }
 }

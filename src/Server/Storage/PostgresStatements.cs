@@ -38,16 +38,31 @@ internal static class PostgresStatements
         END
         $$;
         CREATE OR REPLACE TRIGGER players_changed AFTER INSERT OR UPDATE OR DELETE ON players
-            FOR EACH ROW EXECUTE FUNCTION players_announce_change();
+            FOR EACH ROW WHEN (current_setting('{{AnnouncedSetting}}', true) IS DISTINCT FROM 'on')
+            EXECUTE FUNCTION players_announce_change();
         CREATE OR REPLACE TRIGGER players_emptied AFTER TRUNCATE ON players
             FOR EACH STATEMENT EXECUTE FUNCTION players_announce_change();
         """;
 
     /// <summary>
     /// Where every change to a player's record is announced, whoever makes it (the table's triggers send the
-    /// identity, or nothing when the table was emptied), once the changing transaction commits.
+    /// identity, or nothing when the table was emptied; a batch of saves sends its identities separated by
+    /// spaces), once the changing transaction commits.
     /// </summary>
     public const string ChangeChannel = "gravemoor_players";
+
+    /// <summary>
+    /// Set for its own transaction by a batch of saves, which announces all its identities in one notification
+    /// (space-separated) rather than one per row; the row trigger then stays quiet.
+    /// </summary>
+    public const string AnnouncedSetting = "gravemoor.batch_announces";
+
+    public const string AnnounceInThisTransaction = $"SELECT set_config('{AnnouncedSetting}', 'on', true)";
+
+    public const string Announce = $"SELECT pg_notify('{ChangeChannel}', @ids)";
+
+    /// <summary>A notification's text must stay under 8000 bytes; identities are ASCII.</summary>
+    public const int MaxAnnouncementLength = 7900;
 
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = @id";

@@ -93,10 +93,19 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
         // Sent as one batch with no transaction of its own, the upserts run in one implicit transaction that the
         // database commits (flushing its log) at the batch's end, before it reports the batch done: one round trip.
         await using var commands = new NpgsqlBatch(connection);
+        // The batch announces its identities itself, a few notifications rather than one per row.
+        commands.BatchCommands.Add(new NpgsqlBatchCommand(PostgresStatements.AnnounceInThisTransaction));
         foreach (var (pending, _) in ordered) commands.BatchCommands.Add(SaveCommand(pending.Write));
+        foreach (var ids in Announcements(ordered.Select(item => item.pending.Write.Sent.FacebookId)))
+        {
+            var announce = new NpgsqlBatchCommand(PostgresStatements.Announce);
+            announce.Parameters.AddWithValue("ids", ids);
+            commands.BatchCommands.Add(announce);
+        }
         var outcomes = new SaveOutcome[batch.Count];
         await using (var reader = await commands.ExecuteReaderAsync())
         {
+            await reader.NextResultAsync();
             foreach (var (pending, arrival) in ordered)
             {
                 outcomes[arrival] = await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused;
@@ -106,6 +115,25 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
             while (await reader.NextResultAsync()) { }
         }
         return outcomes;
+    }
+
+    /// <summary>The identities joined by spaces, in as few notifications as their length allows.</summary>
+    internal static List<string> Announcements(IEnumerable<string> facebookIds)
+    {
+        var announcements = new List<string>();
+        var text = new System.Text.StringBuilder();
+        foreach (var id in facebookIds)
+        {
+            if (text.Length > 0 && text.Length + 1 + id.Length > PostgresStatements.MaxAnnouncementLength)
+            {
+                announcements.Add(text.ToString());
+                text.Clear();
+            }
+            if (text.Length > 0) text.Append(' ');
+            text.Append(id);
+        }
+        if (text.Length > 0) announcements.Add(text.ToString());
+        return announcements;
     }
 
     private async Task CommitOneByOneAsync(List<Pending> batch)

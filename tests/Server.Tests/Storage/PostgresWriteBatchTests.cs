@@ -8,6 +8,19 @@ namespace Gravemoor.Server.Tests.Storage;
 /// <summary>Writes to PostgreSQL share transactions: one identity's writes keep their order, and a failing write fails alone.</summary>
 public sealed class PostgresWriteBatchTests
 {
+    [Fact]
+    public void A_batch_announces_its_identities_in_notifications_the_database_accepts()
+    {
+        var ids = Enumerable.Range(0, 128).Select(i => $"{i:D3}" + new string('x', 61)).ToList();
+
+        var announcements = PostgresWriteBatcher.Announcements(ids);
+
+        Assert.Equal(2, announcements.Count);
+        Assert.All(announcements, text => Assert.True(text.Length < 8000, $"{text.Length} characters"));
+        Assert.Equal(ids, announcements.SelectMany(text => text.Split(' ')));
+        Assert.Equal(["one two"], PostgresWriteBatcher.Announcements(["one", "two"]));
+    }
+
     [PostgresFact]
     public async Task Writes_sent_together_keep_their_order_and_a_failing_one_fails_alone()
     {
