@@ -46,6 +46,52 @@ public sealed class TimeDemoTests : IDisposable
     }
 
     [Fact]
+    public void A_track_of_the_arena_replays_twice_to_the_same_frames_and_events()
+    {
+        // Into the waves, walking out towards the gate and firing at what comes.
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World, new SandboxScene());
+        host.Start(GameScenes.Arena);
+        host.Frame();
+        string At(string widget, int frame)
+        {
+            var centre = host.World.FindByName(widget)!.GetComponent<UiRect>()!.ScreenRect.Center;
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)centre.X},{(int)centre.Y}@{frame}");
+        }
+
+        var play = At("MainMenuPlayButton", 20);
+        host.World.FindByName("MainMenuPlayButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        host.Frames(2);
+        var start = At("GameStartButton", 40);
+        var fire = At("PistolFireButton", 0)[..^2];
+        var track = Path.Combine(_folder, "arena.track");
+        var scene = GameScenes.Arena.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var recorded = ProgramRun.Start(_display.Display, "--scene", scene, "--frames", "420", "--seed", "11", "--no-ads",
+            "--click", play, "--click", start, "--hold", "W@60-140", "--click", fire + "@200", "--click", fire + "@300", "--click", fire + "@400",
+            "--record", track);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+
+        var runs = new List<(string Frames, string Events)>();
+        for (var i = 0; i < 2; i++)
+        {
+            var demo = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", track);
+            Assert.True(demo.ExitCode == 0, demo.ToString());
+            var figures = Regex.Match(demo.Output, @"timedemo: (\d+) frames");
+            var events = Regex.Match(demo.Output, @"timedemo events: (\d+) log lines, digest [0-9A-F]{16}");
+            Assert.True(figures.Success && events.Success, demo.ToString());
+            // The three shots strike what they struck in the recorded run.
+            Assert.Equal(Struck(recorded.Output), Struck(demo.Output));
+            runs.Add((figures.Groups[1].Value, events.Value));
+        }
+
+        Assert.Equal("420", runs[0].Frames);
+        Assert.Equal(runs[0], runs[1]);
+        Assert.Equal(3, Struck(recorded.Output).Count);
+    }
+
+    private static List<string> Struck(string output) => Regex.Matches(output, "Name: .*").Select(m => m.Value.Trim()).ToList();
+
+    [Fact]
     public void A_run_that_types_a_login_name_replays_with_the_same_name()
     {
         // The login's first name is asked on a panel whose field has the keys; Enter signs in.
