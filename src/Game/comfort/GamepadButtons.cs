@@ -16,4 +16,7 @@ public enum GamepadButtons
     LeftShoulder = 1 << 8,
     RightShoulder = 1 << 9,
     Start = 1 << 10,
+
+    /// <summary>The left trigger pulled past its click: the use key.</summary>
+    LeftTrigger = 1 << 11,
 }

@@ -63,6 +63,7 @@ public sealed class GamepadFeed
         Want(bindings[ControlAction.Reload], Has(buttons, GamepadButtons.West));
         Want(bindings[ControlAction.Map], Has(buttons, GamepadButtons.North));
         Want(bindings[ControlAction.Fire], pad.RightTrigger >= TriggerPressed);
+        Want(bindings[ControlAction.Use], Has(buttons, GamepadButtons.LeftTrigger));
         Apply(input, keyboardHolds);
 
         if (Pressed(buttons, GamepadButtons.RightShoulder))

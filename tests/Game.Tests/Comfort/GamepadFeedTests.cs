@@ -65,8 +65,9 @@ public sealed class GamepadFeedTests
 
         _bindings.Rebind(ControlAction.Fire, InputBinding.Of(Key.F));
         _bindings.Rebind(ControlAction.Reload, InputBinding.Of(Key.T));
-        Feed(new GamepadState(Vector2.Zero, Vector2.Zero, 1f, GamepadButtons.West | GamepadButtons.East));
-        Assert.True(Input.GetKey(Key.F) && Input.GetKey(Key.T) && Input.GetKey(Key.Escape));
+        _bindings.Rebind(ControlAction.Use, InputBinding.Of(Key.G));
+        Feed(new GamepadState(Vector2.Zero, Vector2.Zero, 1f, GamepadButtons.West | GamepadButtons.East | GamepadButtons.LeftTrigger));
+        Assert.True(Input.GetKey(Key.F) && Input.GetKey(Key.T) && Input.GetKey(Key.G) && Input.GetKey(Key.Escape));
         Assert.False(Input.GetMouseButton(MouseButton.Left));
 
         _feed.Feed(Input, new GamepadState(Vector2.Zero, Vector2.Zero, 0f, GamepadButtons.RightShoulder), _settings, _bindings, 1f / 60f, _ => false);
