@@ -11,7 +11,9 @@ namespace Gravemoor.Desktop.Input;
 /// the game's input held (keys, mouse place, buttons, wheel) and what was tapped within the frame. Recording
 /// reads the input after each frame's feed; playing feeds it back, so the same build on the same seed runs
 /// the same frames. Text typed within a frame is kept too (as base64 of its UTF-8), so a run that types a
-/// name replays with the same name.
+/// name replays with the same name. Whether the front end could hold the cursor (a live window can, a
+/// scripted run cannot: it decides whether the mouse looks) and whether the window had the focus are kept
+/// as well, as they change what the game does with the mouse.
 /// </summary>
 public sealed class InputTrack
 {
@@ -55,6 +57,7 @@ public sealed class InputTrack
         }
 
         b.Append(CultureInfo.InvariantCulture, $" s={input.MouseScrollDelta:R}");
+        b.Append(" f=").Append(input.CanCaptureCursor ? '1' : '0').Append(input.WindowFocused ? '1' : '0');
         if (input.TypedCount > 0)
         {
             b.Append(" t=").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(input.TypedText)));
@@ -71,7 +74,7 @@ public sealed class InputTrack
             return;
         }
 
-        string? held = null, taps = null, mouse = null, buttons = null, scroll = null, typed = null;
+        string? held = null, taps = null, mouse = null, buttons = null, scroll = null, typed = null, flags = null;
         foreach (var part in _frames[index].Split(' '))
         {
             var value = part[2..];
@@ -83,8 +86,13 @@ public sealed class InputTrack
                 case 'b': buttons = value; break;
                 case 's': scroll = value; break;
                 case 't': typed = value; break;
+                case 'f': flags = value; break;
             }
         }
+
+        // Tracks made before the flags were kept came from scripted runs: no cursor to hold, the focus kept.
+        input.CanCaptureCursor = flags is { Length: 2 } && flags[0] == '1';
+        input.WindowFocused = flags is not { Length: 2 } || flags[1] == '1';
 
         var heldKeys = ParseKeys(held);
         for (var key = Key.A; key <= LastKey; key++)
