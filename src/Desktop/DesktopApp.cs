@@ -269,7 +269,8 @@ public sealed class DesktopApp
             phases.End(0);
 
             var lastFrame = scripted && frame >= _options.Frames;
-            var screenshot = lastFrame && _options.Screenshot is not null ? World.ScreenCapture.Request() : null;
+            var screenshotPath = lastFrame && _options.Screenshot is not null ? _options.Screenshot : ScreenshotAt(frame);
+            var screenshot = screenshotPath is null ? null : World.ScreenCapture.Request();
             Raylib.BeginDrawing();
             renderer.Draw(World.Rendering, World.Screen.Width, World.Screen.Height);
             phases.End(1);
@@ -282,7 +283,7 @@ public sealed class DesktopApp
 
             Raylib.EndDrawing();
             phases.End(3);
-            if (screenshot?.Result is { } picture && !TrySave(picture, _options.Screenshot!))
+            if (screenshot?.Result is { } picture && !TrySave(picture, screenshotPath!))
             {
                 exitCode = 1;
             }
@@ -332,6 +333,19 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private string? ScreenshotAt(int frame)
+    {
+        foreach (var (at, path) in _options.ScreenshotsAt)
+        {
+            if (at == frame)
+            {
+                return path;
+            }
+        }
+
+        return null;
     }
 
     private bool SaveTrack(InputTrack record)

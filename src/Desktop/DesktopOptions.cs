@@ -32,6 +32,7 @@ public sealed class DesktopOptions
                                        group loose, the player turning in the hall, never dying
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
+          --screenshot-at N:FILE  with --frames or --timedemo: save frame N as a PNG file (repeatable)
           --bench SECONDS         run for SECONDS without a frame cap and print the frame times
                                   and what was drawn (draws, triangles, lights) a frame
           --render-scale F        draw the 3D view at F (0.25 to 1) of the window's size, scaled up
@@ -84,6 +85,9 @@ public sealed class DesktopOptions
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>"--screenshot-at": frames of a scripted run or a time demo to save, with their files.</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = new();
 
     public double? BenchSeconds { get; private set; }
 
@@ -214,6 +218,8 @@ public sealed class DesktopOptions
             case "--screenshot":
                 Screenshot = value();
                 return Screenshot.Length == 0 ? "--screenshot needs a file name" : null;
+            case "--screenshot-at":
+                return ParseScreenshotAt(value());
             case "--bench":
                 return ParseBench(value());
             case "--click":
@@ -259,6 +265,11 @@ public sealed class DesktopOptions
             return "--screenshot needs --frames N";
         }
 
+        if (ScreenshotsAt.Count > 0 && Frames is null && TimeDemoPath is null)
+        {
+            return "--screenshot-at needs --frames N or --timedemo FILE";
+        }
+
         if (BenchSeconds is not null && Frames is not null)
         {
             return "--bench and --frames cannot be used together";
@@ -300,6 +311,18 @@ public sealed class DesktopOptions
         {
             return $"--server needs an http or https address (http://host:port), not '{text}'";
         }
+    }
+
+    private string? ParseScreenshotAt(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon > 0 && colon < text.Length - 1 && TryParseFrame(text[..colon], out var frame))
+        {
+            ScreenshotsAt.Add((frame, text[(colon + 1)..]));
+            return null;
+        }
+
+        return $"--screenshot-at needs FRAME:FILE with a frame from 1, not '{text}'";
     }
 
     private string? ParseBench(string text)

@@ -24,6 +24,7 @@ public sealed class DesktopOptionsTests
                 "--fullscreen", "--seed", "-7", "--scene", "1", "--frames", "12", "--screenshot", "a.png",
                 "--click", "10,20@3", "--click", "1,2@4", "--sandbox-light", "off", "--no-ads",
                 "--drag", "5,6>7,8@9", "--type", "Ada @ home@11", "--key", "Escape@12", "--hold", "W@20-80",
+                "--screenshot-at", "3:shots/three.png", "--screenshot-at", "7:c:/seven.png",
             ],
             out var error)!;
 
@@ -43,6 +44,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal([new ScriptedDrag(5, 6, 7, 8, 9)], options.Drags);
         Assert.Equal([new ScriptedText("Ada @ home", 11)], options.Typed);
         Assert.Equal([(Gravemoor.Engine.Input.Key.Escape, 12)], options.Keys);
+        Assert.Equal([(3, "shots/three.png"), (7, "c:/seven.png")], options.ScreenshotsAt);
     }
 
     [Fact]
@@ -80,6 +82,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--hold needs NAME@FROM-TO", "--hold", "W@30")]
     [InlineData("--hold needs NAME@FROM-TO", "--hold", "W@30-30")]
     [InlineData("--hold needs NAME@FROM-TO", "--hold", "Walk@30-60")]
+    [InlineData("--screenshot-at needs FRAME:FILE", "--frames", "9", "--screenshot-at", "0:a.png")]
+    [InlineData("--screenshot-at needs FRAME:FILE", "--frames", "9", "--screenshot-at", "5:")]
+    [InlineData("--screenshot-at needs --frames N or --timedemo FILE", "--screenshot-at", "5:a.png")]
     [InlineData("--bench needs a number of seconds", "--bench", "0")]
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "0.2")]
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "half")]
