@@ -30,6 +30,7 @@ public sealed class ActionBindings
         InputBinding.Of(Key.Alpha4),
         InputBinding.Of(Key.Alpha5),
         InputBinding.Of(Key.Alpha6),
+        InputBinding.Of(Key.H),
     };
 
     private readonly InputBinding[] _bindings = (InputBinding[])Defaults.Clone();

@@ -24,4 +24,7 @@ public enum ControlAction
     Weapon4,
     Weapon5,
     Weapon6,
+
+    /// <summary>Uses a medical kit, as its button does (in play the look holds the cursor away from the button).</summary>
+    MedicalKit,
 }

@@ -15,6 +15,7 @@ public static class SettingsText
         ControlAction.Fire => "Fire or swing",
         ControlAction.Reload => "Reload",
         ControlAction.Use => "Use",
+        ControlAction.MedicalKit => "Medical kit",
         ControlAction.Map => "Map",
         >= ControlAction.Weapon1 and <= ControlAction.Weapon6 => "Weapon " + (action - ControlAction.Weapon1 + 1).ToString(CultureInfo.InvariantCulture),
         ControlAction.FrameOverlay => "Frame rate",

@@ -13,7 +13,8 @@ namespace Gravemoor.Game.Scenes;
 /// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
 /// movement script sees nothing new: the player's movement keys (WASD unless rebound; the arrows too) push
 /// the joystick as a finger would, the jump key holds the jump button, the reload key reloads the firearm
-/// in hand, the fire binding (the left button) fires or swings, the use key (E unless rebound) presses the story's button that is up. Mouse look is on whenever play is the screen
+/// in hand, the fire binding (the left button) fires or swings, the use key (E unless rebound) presses the story's button that is up,
+/// the medical-kit key (H unless rebound) the kit's, which the held cursor cannot reach. Mouse look is on whenever play is the screen
 /// on top and the window has the focus: the cursor is captured and the mouse holds the look field (brought
 /// in front of the other widgets so clicks land on it) where the front end can hold the pointer (not on a
 /// touch screen, nor in a scripted run); any screen over the play, a death or a stopped clock
@@ -74,6 +75,8 @@ public sealed class SandboxDesktopControls : Behaviour
             _pausedForFocus = false;
         }
 
+        // The click that closed a card or a screen is not a shot as well.
+        var lookBegins = playing && !_mouseLook;
         if (playing != _mouseLook)
         {
             SetMouseLook(playing);
@@ -95,13 +98,18 @@ public sealed class SandboxDesktopControls : Behaviour
             PressStoryButton();
         }
 
+        if (!typing && b.WentDown(input, ControlAction.MedicalKit))
+        {
+            Pressed(Player.Btn_Medi);
+        }
+
         if (_mouseLook)
         {
             HoldLookField(input.MousePosition);
         }
 
         // Only in play: with a screen up the mouse is the pointer's.
-        if (_mouseLook && !typing && b.WentDown(input, ControlAction.Fire))
+        if (_mouseLook && !lookBegins && !typing && b.WentDown(input, ControlAction.Fire))
         {
             Fire();
         }

@@ -89,6 +89,33 @@ public sealed class CombatSandboxControlsTests
     }
 
     [Fact]
+    public void The_click_that_closes_a_card_fires_no_shot_and_q_uses_a_medical_kit()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
+        var input = sandbox.World.Input;
+        input.CanCaptureCursor = true;
+        sandbox.Host.Frame();
+        var card = sandbox.World.FindByName("MedicTutorial")!;
+        card.SetActive(true);
+        sandbox.Host.RunSeconds(0.5f);
+        Assert.False(input.CursorLocked);
+        sandbox.Click("MedicTutorialNextButton");
+        sandbox.Host.RunSeconds(0.5f);
+        Assert.False(card.ActiveSelf);
+        Assert.True(input.CursorLocked);
+        Assert.Equal("12/12", sandbox.Pistol.AmmoCounter.Text);
+
+        // With the cursor held by the look the kit's button is out of the mouse's reach: H presses it.
+        var player = sandbox.Player;
+        player.Medi = 1;
+        player.Btn_Medi.GameObject.SetActive(true);
+        input.TapKey(Key.H);
+        sandbox.Host.Frame();
+        Assert.Equal(0, player.Medi);
+        Assert.False(player.Btn_Medi.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Losing_the_window_focus_in_play_pauses_and_frees_the_cursor_once()
     {
         var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
