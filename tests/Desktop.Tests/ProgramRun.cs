@@ -35,18 +35,24 @@ public sealed class ProgramRun
     public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
         Start(display, environment, null, args);
 
+    /// <summary>As <see cref="Start(string?, string[])"/>, given longer than the usual two minutes to finish.</summary>
+    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args) => Start(display, null, null, timeout, args);
+
     /// <summary>As <see cref="Start(string?, string[])"/>, with the data folder made ready by <paramref name="prepare"/> first.</summary>
-    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? prepare, params string[] args)
+    public static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? prepare, params string[] args) =>
+        Start(display, environment, prepare, Timeout, args);
+
+    private static ProgramRun Start(string? display, IReadOnlyDictionary<string, string>? environment, Action<string>? prepare, TimeSpan timeout, string[] args)
     {
         var start = StartInfo(display, environment, args, out var dataDir);
         prepare?.Invoke(dataDir);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish within {Timeout.TotalSeconds} s");
+            throw new TimeoutException($"the program did not finish within {timeout.TotalSeconds} s");
         }
 
         return new ProgramRun(process.ExitCode, output.Result, errors.Result, dataDir);
