@@ -178,7 +178,7 @@ public sealed class HouseRoute
 
         // The medical card once more (the last burn's), and the kit used by its key.
         AnswerMedicalCard();
-        _d.Tap(Key.Q);
+        _d.Tap(Key.H);
 
         // Over the boards once more to the kitchen, where the pistol lets the first creator and Derrick loose.
         ThroughTheGate();
@@ -210,7 +210,7 @@ public sealed class HouseRoute
         // The talk at the hall's north end, by the use key; the other groups come loose on its clock.
         _d.WalkTo(Door("KitchenDoor") + new Vector3(-0.8f, 0f, 0f), fight: true);
         _d.WalkTo(new Vector3(0f, 0f, 14.2f), until: () => p.Btn_HumanInteraction.GameObject.ActiveSelf, fight: true);
-        _d.Run(0.2f);
+        _d.LookAt(p.Human1.Transform.Position + new Vector3(0f, 1.5f, 0f), seconds: 1f);
         Step(HouseStep.Talk);
         _d.Tap(Key.E);
         _d.Run(0.5f);
@@ -243,6 +243,7 @@ public sealed class HouseRoute
         var exit = Door(HouseScene.ExitDoorName);
         _d.WalkTo(exit, within: 1.2f, until: () => p.MessageText.Text == DoorScript.HostagesLeftMessage, fight: true);
         _d.RunUntil(() => p.MessageText.Text == DoorScript.HostagesLeftMessage, 2f, "the exit refused");
+        _d.LookAt(exit + new Vector3(0f, 1.3f, 0f), seconds: 0.5f);
         Step(HouseStep.ExitRefused);
         Seek(p.CreatorZombie4, HouseStep.Creator4);
         _d.Kill(p.CreatorZombie4);
@@ -257,10 +258,10 @@ public sealed class HouseRoute
         Step(HouseStep.Won);
     }
 
-    /// <summary>Walks towards a creator until it is in sight, and looks at it: the picture of its group.</summary>
+    /// <summary>Walks towards a creator until it is in sight or a few steps off, and looks at it: the picture of its group.</summary>
     private void Seek(GameObject creator, HouseStep step)
     {
-        _d.WalkTo(creator.Transform.Position, within: 1.5f, until: () => _d.Sees(creator), fight: true);
+        _d.WalkTo(creator.Transform.Position, within: 4f, until: () => _d.Sees(creator), fight: true);
         _d.LookAt(creator.Transform.Position + new Vector3(0f, 1.2f, 0f), seconds: 1f);
         Step(step);
     }
