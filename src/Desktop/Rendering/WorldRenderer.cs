@@ -45,13 +45,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
-        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", out var problem);
+        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", report, out var problem);
         if (problem is not null)
         {
             report(problem);
         }
 
-        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", out problem);
+        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", report, out problem);
         if (problem is not null)
         {
             report(problem);
@@ -191,6 +191,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// behind them, and their many small triangles would cost the vertex stage twice.
     /// </summary>
     private const float DepthPassMinHeight = 150f;
+
+    /// <summary>Shapes smaller than this on screen (pixels high) are not drawn.</summary>
+    private const float MinScreenHeight = 1.5f;
 
     /// <summary>
     /// PERF: the opaque items' depth alone, with a shader that does nothing; the lit pass after it then
@@ -336,6 +339,15 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             var size = item.Size * pixelsPerUnitAtOne;
             _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
+
+            // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best,
+            // and still costs all its triangles.
+            if (item.Batch is null && _screenHeights[i] < MinScreenHeight)
+            {
+                _keys[i] = float.MaxValue;
+                culledFrom--;
+                continue;
+            }
 
             // Transparent meshes sort after every opaque one, still by depth among themselves.
             _keys[i] = item.Transparent ? 1e9f + depth : depth - item.Radius;
