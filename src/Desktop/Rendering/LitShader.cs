@@ -22,7 +22,7 @@ public sealed class LitShader : IDisposable
     private readonly int _tiling;
     private readonly int _uvScale;
     private readonly int _fogColor;
-    private readonly int _fogDistance;
+    private readonly int _fogScale;
     private readonly int _vignette;
     private readonly int _lights;
     private readonly Vector4[] _lastLights;
@@ -40,7 +40,7 @@ public sealed class LitShader : IDisposable
         _tiling = Raylib.GetShaderLocation(shader, "tiling");
         _uvScale = Raylib.GetShaderLocation(shader, "uvScale");
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogDistance = Raylib.GetShaderLocation(shader, "fogDistance");
+        _fogScale = Raylib.GetShaderLocation(shader, "fogScale");
         _vignette = Raylib.GetShaderLocation(shader, "vignette");
         _lights = Raylib.GetShaderLocation(shader, "lights");
         _lastLights = new Vector4[lightSlots * VectorsPerLight];
@@ -48,6 +48,9 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The last view whose values this variant was sent (see <see cref="LitShaderSet"/>).</summary>
+    public int View { get; set; } = -1;
 
     /// <summary>How many lights this variant shades a surface with (unused ones sent black).</summary>
     public int LightSlots { get; }
@@ -79,11 +82,15 @@ public sealed class LitShader : IDisposable
     /// </summary>
     public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector2 vignetteView)
     {
-        Raylib.SetShaderValue(Shader, _vignette, new Vector4(vignetteView, vignetteView.X > 0f ? Vignette.Darkest : 0f, 0f), ShaderUniformDataType.Vec4);
+        // From a pixel to its offset from the gradient's centre, the gradient stretched 12 % past each side.
+        var vignette = vignetteView.X > 0f && vignetteView.Y > 0f
+            ? new Vector4(1f / (1.24f * vignetteView.X), 1f / (1.24f * vignetteView.Y), (0.12f / 1.24f) - 0.5f, Vignette.Darkest)
+            : Vector4.Zero;
+        Raylib.SetShaderValue(Shader, _vignette, vignette, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogDistance, fogDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogScale, fogDistance > 0f ? 1f / fogDistance : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-surface values, sent only when they change from the last surface drawn.</summary>

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
-/// A surface shader in all its variants: unlit, and lit with 0, 2, 4, 8 or 16 light slots, each with and
-/// without a texture read. A software rasterizer pays for every instruction of a shader on every pixel,
-/// so each surface is drawn by the smallest variant that holds what it needs. Also keeps the view's
-/// lights, from which each surface's few are packed.
+/// A surface shader in all its variants: unlit, and lit with 0 to 4, 6, 8, 12 or 16 light slots, each with
+/// and without a texture read. A software rasterizer pays for every instruction of a shader on every
+/// pixel, so each surface is drawn by the smallest variant that holds what it needs; a variant is compiled
+/// the first time one is needed. Also keeps the view's lights, from which each surface's few are packed.
 /// </summary>
 public sealed class LitShaderSet : IDisposable
 {
@@ -16,38 +16,48 @@ public sealed class LitShaderSet : IDisposable
     /// <summary>The most lights any one surface can be given (a long corridor's floor).</summary>
     public const int MaxLightSlots = 16;
 
-    private static readonly int[] SlotSizes = [0, 2, 4, 8, 16];
+    private static readonly int[] SlotSizes = [0, 1, 2, 3, 4, 6, 8, 12, 16];
 
-    // [textured, slot size index] for lit variants; [textured] for unlit ones.
-    private readonly LitShader[,] _lit;
-    private readonly LitShader[] _unlit;
-    private readonly List<LitShader> _all = new();
+    private readonly string _vertexCode;
+    private readonly string _fragmentCode;
+    private readonly string _name;
+    private readonly Action<string> _report;
+    private readonly LitShader _fallback;
+
+    // Per texture read (no, yes): the unlit variant first, then the lit ones by slot size.
+    private readonly LitShader?[] _variants = new LitShader?[2 * (SlotSizes.Length + 1)];
 
     private readonly Vector4[] _posRange = new Vector4[MaxLights];
-    private readonly Vector4[] _colorInner = new Vector4[MaxLights];
-    private readonly Vector4[] _dirCone = new Vector4[MaxLights];
+    private readonly Vector4[] _colorSpot = new Vector4[MaxLights];
+    private readonly Vector4[] _directionSpot = new Vector4[MaxLights];
     private readonly Vector4[] _packed = new Vector4[MaxLightSlots * LitShader.VectorsPerLight];
 
-    private LitShaderSet(LitShader[,] lit, LitShader[] unlit)
-    {
-        _lit = lit;
-        _unlit = unlit;
-        foreach (var shader in lit)
-        {
-            _all.Add(shader);
-        }
+    // The current view's values, sent to each variant the first time it draws in the view.
+    private int _view;
+    private Vector3 _viewPosition;
+    private Vector3 _ambient;
+    private Vector3 _fogColor;
+    private float _fogDistance;
+    private Vector2 _vignetteView;
 
-        _all.AddRange(unlit);
+    private LitShaderSet(string vertexCode, string fragmentCode, string name, Action<string> report, LitShader first, int firstIndex)
+    {
+        _vertexCode = vertexCode;
+        _fragmentCode = fragmentCode;
+        _name = name;
+        _report = report;
+        _fallback = first;
+        _variants[firstIndex] = first;
     }
 
     /// <summary>Lights gathered for the current view.</summary>
     public int LightCount { get; private set; }
 
     /// <summary>
-    /// Compiles every variant of lit.vs with <paramref name="fragmentFile"/> from the folder beside the
-    /// program; null (with the reason) if the files are missing or a variant does not link.
+    /// Reads lit.vs and <paramref name="fragmentFile"/> from the folder beside the program and compiles the
+    /// commonest variant; null (with the reason) if the files are missing or it does not link.
     /// </summary>
-    public static LitShaderSet? Load(string shaderFolder, string fragmentFile, out string? problem)
+    public static LitShaderSet? Load(string shaderFolder, string fragmentFile, Action<string> report, out string? problem)
     {
         string vertexCode;
         string fragmentCode;
@@ -62,56 +72,36 @@ public sealed class LitShaderSet : IDisposable
             return null;
         }
 
-        var made = new List<LitShader>();
-        var lit = new LitShader[2, SlotSizes.Length];
-        var unlit = new LitShader[2];
-        for (var textured = 0; textured < 2; textured++)
-        {
-            for (var size = 0; size < SlotSizes.Length; size++)
-            {
-                var slots = SlotSizes[size];
-                var shader = LitShader.Compile(vertexCode, fragmentCode, fragmentFile, Defines(1, textured, slots), slots, out problem);
-                if (shader is null)
-                {
-                    made.ForEach(s => s.Dispose());
-                    return null;
-                }
-
-                made.Add(shader);
-                lit[textured, size] = shader;
-            }
-
-            var plain = LitShader.Compile(vertexCode, fragmentCode, fragmentFile, Defines(0, textured, 0), 0, out problem);
-            if (plain is null)
-            {
-                made.ForEach(s => s.Dispose());
-                return null;
-            }
-
-            made.Add(plain);
-            unlit[textured] = plain;
-        }
-
-        problem = null;
-        return new LitShaderSet(lit, unlit);
+        var index = IndexOf(lit: true, SizeIndexFor(LitShader.MaxLightsPerObject), textured: true);
+        var first = Compile(vertexCode, fragmentCode, fragmentFile, index, out problem);
+        return first is null ? null : new LitShaderSet(vertexCode, fragmentCode, fragmentFile, report, first, index);
     }
 
     /// <summary>The variant for a surface: lit or not, with at least <paramref name="lights"/> slots, textured or not.</summary>
     public LitShader For(bool lit, int lights, bool textured)
     {
-        var t = textured ? 1 : 0;
-        if (!lit)
+        var index = IndexOf(lit, SizeIndexFor(lights), textured);
+        var shader = _variants[index];
+        if (shader is null)
         {
-            return _unlit[t];
+            shader = Compile(_vertexCode, _fragmentCode, _name, index, out var problem);
+            if (shader is null)
+            {
+                // The same code compiled once already; should a variant still fail, draw with that one.
+                _report(problem!);
+                shader = _fallback;
+            }
+
+            _variants[index] = shader;
         }
 
-        var size = 0;
-        while (SlotSizes[size] < lights && size < SlotSizes.Length - 1)
+        if (shader.View != _view)
         {
-            size++;
+            shader.View = _view;
+            shader.ApplyView(_viewPosition, _ambient, _fogColor, _fogDistance, _vignetteView);
         }
 
-        return _lit[t, size];
+        return shader;
     }
 
     public void BeginLights() => LightCount = 0;
@@ -124,19 +114,26 @@ public sealed class LitShaderSet : IDisposable
             return;
         }
 
+        // The shader multiplies where it would divide: by 1 over the range, and the cone's smoothstep from
+        // the outer cosine to the inner one as a scale and an offset (0 and 1 leave a point light whole).
+        var spot = outerCos > -1.5f;
+        var scale = spot ? 1f / MathF.Max(innerCos - outerCos, 1e-4f) : 0f;
+        var offset = spot ? -outerCos * scale : 1f;
         var i = LightCount++;
-        _posRange[i] = new Vector4(position, MathF.Max(range, 0.001f));
-        _colorInner[i] = new Vector4(color, innerCos);
-        _dirCone[i] = new Vector4(direction, outerCos);
+        _posRange[i] = new Vector4(position, 1f / MathF.Max(range, 0.001f));
+        _colorSpot[i] = new Vector4(color, scale);
+        _directionSpot[i] = new Vector4(direction, offset);
     }
 
-    /// <summary>Sends the view's eye, ambient, fog and vignette to every variant.</summary>
+    /// <summary>Takes the view's eye, ambient, fog and vignette, sent to each variant as it first draws.</summary>
     public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector2 vignetteView)
     {
-        for (var i = 0; i < _all.Count; i++)
-        {
-            _all[i].ApplyView(viewPosition, ambient, fogColor, fogDistance, vignetteView);
-        }
+        _view++;
+        _viewPosition = viewPosition;
+        _ambient = ambient;
+        _fogColor = fogColor;
+        _fogDistance = fogDistance;
+        _vignetteView = vignetteView;
     }
 
     /// <summary>
@@ -159,14 +156,14 @@ public sealed class LitShaderSet : IDisposable
             {
                 var light = chosen is null ? k : chosen[k];
                 _packed[at] = _posRange[light];
-                _packed[at + 1] = _colorInner[light];
-                _packed[at + 2] = _dirCone[light];
+                _packed[at + 1] = _colorSpot[light];
+                _packed[at + 2] = _directionSpot[light];
             }
             else
             {
                 _packed[at] = new Vector4(0f, 0f, 0f, 1f);
                 _packed[at + 1] = Vector4.Zero;
-                _packed[at + 2] = new Vector4(0f, 1f, 0f, -2f);
+                _packed[at + 2] = new Vector4(0f, 1f, 0f, 1f);
             }
         }
 
@@ -175,12 +172,38 @@ public sealed class LitShaderSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var shader in _all)
+        foreach (var shader in _variants)
         {
-            shader.Dispose();
+            if (shader is not null && !ReferenceEquals(shader, _fallback))
+            {
+                shader.Dispose();
+            }
         }
+
+        _fallback.Dispose();
     }
 
-    private static string Defines(int lit, int textured, int slots) =>
-        $"#define LIT {lit}\n#define TEXTURED {textured}\n#define LIGHT_SLOTS {slots}\n";
+    private static int SizeIndexFor(int lights)
+    {
+        var size = 0;
+        while (size < SlotSizes.Length - 1 && SlotSizes[size] < lights)
+        {
+            size++;
+        }
+
+        return size;
+    }
+
+    private static int IndexOf(bool lit, int sizeIndex, bool textured) =>
+        ((textured ? 1 : 0) * (SlotSizes.Length + 1)) + (lit ? 1 + sizeIndex : 0);
+
+    private static LitShader? Compile(string vertexCode, string fragmentCode, string name, int index, out string? problem)
+    {
+        var perTexture = SlotSizes.Length + 1;
+        var textured = index / perTexture;
+        var key = index % perTexture;
+        var slots = key == 0 ? 0 : SlotSizes[key - 1];
+        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define LIGHT_SLOTS {slots}\n";
+        return LitShader.Compile(vertexCode, fragmentCode, name, defines, slots, out problem);
+    }
 }

@@ -3,7 +3,7 @@
 // Point and spot lights with a range, a dim ambient, emission and distance fog. The loader compiles this
 // stage in variants, putting three defines after the version line: LIT (0 draws the colour as it is),
 // TEXTURED (0 skips the texture read for surfaces drawn with plain white) and LIGHT_SLOTS (how many
-// lights the surface is shaded with: 0, 2, 4, 8 or 16). Each draw sends its own lights in `lights`,
+// lights the surface is shaded with: 0 to 4, 6, 8, 12 or 16). Each draw sends its own lights in `lights`,
 // three vectors a light, unused slots black. A software rasterizer runs every instruction for every
 // pixel, branches or not, so the lights are unrolled and read at fixed places rather than looped over
 // by a count and an index.
@@ -23,41 +23,43 @@ uniform vec3 ambient;
 uniform vec3 emission;
 uniform float tiling;
 uniform vec3 fogColor;
-uniform float fogDistance;
+uniform float fogScale;                   // 1 over the fog's distance; 0 for no fog
 
 #if LIGHT_SLOTS > 0
-// Per light: xyz position, w range; rgb colour times intensity, a cosine of the inner half angle;
-// xyz spot direction, w cosine of the outer half angle (-2 for a point light).
+// Per light: xyz position, w 1 over its range; rgb colour times intensity, a the cone's scale; xyz spot
+// direction, w the cone's offset. The cone's fade is smoothstep over (cosine x scale + offset): from the
+// outer half angle to the inner one; a point light has scale 0 and offset 1.
 uniform vec4 lights[LIGHT_SLOTS * 3];
 #endif
 
-// The screen's edges darkened as the surfaces are drawn: xy the picture's size in pixels, z the darkest
-// share at the rim (0 for none). A round gradient, clear to 0.45 of its radius, stretched 12 % past
-// every side of the picture.
+// The screen's edges darkened as the surfaces are drawn: a round gradient, clear to 0.45 of its radius,
+// stretched 12 % past every side of the picture. xy and z map a pixel to its offset from the centre
+// (1 / (1.24 x size) and 0.12 / 1.24 - 0.5), w is the darkest share at the rim (0 for none). Fog and
+// vignette are worked out on every pixel rather than behind a branch: the rasterizer would run the
+// branch anyway, and the test costs as much as the sum.
 uniform vec4 vignette;
 
 out vec4 finalColor;
 
-// One light's diffuse and shine; a light out of range or behind the surface adds nothing.
+// One light's diffuse and shine; a light out of range, outside its cone or behind the surface adds
+// nothing. Worked out without branches, which the rasterizer would run through anyway.
 #define SHADE(K) \
 { \
     vec4 posRange = lights[(K) * 3]; \
-    vec4 colorInner = lights[(K) * 3 + 1]; \
-    vec4 dirCone = lights[(K) * 3 + 2]; \
+    vec4 colorSpot = lights[(K) * 3 + 1]; \
+    vec4 dirSpot = lights[(K) * 3 + 2]; \
     vec3 toLight = posRange.xyz - fragPosition; \
-    float d = length(toLight); \
-    vec3 l = toLight / max(d, 0.0001); \
-    float fade = clamp(1.0 - d / posRange.w, 0.0, 1.0); \
-    fade *= fade; \
-    fade *= dirCone.w > -1.5 ? smoothstep(dirCone.w, colorInner.w, dot(-l, dirCone.xyz)) : 1.0; \
+    float square = max(dot(toLight, toLight), 1e-8); \
+    float inverse = inversesqrt(square); \
+    vec3 l = toLight * inverse; \
+    float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
+    float t = clamp(dot(-l, dirSpot.xyz) * colorSpot.w + dirSpot.w, 0.0, 1.0); \
     float diffuse = dot(n, l); \
-    if (fade > 0.0 && diffuse >= 0.0001) \
-    { \
-        light += colorInner.rgb * (diffuse * fade); \
-        float s = max(dot(n, normalize(l + toEye)), 0.0); \
-        s *= s; s *= s; s *= s; s *= s; \
-        shine += colorInner.rgb * (s * 0.12 * fade); \
-    } \
+    fade *= fade * (t * t * (3.0 - 2.0 * t)) * step(0.0001, diffuse); \
+    light += colorSpot.rgb * (diffuse * fade); \
+    float s = max(dot(n, normalize(l + toEye)), 0.0); \
+    s *= s; s *= s; s *= s; s *= s; \
+    shine += colorSpot.rgb * (s * 0.12 * fade); \
 }
 
 void main()
@@ -74,18 +76,56 @@ void main()
     vec3 light = ambient;
 #if LIGHT_SLOTS > 0
     vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
+    n = gl_FrontFacing ? n : -n;
     vec3 toEye = normalize(viewPos - fragPosition);
     vec3 shine = vec3(0.0);
-    SHADE(0) SHADE(1)
+#if LIGHT_SLOTS > 0
+    SHADE(0)
+#endif
+#if LIGHT_SLOTS > 1
+    SHADE(1)
+#endif
 #if LIGHT_SLOTS > 2
-    SHADE(2) SHADE(3)
+    SHADE(2)
+#endif
+#if LIGHT_SLOTS > 3
+    SHADE(3)
 #endif
 #if LIGHT_SLOTS > 4
-    SHADE(4) SHADE(5) SHADE(6) SHADE(7)
+    SHADE(4)
+#endif
+#if LIGHT_SLOTS > 5
+    SHADE(5)
+#endif
+#if LIGHT_SLOTS > 6
+    SHADE(6)
+#endif
+#if LIGHT_SLOTS > 7
+    SHADE(7)
 #endif
 #if LIGHT_SLOTS > 8
-    SHADE(8) SHADE(9) SHADE(10) SHADE(11) SHADE(12) SHADE(13) SHADE(14) SHADE(15)
+    SHADE(8)
+#endif
+#if LIGHT_SLOTS > 9
+    SHADE(9)
+#endif
+#if LIGHT_SLOTS > 10
+    SHADE(10)
+#endif
+#if LIGHT_SLOTS > 11
+    SHADE(11)
+#endif
+#if LIGHT_SLOTS > 12
+    SHADE(12)
+#endif
+#if LIGHT_SLOTS > 13
+    SHADE(13)
+#endif
+#if LIGHT_SLOTS > 14
+    SHADE(14)
+#endif
+#if LIGHT_SLOTS > 15
+    SHADE(15)
 #endif
     color = albedo * light + shine;
 #else
@@ -94,19 +134,13 @@ void main()
 #endif
 
     color += emission;
-    if (fogDistance > 0.0)
-    {
-        float f = clamp(length(viewPos - fragPosition) / fogDistance, 0.0, 1.0);
-        color = mix(color, fogColor, f * f);
-    }
+    float f = clamp(length(viewPos - fragPosition) * fogScale, 0.0, 1.0);
+    color = mix(color, fogColor, f * f);
 
     vec3 shown = sqrt(color);
-    if (vignette.z > 0.0)
-    {
-        vec2 uv = (gl_FragCoord.xy / vignette.xy + 0.12) / 1.24;
-        float rim = clamp((length(uv - 0.5) * 2.0 - 0.45) / 0.55, 0.0, 1.0);
-        shown *= 1.0 - rim * vignette.z;
-    }
+    vec2 q = gl_FragCoord.xy * vignette.xy + vignette.z;
+    float rim = clamp(length(q) * (2.0 / 0.55) - (0.45 / 0.55), 0.0, 1.0);
+    shown *= 1.0 - rim * vignette.w;
 
     finalColor = vec4(shown, base.a);
 }

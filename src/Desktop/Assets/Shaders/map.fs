@@ -25,15 +25,15 @@ out vec4 finalColor;
 #define SHADE(K) \
 { \
     vec4 posRange = lights[(K) * 3]; \
-    vec4 colorInner = lights[(K) * 3 + 1]; \
-    vec4 dirCone = lights[(K) * 3 + 2]; \
+    vec4 colorSpot = lights[(K) * 3 + 1]; \
+    vec4 dirSpot = lights[(K) * 3 + 2]; \
     vec3 toLight = posRange.xyz - fragPosition; \
-    float d = length(toLight); \
-    vec3 l = toLight / max(d, 0.0001); \
-    float fade = clamp(1.0 - d / posRange.w, 0.0, 1.0); \
-    fade *= fade; \
-    fade *= dirCone.w > -1.5 ? smoothstep(dirCone.w, colorInner.w, dot(-l, dirCone.xyz)) : 1.0; \
-    light += colorInner.rgb * (max(dot(n, l), 0.0) * fade); \
+    float square = max(dot(toLight, toLight), 1e-8); \
+    float inverse = inversesqrt(square); \
+    vec3 l = toLight * inverse; \
+    float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
+    float t = clamp(dot(-l, dirSpot.xyz) * colorSpot.w + dirSpot.w, 0.0, 1.0); \
+    light += colorSpot.rgb * (max(dot(n, l), 0.0) * fade * fade * (t * t * (3.0 - 2.0 * t))); \
 }
 
 void main()
@@ -50,15 +50,53 @@ void main()
     vec3 light = ambient;
 #if LIGHT_SLOTS > 0
     vec3 n = normalize(fragNormal);
-    SHADE(0) SHADE(1)
+#if LIGHT_SLOTS > 0
+    SHADE(0)
+#endif
+#if LIGHT_SLOTS > 1
+    SHADE(1)
+#endif
 #if LIGHT_SLOTS > 2
-    SHADE(2) SHADE(3)
+    SHADE(2)
+#endif
+#if LIGHT_SLOTS > 3
+    SHADE(3)
 #endif
 #if LIGHT_SLOTS > 4
-    SHADE(4) SHADE(5) SHADE(6) SHADE(7)
+    SHADE(4)
+#endif
+#if LIGHT_SLOTS > 5
+    SHADE(5)
+#endif
+#if LIGHT_SLOTS > 6
+    SHADE(6)
+#endif
+#if LIGHT_SLOTS > 7
+    SHADE(7)
 #endif
 #if LIGHT_SLOTS > 8
-    SHADE(8) SHADE(9) SHADE(10) SHADE(11) SHADE(12) SHADE(13) SHADE(14) SHADE(15)
+    SHADE(8)
+#endif
+#if LIGHT_SLOTS > 9
+    SHADE(9)
+#endif
+#if LIGHT_SLOTS > 10
+    SHADE(10)
+#endif
+#if LIGHT_SLOTS > 11
+    SHADE(11)
+#endif
+#if LIGHT_SLOTS > 12
+    SHADE(12)
+#endif
+#if LIGHT_SLOTS > 13
+    SHADE(13)
+#endif
+#if LIGHT_SLOTS > 14
+    SHADE(14)
+#endif
+#if LIGHT_SLOTS > 15
+    SHADE(15)
 #endif
 #endif
     color = albedo * light;
