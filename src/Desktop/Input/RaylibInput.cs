@@ -192,6 +192,7 @@ public sealed class RaylibInput
         Read(GamepadButton.RightTrigger1, GamepadButtons.RightShoulder);
         Read(GamepadButton.MiddleRight, GamepadButtons.Start);
         Read(GamepadButton.LeftTrigger2, GamepadButtons.LeftTrigger);
+        Read(GamepadButton.MiddleLeft, GamepadButtons.Select);
 
         // Raylib's stick y grows downward and its triggers run from -1 (let go) to 1.
         static float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(0, axis);

@@ -19,4 +19,7 @@ public enum GamepadButtons
 
     /// <summary>The left trigger pulled past its click: the use key.</summary>
     LeftTrigger = 1 << 11,
+
+    /// <summary>The left middle button (back, view, select): the medical kit's key.</summary>
+    Select = 1 << 12,
 }

@@ -64,6 +64,7 @@ public sealed class GamepadFeed
         Want(bindings[ControlAction.Map], Has(buttons, GamepadButtons.North));
         Want(bindings[ControlAction.Fire], pad.RightTrigger >= TriggerPressed);
         Want(bindings[ControlAction.Use], Has(buttons, GamepadButtons.LeftTrigger));
+        Want(bindings[ControlAction.MedicalKit], Has(buttons, GamepadButtons.Select));
         Apply(input, keyboardHolds);
 
         if (Pressed(buttons, GamepadButtons.RightShoulder))

@@ -21,6 +21,7 @@ public sealed class ActionBindings
         InputBinding.Of(MouseButton.Left),
         InputBinding.Of(Key.R),
         InputBinding.Of(Key.E),
+        InputBinding.Of(Key.H),
         InputBinding.Of(Key.M),
         InputBinding.Of(Key.F3),
         InputBinding.Of(Key.F12),
@@ -30,7 +31,6 @@ public sealed class ActionBindings
         InputBinding.Of(Key.Alpha4),
         InputBinding.Of(Key.Alpha5),
         InputBinding.Of(Key.Alpha6),
-        InputBinding.Of(Key.H),
     };
 
     private readonly InputBinding[] _bindings = (InputBinding[])Defaults.Clone();

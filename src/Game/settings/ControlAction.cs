@@ -13,6 +13,9 @@ public enum ControlAction
 
     /// <summary>Presses the button the story puts up: the light switch, a talk, its skip.</summary>
     Use,
+
+    /// <summary>Uses a medical kit, as its button does (in play the look holds the cursor away from the button).</summary>
+    MedicalKit,
     Map,
     FrameOverlay,
     Screenshot,
@@ -24,7 +27,4 @@ public enum ControlAction
     Weapon4,
     Weapon5,
     Weapon6,
-
-    /// <summary>Uses a medical kit, as its button does (in play the look holds the cursor away from the button).</summary>
-    MedicalKit,
 }

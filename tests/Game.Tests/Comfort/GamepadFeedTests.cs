@@ -66,8 +66,8 @@ public sealed class GamepadFeedTests
         _bindings.Rebind(ControlAction.Fire, InputBinding.Of(Key.F));
         _bindings.Rebind(ControlAction.Reload, InputBinding.Of(Key.T));
         _bindings.Rebind(ControlAction.Use, InputBinding.Of(Key.G));
-        Feed(new GamepadState(Vector2.Zero, Vector2.Zero, 1f, GamepadButtons.West | GamepadButtons.East | GamepadButtons.LeftTrigger));
-        Assert.True(Input.GetKey(Key.F) && Input.GetKey(Key.T) && Input.GetKey(Key.G) && Input.GetKey(Key.Escape));
+        Feed(new GamepadState(Vector2.Zero, Vector2.Zero, 1f, GamepadButtons.West | GamepadButtons.East | GamepadButtons.LeftTrigger | GamepadButtons.Select));
+        Assert.True(Input.GetKey(Key.F) && Input.GetKey(Key.T) && Input.GetKey(Key.G) && Input.GetKey(Key.H) && Input.GetKey(Key.Escape));
         Assert.False(Input.GetMouseButton(MouseButton.Left));
 
         _feed.Feed(Input, new GamepadState(Vector2.Zero, Vector2.Zero, 0f, GamepadButtons.RightShoulder), _settings, _bindings, 1f / 60f, _ => false);

@@ -111,7 +111,7 @@ public sealed partial class GameScreens
         stickLook.WholeNumbers = true;
         var stickLookValue = page.Find("StickLookValue")!.GameObject.GetComponent<Label>()!;
         _ui.Text(page, "ControlsHint", "The mouse looks while you play; any screen frees it, and so does leaving the window, which pauses. " +
-            "A gamepad: left stick and d-pad move and choose, A jumps and selects, B backs, X reloads, Y maps, right trigger fires, left trigger uses, bumpers change weapons.",
+            "A gamepad: left stick and d-pad move and choose, A jumps and selects, B backs, X reloads, Y maps, right trigger fires, left trigger uses, the back button takes a kit, bumpers change weapons.",
             14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(5 * SettingRowHeight) + 6f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
         panel.AddRefresher((s, _) =>
         {
