@@ -209,6 +209,9 @@ public sealed class HouseRoute
 
         // The talk at the hall's north end, by the use key; the other groups come loose on its clock.
         _d.WalkTo(Door("KitchenDoor") + new Vector3(-0.8f, 0f, 0f), fight: true);
+        // The freed human follows the player, slower: waited for short of the talk zone, so the talk is face to face.
+        _d.WalkTo(new Vector3(0f, 0f, 12.3f), fight: true);
+        _d.RunUntil(() => Vector3.Distance(p.Human1.Transform.Position, p.Transform.Position) < 2.5f, 15f, "the first human following");
         _d.WalkTo(new Vector3(0f, 0f, 14.2f), until: () => p.Btn_HumanInteraction.GameObject.ActiveSelf, fight: true);
         _d.LookAt(p.Human1.Transform.Position + new Vector3(0f, 1.5f, 0f), seconds: 1f);
         Step(HouseStep.Talk);
