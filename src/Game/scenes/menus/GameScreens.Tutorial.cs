@@ -22,7 +22,7 @@ public sealed partial class GameScreens
         var (joystick, _) = Tip("JoystickTutorial", ScreenWidgets.BottomLeft, new Vector2(40f, 270f), "MOVE",
             "Drag the stick to walk.\nOn a keyboard: W A S D or the arrow keys, Space to jump.", 150f);
         var (rotation, rotationCard) = Tip("RotationTutorial", ScreenWidgets.Right, new Vector2(-60f, 80f), "LOOK AROUND",
-            "Drag anywhere on the right half of the screen to turn.\nOn a desktop, Tab captures the mouse for looking.");
+            "Drag anywhere on the right half of the screen to turn.\nOn a desktop, the mouse turns the view while you play.");
         var t1Next = _ui.Button(rotationCard, "T1NextButton", "GOT IT", primary: true, ScreenWidgets.BottomRight, new Vector2(-20f, 18f), new Vector2(150f, 46f));
         var t1Skip = _ui.Button(rotationCard, "TSkipButton", "SKIP TUTORIAL", primary: false, ScreenWidgets.BottomLeft, new Vector2(20f, 18f), new Vector2(180f, 46f));
 
@@ -33,7 +33,7 @@ public sealed partial class GameScreens
         var (axe, axeBackground, t3Next) = ItemCard("AxeTutorial", "NEW WEAPON", "THE AXE",
             "Swing it with the orange button, or the left mouse button while looking with the mouse. Time runs slow while you read this.");
         var (medic, medicBackground, t4Next) = ItemCard("MedicTutorial", "LOW HEALTH", "MEDICAL KIT",
-            "Your health is running low. Press the green cross to use a medical kit; it takes a few seconds to work.");
+            "Your health is running low. Press the green cross (H on a keyboard) to use a medical kit; it takes a few seconds to work.");
         var (pistol, pistolBackground, t5Next) = ItemCard("PistolTutorial", "NEW WEAPON", "THE PISTOL",
             "Aim with the dot in the middle, fire with the red button, reload with R. A shot to the head pays extra.");
 
