@@ -37,6 +37,10 @@ public sealed class HouseReplayTests : IDisposable
         var folder = string.IsNullOrEmpty(shots) ? _folder : Directory.CreateDirectory(shots).FullName;
         var recorded = Record(Path.Combine(folder, "house.track"), width, height);
         var steps = string.IsNullOrEmpty(shots) ? [HouseStep.LastCreator, HouseStep.Won] : recorded.Steps.Keys.ToArray();
+        if (!string.IsNullOrEmpty(shots))
+        {
+            File.WriteAllLines(Path.Combine(folder, "house.steps"), recorded.Steps.Select(s => $"{s.Key} {s.Value}"));
+        }
 
         // Drawn cheaply in the test: what is drawn changes nothing the game does.
         var args = new List<string> { "--timedemo", recorded.Track };
