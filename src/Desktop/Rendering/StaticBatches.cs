@@ -19,8 +19,9 @@ public sealed class StaticBatches : IDisposable
     /// <summary>Outside every room, still shapes are grouped by squares of ground this wide.</summary>
     private const float GroundPatch = 8f;
 
-    /// <summary>Round shapes smaller than this are merged with their coarse mesh.</summary>
-    private const float FineShapeSize = 0.5f;
+    /// <summary>Round shapes at least this big are merged with their finest mesh, from the medium size their medium one.</summary>
+    private const float FineShapeSize = 1.5f;
+    private const float MediumShapeSize = 0.5f;
 
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshMerger _merger = new();
@@ -204,7 +205,9 @@ public sealed class StaticBatches : IDisposable
     {
         var scale = Scale(world);
         var size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return _meshes.Get(renderer.Shape, size >= FineShapeSize ? float.MaxValue : 0f);
+        // A merged shape may be seen from near or far: big ones get the finest mesh, and only the small
+        // ones the coarse.
+        return _meshes.Get(renderer.Shape, size >= FineShapeSize ? float.MaxValue : size >= MediumShapeSize ? 100f : 50f);
     }
 
     /// <summary>How big a shape is: the diagonal of its box, so a thin floor still counts as large.</summary>

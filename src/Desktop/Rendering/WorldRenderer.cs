@@ -195,6 +195,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Shapes smaller than this on screen (pixels high) are not drawn.</summary>
     private const float MinScreenHeight = 1.5f;
 
+    /// <summary>The same in a camera's picture for the interface.</summary>
+    private const float MinPictureHeight = 3f;
+
     /// <summary>
     /// PERF: the opaque items' depth alone, with a shader that does nothing; the lit pass after it then
     /// shades only the nearest surface of each pixel (the depth test passes where depths are equal).
@@ -320,6 +323,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var pixelsPerUnitAtOne = viewHeight / (2f * halfHeight);
         var opaqueCount = 0;
         var culledFrom = _itemCount;
+
+        // A picture for the interface (the minimap) is small and seen small: its details go sooner.
+        var minHeight = camera.TargetTexture is null ? MinScreenHeight : MinPictureHeight;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
@@ -342,7 +348,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best,
             // and still costs all its triangles.
-            if (item.Batch is null && _screenHeights[i] < MinScreenHeight)
+            if (item.Batch is null && _screenHeights[i] < minHeight)
             {
                 _keys[i] = float.MaxValue;
                 culledFrom--;
