@@ -31,4 +31,7 @@ public struct DrawItem
 
     /// <summary>Only for pictures drawn into a texture (the map), not for the screen's views.</summary>
     public bool MapOnly;
+
+    /// <summary>A part of an animated figure (it hangs under an animator).</summary>
+    public bool FigurePart;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Raylib_cs;
@@ -28,6 +29,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly RoomVisibility _visibility = new();
     private readonly LightPicker _lightPicker = new();
     private readonly MeshDrawer _drawer = new();
+
+    // Whether a renderer is part of a figure, worked out once; weak, so a destroyed figure is not kept.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<MeshRenderer, StrongBox<bool>> _figureParts = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -88,7 +92,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     }
 
     /// <summary>A new scene was loaded: its still shapes are merged again once they have settled.</summary>
-    public void SceneChanged() => _batches.Reset();
+    public void SceneChanged()
+    {
+        _batches.Reset();
+        _figureParts.Clear();
+    }
 
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
     public void Draw(RenderSystem rendering, int screenWidth, int screenHeight)
@@ -325,7 +333,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var culledFrom = _itemCount;
 
         // A picture for the interface (the minimap) is small and seen small: its details go sooner.
-        var minHeight = camera.TargetTexture is null ? MinScreenHeight : MinPictureHeight;
+        var picture = camera.TargetTexture is not null;
+        var minHeight = picture ? MinPictureHeight : MinScreenHeight;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
@@ -348,7 +357,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best,
             // and still costs all its triangles.
-            if (item.Batch is null && _screenHeights[i] < minHeight)
+            // Figures show on the minimap by their map symbols; their own parts would only blur under them.
+            if (item.Batch is null && (_screenHeights[i] < minHeight || (picture && item.FigurePart)))
             {
                 _keys[i] = float.MaxValue;
                 culledFrom--;
@@ -450,7 +460,25 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             item.Scale = Vector3.One;
             item.Rooms = batch.Rooms;
             item.Transparent = false;
+            item.FigurePart = false;
         }
+    }
+
+    private bool IsFigurePart(MeshRenderer renderer)
+    {
+        if (!_figureParts.TryGetValue(renderer, out var known))
+        {
+            var part = false;
+            for (var up = renderer.Transform; up is not null && !part; up = up.Parent)
+            {
+                part = up.GameObject.GetComponent<Gravemoor.Engine.Animation.Animator>() is not null;
+            }
+
+            known = new StrongBox<bool>(part);
+            _figureParts.Add(renderer, known);
+        }
+
+        return known.Value;
     }
 
     private void EnsureCapacity(int count)
