@@ -89,7 +89,7 @@ public sealed class CombatSandboxControlsTests
     }
 
     [Fact]
-    public void The_click_that_closes_a_card_fires_no_shot_and_q_uses_a_medical_kit()
+    public void The_click_that_closes_a_card_fires_no_shot_and_the_kit_key_uses_a_medical_kit()
     {
         var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
         var input = sandbox.World.Input;

@@ -116,6 +116,9 @@ public sealed class HousePlaythroughTests
                 Assert.True(p.Btn_Medi.GameObject.ActiveSelf && c.ZombiePopup.ActiveSelf);
                 Assert.Equal(ZombiePopup.SlowMotion, World.Time.TimeScale);
                 break;
+            case HouseStep.Jill:
+                Assert.False(p.GroundEnableObjects.ActiveSelf || p.JillZombie.GetComponent<Gravemoor.Game.Weapons.Target>()!.health > 0f);
+                break;
             case HouseStep.FloorGivesWay:
                 Assert.True(p.GroundEnableObjects.ActiveSelf);
                 Assert.False(p.GroundDestroyObjects.ActiveSelf);

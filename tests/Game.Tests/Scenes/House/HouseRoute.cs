@@ -112,13 +112,17 @@ public sealed class HouseRoute
         Step(HouseStep.Warning);
         _d.Tap(Key.Enter);
 
-        // Jill comes down the hall: the axe for her.
+        // Jill comes down the hall: met short of the rotten boards, with the axe.
+        _d.WalkTo(new Vector3(0f, 0f, 5f), within: 0.3f);
+        _d.LookAt(new Vector3(0f, 1.5f, 12f), seconds: 1f);
+        _d.RunUntil(() => Vector3.Distance(p.JillZombie.Transform.Position, p.Transform.Position) < 2.2f, 15f, "Jill coming");
         _d.Kill(p.JillZombie);
+        Step(HouseStep.Jill);
 
         // The rotten boards give way under the player and burn, and burn again at every step back onto them.
         _d.LookAt(new Vector3(0f, 0.2f, 7.6f));
         _d.WalkTo(new Vector3(0f, 0f, 6.9f), within: 0.15f, until: () => p.GroundEnableObjects.ActiveSelf);
-        _d.Run(0.3f);
+        _d.LookAt(new Vector3(0f, 0f, 7.9f), seconds: 0.5f);
         Step(HouseStep.FloorGivesWay);
         if (GlobalVariables.Tutorial == 0)
         {

@@ -14,6 +14,7 @@ public enum HouseStep
     Gate,
     MedicalKit,
     Warning,
+    Jill,
     FloorGivesWay,
     MedicalCard,
     LifeLost,
