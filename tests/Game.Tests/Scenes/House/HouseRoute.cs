@@ -13,7 +13,8 @@ namespace Gravemoor.Game.Tests.Scenes.House;
 /// <summary>
 /// The story played from the login scene to the winning screen by input alone: the guest button, the menus
 /// and cards by Enter and by clicks, walking the house with the forward key and the mouse, the use key at the
-/// switch and with the human, aimed shots and axe swings at the dead, a death by their bites and a revival.
+/// switch and with the human, aimed shots and axe swings at the dead, every life lost on the burning floor
+/// and a revival by the video (house ads allowed: a fresh guest has no cash to pay).
 /// At each story step it tells <see cref="Reached"/>, so a test can look at the world there (and a replay
 /// can take its picture at that frame).
 /// </summary>
