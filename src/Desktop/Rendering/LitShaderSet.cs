@@ -203,7 +203,13 @@ public sealed class LitShaderSet : IDisposable
         var textured = index / perTexture;
         var key = index % perTexture;
         var slots = key == 0 ? 0 : SlotSizes[key - 1];
-        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define LIGHT_SLOTS {slots}\n";
+        var shadeAll = new System.Text.StringBuilder("#define SHADE_ALL");
+        for (var k = 0; k < slots; k++)
+        {
+            shadeAll.Append(" SHADE(").Append(k).Append(')');
+        }
+
+        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define LIGHT_SLOTS {slots}\n{shadeAll}\n";
         return LitShader.Compile(vertexCode, fragmentCode, name, defines, slots, out problem);
     }
 }

@@ -3,7 +3,8 @@
 // Point and spot lights with a range, a dim ambient, emission and distance fog. The loader compiles this
 // stage in variants, putting three defines after the version line: LIT (0 draws the colour as it is),
 // TEXTURED (0 skips the texture read for surfaces drawn with plain white) and LIGHT_SLOTS (how many
-// lights the surface is shaded with: 0 to 4, 6, 8, 12 or 16). Each draw sends its own lights in `lights`,
+// lights the surface is shaded with: 0 to 4, 6, 8, 12 or 16), with SHADE_ALL as SHADE(0) ... SHADE(n - 1)
+// for those slots. Each draw sends its own lights in `lights`,
 // three vectors a light, unused slots black. A software rasterizer runs every instruction for every
 // pixel, branches or not, so the lights are unrolled and read at fixed places rather than looped over
 // by a count and an index.
@@ -79,54 +80,7 @@ void main()
     n = gl_FrontFacing ? n : -n;
     vec3 toEye = normalize(viewPos - fragPosition);
     vec3 shine = vec3(0.0);
-#if LIGHT_SLOTS > 0
-    SHADE(0)
-#endif
-#if LIGHT_SLOTS > 1
-    SHADE(1)
-#endif
-#if LIGHT_SLOTS > 2
-    SHADE(2)
-#endif
-#if LIGHT_SLOTS > 3
-    SHADE(3)
-#endif
-#if LIGHT_SLOTS > 4
-    SHADE(4)
-#endif
-#if LIGHT_SLOTS > 5
-    SHADE(5)
-#endif
-#if LIGHT_SLOTS > 6
-    SHADE(6)
-#endif
-#if LIGHT_SLOTS > 7
-    SHADE(7)
-#endif
-#if LIGHT_SLOTS > 8
-    SHADE(8)
-#endif
-#if LIGHT_SLOTS > 9
-    SHADE(9)
-#endif
-#if LIGHT_SLOTS > 10
-    SHADE(10)
-#endif
-#if LIGHT_SLOTS > 11
-    SHADE(11)
-#endif
-#if LIGHT_SLOTS > 12
-    SHADE(12)
-#endif
-#if LIGHT_SLOTS > 13
-    SHADE(13)
-#endif
-#if LIGHT_SLOTS > 14
-    SHADE(14)
-#endif
-#if LIGHT_SLOTS > 15
-    SHADE(15)
-#endif
+    SHADE_ALL
     color = albedo * light + shine;
 #else
     color = albedo * light;

@@ -1,8 +1,8 @@
 #version 330
 
 // The minimap: small and seen from straight above, so only diffuse light from the surface's few lamps
-// (no shine, no fog). Compiled in the same variants as lit.fs (LIT, TEXTURED, LIGHT_SLOTS), with the
-// same inputs and uniform names.
+// (no shine, no fog). Compiled in the same variants as lit.fs (LIT, TEXTURED, LIGHT_SLOTS, SHADE_ALL),
+// with the same inputs and uniform names.
 
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -50,54 +50,7 @@ void main()
     vec3 light = ambient;
 #if LIGHT_SLOTS > 0
     vec3 n = normalize(fragNormal);
-#if LIGHT_SLOTS > 0
-    SHADE(0)
-#endif
-#if LIGHT_SLOTS > 1
-    SHADE(1)
-#endif
-#if LIGHT_SLOTS > 2
-    SHADE(2)
-#endif
-#if LIGHT_SLOTS > 3
-    SHADE(3)
-#endif
-#if LIGHT_SLOTS > 4
-    SHADE(4)
-#endif
-#if LIGHT_SLOTS > 5
-    SHADE(5)
-#endif
-#if LIGHT_SLOTS > 6
-    SHADE(6)
-#endif
-#if LIGHT_SLOTS > 7
-    SHADE(7)
-#endif
-#if LIGHT_SLOTS > 8
-    SHADE(8)
-#endif
-#if LIGHT_SLOTS > 9
-    SHADE(9)
-#endif
-#if LIGHT_SLOTS > 10
-    SHADE(10)
-#endif
-#if LIGHT_SLOTS > 11
-    SHADE(11)
-#endif
-#if LIGHT_SLOTS > 12
-    SHADE(12)
-#endif
-#if LIGHT_SLOTS > 13
-    SHADE(13)
-#endif
-#if LIGHT_SLOTS > 14
-    SHADE(14)
-#endif
-#if LIGHT_SLOTS > 15
-    SHADE(15)
-#endif
+    SHADE_ALL
 #endif
     color = albedo * light;
 #endif
