@@ -6,7 +6,7 @@ namespace Gravemoor.Desktop.Rendering;
 /// A surface shader in all its variants: unlit, and lit with 0 to 4, 6, 8, 12 or 16 light slots, each with
 /// and without a texture read. A software rasterizer pays for every instruction of a shader on every
 /// pixel, so each surface is drawn by the smallest variant that holds what it needs; a variant is compiled
-/// the first time one is needed. Also keeps the view's lights, from which each surface's few are packed.
+/// at load. Also keeps the view's lights, from which each surface's few are packed.
 /// </summary>
 public sealed class LitShaderSet : IDisposable
 {
@@ -74,13 +74,36 @@ public sealed class LitShaderSet : IDisposable
 
         var index = IndexOf(lit: true, SizeIndexFor(LitShader.MaxLightsPerObject), textured: true);
         var first = Compile(vertexCode, fragmentCode, fragmentFile, index, out problem);
-        return first is null ? null : new LitShaderSet(vertexCode, fragmentCode, fragmentFile, report, first, index);
+        if (first is null)
+        {
+            return null;
+        }
+
+        // Every variant is made now: compiling one in the middle of play would stall that frame.
+        var set = new LitShaderSet(vertexCode, fragmentCode, fragmentFile, report, first, index);
+        for (var i = 0; i < set._variants.Length; i++)
+        {
+            set.Variant(i);
+        }
+
+        return set;
     }
 
     /// <summary>The variant for a surface: lit or not, with at least <paramref name="lights"/> slots, textured or not.</summary>
     public LitShader For(bool lit, int lights, bool textured)
     {
-        var index = IndexOf(lit, SizeIndexFor(lights), textured);
+        var shader = Variant(IndexOf(lit, SizeIndexFor(lights), textured));
+        if (shader.View != _view)
+        {
+            shader.View = _view;
+            shader.ApplyView(_viewPosition, _ambient, _fogColor, _fogDistance, _vignetteView);
+        }
+
+        return shader;
+    }
+
+    private LitShader Variant(int index)
+    {
         var shader = _variants[index];
         if (shader is null)
         {
@@ -93,12 +116,6 @@ public sealed class LitShaderSet : IDisposable
             }
 
             _variants[index] = shader;
-        }
-
-        if (shader.View != _view)
-        {
-            shader.View = _view;
-            shader.ApplyView(_viewPosition, _ambient, _fogColor, _fogDistance, _vignetteView);
         }
 
         return shader;
