@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Game.Players;
@@ -57,35 +56,8 @@ internal static class ArenaRun
             host.Frame();
         }
 
-        for (var i = 0; i < warmup; i++)
-        {
-            Frame();
-        }
-
-        var stats = new FrameStats(frames);
-        var clock = new Stopwatch();
-        var collections = GC.CollectionCount(0);
-        for (var i = 0; i < frames; i++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            Frame();
-            clock.Stop();
-            stats.Record(clock.Elapsed.TotalMilliseconds, 0, 0, GC.GetAllocatedBytesForCurrentThread() - bytes);
-        }
-
-        var p99 = stats.Percentile(0.99);
-        Console.WriteLine($"FrameBench --arena: the wave arena with {CountAlive(world)} zombies alive, {frames} frames after {warmup} warm-up frames");
-        Console.WriteLine($"  mean  {stats.Mean():0.000} ms/frame");
-        Console.WriteLine($"  p50   {stats.Percentile(0.50):0.000} ms");
-        Console.WriteLine($"  p99   {p99:0.000} ms");
-        Console.WriteLine($"  max   {stats.Percentile(1.0):0.000} ms");
-        Console.WriteLine($"  alloc {(double)stats.AllocatedBytes / frames:0.##} bytes/frame " +
-                          $"({stats.AllocatedBytes} bytes in {stats.AllocatingFrames} frames, {GC.CollectionCount(0) - collections} gen-0 collections)");
-        Console.WriteLine($"  slowest: {stats.Slowest(3)}");
-        var met = p99 < goalMilliseconds && stats.AllocatedBytes == 0;
-        Console.WriteLine(met ? "  goal met: p99 under 2 ms, nothing allocated" : "  goal NOT met: p99 under 2 ms and nothing allocated");
-        return met ? 0 : 1;
+        return TimedFrames.Run(
+            $"FrameBench --arena: the wave arena with {CountAlive(world)} zombies alive", frames, warmup, goalMilliseconds, Frame);
     }
 
     private static readonly List<GameObject> Found = new();
