@@ -77,20 +77,16 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Sends what holds for the whole view: eye, ambient, fog, and the size of the picture drawn into when
-    /// its edges are to be darkened (<see cref="Vignette"/>; zero for none).
+    /// Sends what holds for the whole view: eye, ambient, fog (1 over its distance, 0 for none) and the
+    /// vignette's mapping (see lit.fs; zero for none).
     /// </summary>
-    public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector2 vignetteView)
+    public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogScale, Vector4 vignette)
     {
-        // From a pixel to its offset from the gradient's centre, the gradient stretched 12 % past each side.
-        var vignette = vignetteView.X > 0f && vignetteView.Y > 0f
-            ? new Vector4(1f / (1.24f * vignetteView.X), 1f / (1.24f * vignetteView.Y), (0.12f / 1.24f) - 0.5f, Vignette.Darkest)
-            : Vector4.Zero;
         Raylib.SetShaderValue(Shader, _vignette, vignette, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogScale, fogDistance > 0f ? 1f / fogDistance : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogScale, fogScale, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-surface values, sent only when they change from the last surface drawn.</summary>

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
-/// A surface shader in all its variants: unlit, and lit with 0 to 4, 6, 8, 12 or 16 light slots, each with
-/// and without a texture read. A software rasterizer pays for every instruction of a shader on every
-/// pixel, so each surface is drawn by the smallest variant that holds what it needs; a variant is compiled
-/// at load. Also keeps the view's lights, from which each surface's few are packed.
+/// A surface shader in all its variants, compiled at load: unlit, and lit with 0 to 4, 6, 8, 12 or 16 light
+/// slots, each with and without a texture read. A software rasterizer pays for every instruction of a
+/// shader on every pixel, so each surface is drawn by the smallest variant that holds what it needs. Also
+/// keeps the view's lights, from which each surface's few are packed.
 /// </summary>
 public sealed class LitShaderSet : IDisposable
 {
@@ -18,14 +18,8 @@ public sealed class LitShaderSet : IDisposable
 
     private static readonly int[] SlotSizes = [0, 1, 2, 3, 4, 6, 8, 12, 16];
 
-    private readonly string _vertexCode;
-    private readonly string _fragmentCode;
-    private readonly string _name;
-    private readonly Action<string> _report;
-    private readonly LitShader _fallback;
-
     // Per texture read (no, yes): the unlit variant first, then the lit ones by slot size.
-    private readonly LitShader?[] _variants = new LitShader?[2 * (SlotSizes.Length + 1)];
+    private readonly LitShader[] _variants;
 
     private readonly Vector4[] _posRange = new Vector4[MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[MaxLights];
@@ -37,27 +31,20 @@ public sealed class LitShaderSet : IDisposable
     private Vector3 _viewPosition;
     private Vector3 _ambient;
     private Vector3 _fogColor;
-    private float _fogDistance;
-    private Vector2 _vignetteView;
+    private float _fogScale;
+    private Vector4 _vignette;
 
-    private LitShaderSet(string vertexCode, string fragmentCode, string name, Action<string> report, LitShader first, int firstIndex)
-    {
-        _vertexCode = vertexCode;
-        _fragmentCode = fragmentCode;
-        _name = name;
-        _report = report;
-        _fallback = first;
-        _variants[firstIndex] = first;
-    }
+    private LitShaderSet(LitShader[] variants) => _variants = variants;
 
     /// <summary>Lights gathered for the current view.</summary>
     public int LightCount { get; private set; }
 
     /// <summary>
-    /// Reads lit.vs and <paramref name="fragmentFile"/> from the folder beside the program and compiles the
-    /// commonest variant; null (with the reason) if the files are missing or it does not link.
+    /// Reads lit.vs and <paramref name="fragmentFile"/> from the folder beside the program and compiles every
+    /// variant (all at once: compiling one in the middle of play would stall that frame); null (with the
+    /// reason) if the files are missing or a variant does not link.
     /// </summary>
-    public static LitShaderSet? Load(string shaderFolder, string fragmentFile, Action<string> report, out string? problem)
+    public static LitShaderSet? Load(string shaderFolder, string fragmentFile, out string? problem)
     {
         string vertexCode;
         string fragmentCode;
@@ -72,50 +59,35 @@ public sealed class LitShaderSet : IDisposable
             return null;
         }
 
-        var index = IndexOf(lit: true, SizeIndexFor(LitShader.MaxLightsPerObject), textured: true);
-        var first = Compile(vertexCode, fragmentCode, fragmentFile, index, out problem);
-        if (first is null)
+        var variants = new LitShader[2 * (SlotSizes.Length + 1)];
+        for (var i = 0; i < variants.Length; i++)
         {
-            return null;
+            var shader = Compile(vertexCode, fragmentCode, fragmentFile, i, out problem);
+            if (shader is null)
+            {
+                for (var made = 0; made < i; made++)
+                {
+                    variants[made].Dispose();
+                }
+
+                return null;
+            }
+
+            variants[i] = shader;
         }
 
-        // Every variant is made now: compiling one in the middle of play would stall that frame.
-        var set = new LitShaderSet(vertexCode, fragmentCode, fragmentFile, report, first, index);
-        for (var i = 0; i < set._variants.Length; i++)
-        {
-            set.Variant(i);
-        }
-
-        return set;
+        problem = null;
+        return new LitShaderSet(variants);
     }
 
     /// <summary>The variant for a surface: lit or not, with at least <paramref name="lights"/> slots, textured or not.</summary>
     public LitShader For(bool lit, int lights, bool textured)
     {
-        var shader = Variant(IndexOf(lit, SizeIndexFor(lights), textured));
+        var shader = _variants[IndexOf(lit, SizeIndexFor(lights), textured)];
         if (shader.View != _view)
         {
             shader.View = _view;
-            shader.ApplyView(_viewPosition, _ambient, _fogColor, _fogDistance, _vignetteView);
-        }
-
-        return shader;
-    }
-
-    private LitShader Variant(int index)
-    {
-        var shader = _variants[index];
-        if (shader is null)
-        {
-            shader = Compile(_vertexCode, _fragmentCode, _name, index, out var problem);
-            if (shader is null)
-            {
-                // The same code compiled once already; should a variant still fail, draw with that one.
-                _report(problem!);
-                shader = _fallback;
-            }
-
-            _variants[index] = shader;
+            shader.ApplyView(_viewPosition, _ambient, _fogColor, _fogScale, _vignette);
         }
 
         return shader;
@@ -142,15 +114,22 @@ public sealed class LitShaderSet : IDisposable
         _directionSpot[i] = new Vector4(direction, offset);
     }
 
-    /// <summary>Takes the view's eye, ambient, fog and vignette, sent to each variant as it first draws.</summary>
+    /// <summary>
+    /// Takes the view's eye, ambient, fog and the size of the picture whose edges are to be darkened
+    /// (<see cref="Vignette"/>; zero for none), sent to each variant as it first draws in the view.
+    /// </summary>
     public void ApplyView(Vector3 viewPosition, Vector3 ambient, Vector3 fogColor, float fogDistance, Vector2 vignetteView)
     {
         _view++;
         _viewPosition = viewPosition;
         _ambient = ambient;
         _fogColor = fogColor;
-        _fogDistance = fogDistance;
-        _vignetteView = vignetteView;
+        _fogScale = fogDistance > 0f ? 1f / fogDistance : 0f;
+
+        // From a pixel to its offset from the gradient's centre, the gradient stretched 12 % past each side.
+        _vignette = vignetteView.X > 0f && vignetteView.Y > 0f
+            ? new Vector4(1f / (1.24f * vignetteView.X), 1f / (1.24f * vignetteView.Y), (0.12f / 1.24f) - 0.5f, Vignette.Darkest)
+            : Vector4.Zero;
     }
 
     /// <summary>
@@ -191,13 +170,8 @@ public sealed class LitShaderSet : IDisposable
     {
         foreach (var shader in _variants)
         {
-            if (shader is not null && !ReferenceEquals(shader, _fallback))
-            {
-                shader.Dispose();
-            }
+            shader.Dispose();
         }
-
-        _fallback.Dispose();
     }
 
     private static int SizeIndexFor(int lights)

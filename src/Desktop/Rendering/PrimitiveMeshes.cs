@@ -11,53 +11,51 @@ namespace Gravemoor.Desktop.Rendering;
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _fine = new Mesh[5];
-    private readonly Mesh[] _coarse = new Mesh[5];
-    private readonly Mesh[] _medium = new Mesh[5];
-    private readonly Mesh[] _tiny = new Mesh[5];
+    /// <summary>Below each of these heights on screen (pixels) a shape takes the next coarser level.</summary>
+    private static readonly float[] LevelBelow = [30f, 90f, 250f];
+
+    // [level, shape], tiny to fine; boxes and planes are one mesh shared by every level.
+    private readonly Mesh[,] _levels = new Mesh[LevelBelow.Length + 1, 5];
 
     public PrimitiveMeshes()
     {
-        _fine[(int)PrimitiveShape.Box] = _medium[(int)PrimitiveShape.Box] = _coarse[(int)PrimitiveShape.Box] = _tiny[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _fine[(int)PrimitiveShape.Plane] = _medium[(int)PrimitiveShape.Plane] = _coarse[(int)PrimitiveShape.Plane] = _tiny[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _fine[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 16, 24));
-        _coarse[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 7, 10));
-        _fine[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(24);
-        _coarse[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(10);
-        _fine[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(24, 6);
-        _coarse[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(10, 3);
-        _medium[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 10, 16));
-        _medium[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(16);
-        _medium[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(16, 4);
-        _tiny[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 4, 6));
-        _tiny[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(6);
-        _tiny[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(6, 2);
+        var box = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        (int Rings, int Slices, int CapRings)[] rounds = [(4, 6, 2), (7, 10, 3), (10, 16, 4), (16, 24, 6)];
+        for (var level = 0; level < rounds.Length; level++)
+        {
+            var (rings, slices, capRings) = rounds[level];
+            _levels[level, (int)PrimitiveShape.Box] = box;
+            _levels[level, (int)PrimitiveShape.Plane] = plane;
+            _levels[level, (int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, rings, slices));
+            _levels[level, (int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(slices);
+            _levels[level, (int)PrimitiveShape.Capsule] = LatheMesh.Capsule(slices, capRings);
+        }
     }
 
     /// <summary>The mesh for a shape that covers about <paramref name="screenHeight"/> pixels.</summary>
-    public Mesh Get(PrimitiveShape shape, float screenHeight) =>
-        screenHeight < 30f ? _tiny[(int)shape] :
-        screenHeight < 90f ? _coarse[(int)shape] :
-        screenHeight < 250f ? _medium[(int)shape] : _fine[(int)shape];
+    public Mesh Get(PrimitiveShape shape, float screenHeight)
+    {
+        var level = 0;
+        while (level < LevelBelow.Length && screenHeight >= LevelBelow[level])
+        {
+            level++;
+        }
+
+        return _levels[level, (int)shape];
+    }
 
     public void Dispose()
     {
-        for (var i = 0; i < _fine.Length; i++)
+        for (var shape = 0; shape < _levels.GetLength(1); shape++)
         {
-            Raylib.UnloadMesh(_fine[i]);
-            if (_coarse[i].VaoId != _fine[i].VaoId)
+            for (var level = 0; level < _levels.GetLength(0); level++)
             {
-                Raylib.UnloadMesh(_coarse[i]);
-            }
-
-            if (_medium[i].VaoId != _fine[i].VaoId)
-            {
-                Raylib.UnloadMesh(_medium[i]);
-            }
-
-            if (_tiny[i].VaoId != _fine[i].VaoId)
-            {
-                Raylib.UnloadMesh(_tiny[i]);
+                // Boxes and planes are shared by the levels: unload them once.
+                if (level == 0 || _levels[level, shape].VaoId != _levels[0, shape].VaoId)
+                {
+                    Raylib.UnloadMesh(_levels[level, shape]);
+                }
             }
         }
     }

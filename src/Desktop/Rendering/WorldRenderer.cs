@@ -31,7 +31,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly MeshDrawer _drawer = new();
 
     // Whether a renderer is part of a figure, worked out once; weak, so a destroyed figure is not kept.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<MeshRenderer, StrongBox<bool>> _figureParts = new();
+    private readonly ConditionalWeakTable<MeshRenderer, StrongBox<bool>> _figureParts = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -49,13 +49,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
-        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", report, out var problem);
+        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", out var problem);
         if (problem is not null)
         {
             report(problem);
         }
 
-        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", report, out problem);
+        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", out problem);
         if (problem is not null)
         {
             report(problem);
@@ -344,7 +344,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             // PERF: what lies outside the view is not sent at all; a software rasterizer would still
             // transform and clip every one of its triangles.
-            if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) || (item.MapOnly && camera.TargetTexture is null) ||
+            if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) || (item.MapOnly && !picture) ||
                 IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, item.Radius, halfWidth, halfHeight, orthographic, camera))
             {
                 _keys[i] = float.MaxValue;
@@ -355,9 +355,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var size = item.Size * pixelsPerUnitAtOne;
             _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
 
-            // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best,
-            // and still costs all its triangles.
-            // Figures show on the minimap by their map symbols; their own parts would only blur under them.
+            // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best, and
+            // still costs all its triangles; on the minimap figures show by their symbols, and their own
+            // parts would only blur under them.
             if (item.Batch is null && (_screenHeights[i] < minHeight || (picture && item.FigurePart)))
             {
                 _keys[i] = float.MaxValue;
