@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Gravemoor.Desktop.Rendering;
 
-/// <summary>Still shapes of one room (or one patch of ground) and one material, drawn as one mesh.</summary>
+/// <summary>Still shapes (or their parts) of one cell of ground, one set of rooms and one material, drawn as one mesh.</summary>
 public sealed class StaticBatch
 {
     public StaticBatch(Texture? texture, bool lit, Gravemoor.Engine.Rendering.Color emission, ulong rooms)
@@ -39,4 +39,10 @@ public sealed class StaticBatch
     public Vector3 Min { get; set; }
 
     public Vector3 Max { get; set; }
+
+    /// <summary>
+    /// The radius its lights are counted by: that of its members taken whole. A cell of a long floor may
+    /// take as many lamps as the whole floor could, but only those that reach the cell.
+    /// </summary>
+    public float LightRadius { get; set; }
 }

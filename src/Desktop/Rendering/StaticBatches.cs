@@ -9,15 +9,25 @@ using Raylib_cs;
 namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
-/// Merges the level's still shapes (walls, floors, props) per room and material into a few meshes once a
-/// scene has loaded. Still means: opaque, under no body, controller, agent, obstacle, animator or clip
-/// player, and not moved over the first frames. A member that later moves, changes its look or stops
-/// being drawn is taken out and drawn on its own from then on; its batch is built again without it.
+/// Merges the level's still shapes (walls, floors, props) per cell of ground, room and material into a few
+/// meshes once a scene has loaded; long walls and floors are cut at the cells' sides. Still means: opaque,
+/// under no body, controller, agent, obstacle, animator or clip player, and not moved over the first
+/// frames. A renderer that later moves, changes its look or stops being drawn is taken out of every batch
+/// it is in and drawn on its own from then on; those batches are built again without it.
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
-    /// <summary>Outside every room, still shapes are grouped by squares of ground this wide.</summary>
-    private const float GroundPatch = 8f;
+    /// <summary>
+    /// Still shapes are grouped by squares of ground this wide, and long walls and floors cut at their
+    /// sides: each batch is then lit by the few lamps near it, not by every lamp along a corridor.
+    /// </summary>
+    public const float CellSize = 8f;
+
+    /// <summary>Boxes and planes wider than this are cut into cells; smaller ones go whole to the cell of their centre.</summary>
+    private const float CutAbove = 2f;
+
+    /// <summary>How far a shape must reach into a cell to have a part there.</summary>
+    private const float CellSlack = 0.05f;
 
     /// <summary>Round shapes at least this big are merged with their finest mesh, from the medium size their medium one.</summary>
     private const float FineShapeSize = 1.5f;
@@ -28,6 +38,7 @@ public sealed class StaticBatches : IDisposable
     private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<MeshRenderer, int> _firstVersions = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _leaving = new(ReferenceEqualityComparer.Instance);
     private int _framesSinceLoad;
     private int _roomGeneration = -1;
 
@@ -111,22 +122,35 @@ public sealed class StaticBatches : IDisposable
 
             var world = renderer.Transform.LocalToWorld;
             ShapeBounds.Of(renderer.Shape, world, out var min, out var max);
-            var mask = rooms.MaskOf(min, max);
-            var centre = (min + max) * 0.5f;
-            var patchX = mask == 0 ? (int)MathF.Floor(centre.X / GroundPatch) : 0;
-            var patchZ = mask == 0 ? (int)MathF.Floor(centre.Z / GroundPatch) : 0;
-            var key = (renderer.Texture, renderer.Lit, renderer.Emission, mask, patchX, patchZ);
-            var vertices = SourceMesh(renderer, world).VertexCount;
-            if (!open.TryGetValue(key, out var batch) || batch.Vertices + vertices > MeshMerger.MaxVertices)
+            var source = SourceMesh(renderer, world);
+            var (firstX, lastX) = CellsAlong(min.X, max.X);
+            var (firstZ, lastZ) = CellsAlong(min.Z, max.Z);
+            if (!IsCut(renderer, min, max) || (firstX == lastX && firstZ == lastZ))
             {
-                batch = new StaticBatch(renderer.Texture, renderer.Lit, renderer.Emission, mask);
-                open[key] = batch;
-                _batches.Add(batch);
+                var centre = (min + max) * 0.5f;
+                var whole = StaticMember.Of(renderer, min, max);
+                Join(open, rooms, whole, Cell(centre.X), Cell(centre.Z), source.VertexCount);
+                continue;
             }
 
-            batch.Members.Add(StaticMember.Of(renderer));
-            batch.Vertices += vertices;
-            _merged.Add(renderer);
+            // A long wall or floor: one part a cell, so each is lit by the few lamps near it.
+            var corners = source.TriangleCount * MeshMerger.MaxPieceCorners;
+            for (var x = firstX; x <= lastX; x++)
+            {
+                for (var z = firstZ; z <= lastZ; z++)
+                {
+                    var clip = new CellClip(
+                        x == firstX ? float.NegativeInfinity : x * CellSize,
+                        x == lastX ? float.PositiveInfinity : (x + 1) * CellSize,
+                        z == firstZ ? float.NegativeInfinity : z * CellSize,
+                        z == lastZ ? float.PositiveInfinity : (z + 1) * CellSize);
+                    var partMin = min;
+                    var partMax = max;
+                    clip.Narrow(ref partMin, ref partMax);
+                    var part = StaticMember.Of(renderer, partMin, partMax) with { IsCut = true, Clip = clip };
+                    Join(open, rooms, part, x, z, corners);
+                }
+            }
         }
 
         _firstVersions.Clear();
@@ -134,22 +158,80 @@ public sealed class StaticBatches : IDisposable
         {
             // Small things first: seen from inside a room, props stand in front of its walls and floor,
             // so the depth test then spares shading the wall behind them.
-            _batches[i].Members.Sort(static (a, b) => Extent(a.Renderer).CompareTo(Extent(b.Renderer)));
+            _batches[i].Members.Sort(static (a, b) => Vector3.Distance(a.Min, a.Max).CompareTo(Vector3.Distance(b.Min, b.Max)));
             Merge(_batches[i]);
         }
     }
 
+    private void Join(
+        Dictionary<(Texture?, bool, Gravemoor.Engine.Rendering.Color, ulong, int, int), StaticBatch> open,
+        RoomSet rooms, StaticMember member, int cellX, int cellZ, int vertices)
+    {
+        var renderer = member.Renderer;
+        var mask = rooms.MaskOf(member.Min, member.Max);
+        var key = (renderer.Texture, renderer.Lit, renderer.Emission, mask, cellX, cellZ);
+        if (!open.TryGetValue(key, out var batch) || batch.Vertices + vertices > MeshMerger.MaxVertices)
+        {
+            batch = new StaticBatch(renderer.Texture, renderer.Lit, renderer.Emission, mask);
+            open[key] = batch;
+            _batches.Add(batch);
+        }
+
+        batch.Members.Add(member);
+        batch.Vertices += vertices;
+        _merged.Add(renderer);
+    }
+
+    /// <summary>Boxes and planes wider on the ground than this are cut at the cells' sides; smaller things stay whole.</summary>
+    private static bool IsCut(MeshRenderer renderer, Vector3 min, Vector3 max) =>
+        renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane && MathF.Max(max.X - min.X, max.Z - min.Z) > CutAbove;
+
+    private static int Cell(float at) => (int)MathF.Floor(at / CellSize);
+
+    /// <summary>
+    /// The cells a span of ground reaches well into: a shape ending a hair past a cell's side does not get
+    /// a sliver of a part there.
+    /// </summary>
+    private static (int First, int Last) CellsAlong(float min, float max)
+    {
+        if (max - min <= 2f * CellSlack)
+        {
+            var middle = Cell((min + max) * 0.5f);
+            return (middle, middle);
+        }
+
+        return (Cell(min + CellSlack), Cell(max - CellSlack));
+    }
+
     private void TakeOutChanged(RenderList<MeshRenderer> meshes)
     {
+        // A renderer cut over several cells leaves all of its batches at once.
+        _leaving.Clear();
+        for (var b = 0; b < _batches.Count; b++)
+        {
+            var members = _batches[b].Members;
+            for (var m = 0; m < members.Count; m++)
+            {
+                if (!members[m].StillMatches(meshes))
+                {
+                    _leaving.Add(members[m].Renderer);
+                }
+            }
+        }
+
+        if (_leaving.Count == 0)
+        {
+            return;
+        }
+
         for (var b = 0; b < _batches.Count; b++)
         {
             var batch = _batches[b];
             var members = batch.Members;
             for (var m = members.Count - 1; m >= 0; m--)
             {
-                if (!members[m].StillMatches(meshes))
+                if (_leaving.Contains(members[m].Renderer))
                 {
-                    _merged.Remove(members[m].Renderer);
                     members.RemoveAt(m);
                     batch.Dirty = true;
                 }
@@ -160,6 +242,13 @@ public sealed class StaticBatches : IDisposable
                 Merge(batch);
             }
         }
+
+        foreach (var renderer in _leaving)
+        {
+            _merged.Remove(renderer);
+        }
+
+        _leaving.Clear();
     }
 
     private void Merge(StaticBatch batch)
@@ -179,26 +268,45 @@ public sealed class StaticBatches : IDisposable
         _merger.Clear();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var wholeLow = new Vector3(float.MaxValue);
+        var wholeHigh = new Vector3(float.MinValue);
         for (var i = 0; i < batch.Members.Count; i++)
         {
-            var renderer = batch.Members[i].Renderer;
+            var member = batch.Members[i];
+            var renderer = member.Renderer;
             var world = renderer.Transform.LocalToWorld;
-            ShapeBounds.Of(renderer.Shape, world, out var low, out var high);
-            min = Vector3.Min(min, low);
-            max = Vector3.Max(max, high);
+            min = Vector3.Min(min, member.Min);
+            max = Vector3.Max(max, member.Max);
+            ShapeBounds.Of(renderer.Shape, world, out var wholeMin, out var wholeMax);
+            wholeLow = Vector3.Min(wholeLow, wholeMin);
+            wholeHigh = Vector3.Max(wholeHigh, wholeMax);
             var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane && renderer.Texture is not null;
-            _merger.Add(
-                SourceMesh(renderer, world),
-                Space.ModelRows(world),
-                Space.ToRaylib(renderer.Color),
-                flat ? Scale(world) : Vector3.One,
-                renderer.Texture is null ? 1f : renderer.TextureTiling);
+            var source = SourceMesh(renderer, world);
+            var faceScale = flat ? Scale(world) : Vector3.One;
+            var tiling = renderer.Texture is null ? 1f : renderer.TextureTiling;
+            if (member.IsCut)
+            {
+                // Raylib's Z runs the other way.
+                var c = member.Clip;
+                var clip = new CellClip(c.MinX, c.MaxX, -c.MaxZ, -c.MinZ);
+                _merger.AddClipped(source, Space.ModelRows(world), Space.ToRaylib(renderer.Color), faceScale, tiling, clip);
+            }
+            else
+            {
+                _merger.Add(source, Space.ModelRows(world), Space.ToRaylib(renderer.Color), faceScale, tiling);
+            }
+        }
+
+        if (_merger.VertexCount == 0)
+        {
+            return;
         }
 
         batch.Mesh = _merger.Build();
         batch.HasMesh = true;
         batch.Min = min;
         batch.Max = max;
+        batch.LightRadius = Vector3.Distance(wholeLow, wholeHigh) * 0.5f;
     }
 
     private Mesh SourceMesh(MeshRenderer renderer, in Matrix4x4 world)
@@ -208,13 +316,6 @@ public sealed class StaticBatches : IDisposable
         // A merged shape may be seen from near or far: big ones get the finest mesh, and only the small
         // ones the coarse.
         return _meshes.Get(renderer.Shape, size >= FineShapeSize ? float.MaxValue : size >= MediumShapeSize ? 100f : 50f);
-    }
-
-    /// <summary>How big a shape is: the diagonal of its box, so a thin floor still counts as large.</summary>
-    private static float Extent(MeshRenderer renderer)
-    {
-        ShapeBounds.Of(renderer.Shape, renderer.Transform.LocalToWorld, out var min, out var max);
-        return Vector3.Distance(min, max);
     }
 
     private static Vector3 Scale(in Matrix4x4 m) => new(

@@ -286,7 +286,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 }
                 else
                 {
-                    lights = _lightPicker.ChooseFor(item.Min, item.Max, LimitFor(item.Radius, lightsPerObject));
+                    lights = _lightPicker.ChooseFor(item.Min, item.Max, LimitFor(item.Batch?.LightRadius ?? item.Radius, lightsPerObject));
                     chosen = _lightPicker.Best;
                 }
             }
