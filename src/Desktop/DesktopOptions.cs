@@ -30,6 +30,8 @@ public sealed class DesktopOptions
                                        seen from a room's middle and along its corridor
                                     11 the story house in full fight (for --bench): every zombie
                                        group loose, the player turning in the hall, never dying
+                                    12 a long hall whose wall slides out after ten frames (to
+                                       check merged drawing against --no-merge)
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --screenshot-at N:FILE  with --frames or --timedemo: save frame N as a PNG file (repeatable)

@@ -31,6 +31,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The story house in full fight: every zombie group loose, the player turning in the hall.</summary>
     public const int HouseFight = 11;
 
+    /// <summary>A long hall whose merged wall slides in after a moment, to check merged drawing by.</summary>
+    public const int SlidingWall = 12;
+
     private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
 
@@ -122,6 +125,7 @@ public sealed class GameSession : IDisposable
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);
+        world.RegisterScene(SlidingWall, "SlidingWall", new SlidingWallScene().Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 

@@ -47,19 +47,27 @@ public sealed class PngImage
     }
 
     /// <summary>How two pictures of one size differ: the mean of each pixel's largest channel difference, and the share of pixels differing by more than <paramref name="threshold"/>.</summary>
-    public (double Mean, double ShareOver) DifferenceFrom(PngImage other, int threshold)
+    public (double Mean, double ShareOver) DifferenceFrom(PngImage other, int threshold) =>
+        DifferenceFrom(other, threshold, new PixelRect(0, 0, Width, Height));
+
+    /// <summary>As <see cref="DifferenceFrom(PngImage, int)"/>, within a rectangle of both.</summary>
+    public (double Mean, double ShareOver) DifferenceFrom(PngImage other, int threshold, PixelRect area)
     {
         Assert.Equal((Width, Height), (other.Width, other.Height));
+        Assert.True(area.X >= 0 && area.Y >= 0 && area.X + area.Width <= Width && area.Y + area.Height <= Height, $"{area} lies outside the picture");
         double sum = 0;
         var over = 0;
-        for (var i = 0; i < Rgba.Length; i += 4)
+        for (var y = area.Y; y < area.Y + area.Height; y++)
         {
-            var d = Math.Max(Math.Abs(Rgba[i] - other.Rgba[i]), Math.Max(Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]), Math.Abs(Rgba[i + 2] - other.Rgba[i + 2])));
-            sum += d;
-            over += d > threshold ? 1 : 0;
+            for (var i = ((y * Width) + area.X) * 4; i < ((y * Width) + area.X + area.Width) * 4; i += 4)
+            {
+                var d = Math.Max(Math.Abs(Rgba[i] - other.Rgba[i]), Math.Max(Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]), Math.Abs(Rgba[i + 2] - other.Rgba[i + 2])));
+                sum += d;
+                over += d > threshold ? 1 : 0;
+            }
         }
 
-        var pixels = Width * Height;
+        var pixels = area.Width * area.Height;
         return (sum / pixels, (double)over / pixels);
     }
 

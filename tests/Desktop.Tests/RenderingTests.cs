@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Gravemoor.Desktop.Bench;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
@@ -36,6 +37,7 @@ public sealed class RenderingTests
     [Theory]
     [InlineData(GameScenes.Sandbox, "--no-merge")]
     [InlineData(GameSession.HouseRoomScene, "--no-merge")]
+    [InlineData(GameSession.HouseCorridorScene, "--no-merge")]
     [InlineData(GameSession.HouseRoomScene, "--no-depth-pass")]
     public void Merged_shapes_and_the_depth_pass_leave_the_picture_as_it_is_without_them(int scene, string without)
     {
@@ -44,6 +46,37 @@ public sealed class RenderingTests
 
         var (mean, share) = with.DifferenceFrom(plain, 24);
         Assert.True(mean < 0.5 && share < 0.005, $"against {without}, the picture differs by {mean:0.00} on average, {share:P2} of pixels clearly");
+    }
+
+    [Fact]
+    public void A_long_hall_cut_into_cells_draws_as_unmerged_before_and_after_its_wall_slides()
+    {
+        // Frame 5: everything merged, the floor and walls cut at the cells' sides. Frame 30: the east wall
+        // has slid in, left every batch it was cut into, and those were built again without it.
+        var (merged, mergedSlid) = ShootTwice(5, 30, "--scene", $"{GameSession.SlidingWall}");
+        var (plain, plainSlid) = ShootTwice(5, 30, "--scene", $"{GameSession.SlidingWall}", "--no-merge");
+
+        foreach (var (cut, whole, when) in new[] { (merged, plain, "before the slide"), (mergedSlid, plainSlid, "after the slide") })
+        {
+            var (mean, share) = cut.DifferenceFrom(whole, 24);
+            Assert.True(mean < 0.05 && share < 0.0005, $"{when}, the merged hall differs by {mean:0.000} on average, {share:P3} of pixels clearly");
+        }
+
+        // The floor's tiles run on across the cells' sides (x = 0 along the hall, z = 8 across it).
+        var host = new HeadlessHost();
+        host.StartWith(new SlidingWallScene(Path.Combine(Path.GetDirectoryName(ProgramRun.ProgramPath)!, "Bench", SlidingWallScene.LevelFileName)).Build);
+        host.Frame();
+        var camera = host.World.FindByName("HallEye")!.GetComponent<Camera>()!;
+        foreach (var edge in new[] { new System.Numerics.Vector3(0f, 0f, 4f), new(0f, 0f, 7f), new(-1.2f, 0f, 8f), new(1.2f, 0f, 8f) })
+        {
+            var at = camera.WorldToScreenPoint(edge, host.World.Screen);
+            var window = new PixelRect((int)at.X - 32, (int)at.Y - 32, 64, 64);
+            var (mean, share) = merged.DifferenceFrom(plain, 24, window);
+            Assert.True(mean < 0.5 && share == 0, $"round {edge}, the merged floor differs by {mean:0.00} on average, {share:P2} of pixels clearly");
+        }
+
+        var (moved, _) = merged.DifferenceFrom(mergedSlid, 24);
+        Assert.True(moved > 3, $"the wall did not slide: the pictures differ by {moved:0.00}");
     }
 
     [Fact]
@@ -109,6 +142,20 @@ public sealed class RenderingTests
     }
 
     private PngImage Shoot(params string[] args) => Shoot(null, null, args);
+
+    private (PngImage First, PngImage Last) ShootTwice(int firstFrame, int frames, params string[] args)
+    {
+        var first = Path.Combine(Path.GetTempPath(), $"gravemoor-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            var last = Shoot([.. args, "--frames", $"{frames}", "--screenshot-at", $"{firstFrame}:{first}"]);
+            return (PngImage.Read(first), last);
+        }
+        finally
+        {
+            File.Delete(first);
+        }
+    }
 
     private PngImage Shoot(Action<string>? prepare, Action<string>? after, params string[] args)
     {
