@@ -76,6 +76,7 @@ public sealed class DesktopApp
                 RenderScale = RenderScale(),
                 LightsPerObject = _options.LightsPerObject ?? LitShader.MaxLightsPerObject,
                 MergeStaticShapes = !_options.NoMerge,
+                MergeFigures = !_options.NoMerge,
                 DepthPrePass = !_options.NoDepthPass,
             };
             World.SceneLoaded += _ => renderer.SceneChanged();

@@ -40,7 +40,7 @@ public sealed class DesktopOptions
           --render-scale F        draw the 3D view at F (0.25 to 1) of the window's size, scaled up
                                   (default: the display setting)
           --lights-per-object N   shade each surface with at most N lights (1 to 4; 0 for all of them)
-          --no-merge              draw every still shape on its own instead of merged per room
+          --no-merge              draw every shape on its own: no still shapes merged per room, no figure as one mesh
           --no-depth-pass         shade every surface drawn, without laying down depth first
           --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
           --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)

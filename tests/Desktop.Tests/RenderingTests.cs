@@ -36,6 +36,7 @@ public sealed class RenderingTests
 
     [Theory]
     [InlineData(GameScenes.Sandbox, "--no-merge")]
+    [InlineData(GameScenes.CombatSandbox, "--no-merge")]
     [InlineData(GameSession.HouseRoomScene, "--no-merge")]
     [InlineData(GameSession.HouseCorridorScene, "--no-merge")]
     [InlineData(GameSession.HouseRoomScene, "--no-depth-pass")]
@@ -79,13 +80,17 @@ public sealed class RenderingTests
         Assert.True(moved > 3, $"the wall did not slide: the pictures differ by {moved:0.00}");
     }
 
-    [Fact]
-    public void Merging_the_house_cuts_its_draws()
+    // The house's still rooms merge; in the combat sandbox it is mostly the figures (the hands, the dead),
+    // each drawn as a few meshes instead of one draw a part (without that it sends more draws than unmerged).
+    [Theory]
+    [InlineData(GameSession.HouseRoomScene, 0.7)]
+    [InlineData(GameScenes.CombatSandbox, 0.6)]
+    public void Merging_cuts_the_draws(int scene, double most)
     {
-        var merged = Draws(ProgramRun.Start(_display.Display, "--scene", "9", "--bench", "0.5"));
-        var single = Draws(ProgramRun.Start(_display.Display, "--scene", "9", "--bench", "0.5", "--no-merge"));
+        var merged = Draws(ProgramRun.Start(_display.Display, "--scene", $"{scene}", "--bench", "0.5"));
+        var single = Draws(ProgramRun.Start(_display.Display, "--scene", $"{scene}", "--bench", "0.5", "--no-merge"));
 
-        Assert.True(merged < single * 0.7, $"{merged} draws merged, {single} one by one");
+        Assert.True(merged < single * most, $"{merged} draws merged, {single} one by one");
     }
 
     [Fact]

@@ -3,11 +3,14 @@ using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Desktop.Rendering;
 
-/// <summary>One thing to draw this frame: a renderer on its own, or a batch of merged still shapes.</summary>
+/// <summary>One thing to draw this frame: a renderer on its own, a batch of merged still shapes, or a figure.</summary>
 public struct DrawItem
 {
     public MeshRenderer? Renderer;
     public StaticBatch? Batch;
+
+    /// <summary>An animated figure's parts of one look, baked into one mesh this frame.</summary>
+    public FigureBatch? Figure;
 
     /// <summary>Raylib's model matrix, for a renderer drawn on its own.</summary>
     public Matrix4x4 Model;

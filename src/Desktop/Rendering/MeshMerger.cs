@@ -12,11 +12,21 @@ public sealed unsafe class MeshMerger
     /// <summary>Meshes index their vertices with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Raylib_cs.Color> _colors = new();
-    private readonly List<ushort> _indices = new();
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uvs;
+    private readonly List<Raylib_cs.Color> _colors;
+    private readonly List<ushort> _indices;
+
+    /// <summary>Room for <paramref name="vertices"/> from the start, for a merger used every frame.</summary>
+    public MeshMerger(int vertices = 0)
+    {
+        _positions = new List<Vector3>(vertices);
+        _normals = new List<Vector3>(vertices);
+        _uvs = new List<Vector2>(vertices);
+        _colors = new List<Raylib_cs.Color>(vertices);
+        _indices = new List<ushort>(vertices * 6);
+    }
 
     public int VertexCount => _positions.Count;
 
@@ -199,6 +209,13 @@ public sealed unsafe class MeshMerger
 
         return sum.Length() * 0.5f;
     }
+    /// <summary>Writes what was added into a mesh rebuilt every frame, in place of its last contents.</summary>
+    public void WriteInto(DynamicMesh target) => target.Write(
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions),
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals),
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uvs),
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colors),
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices));
 
     private static void CopyInto<T>(List<T> from, Span<T> to) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from).CopyTo(to);

@@ -31,6 +31,14 @@ public sealed partial class WorldRenderer
         }
 
         var cleared = false;
+        var screenViews = 0;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            screenViews += _cameras[i].TargetTexture is null ? 1 : 0;
+        }
+
+        // A figure baked for the only screen view may leave out the parts that view cannot see.
+        _viewAlone = screenViews == 1;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];

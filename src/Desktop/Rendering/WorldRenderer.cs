@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Raylib_cs;
@@ -25,13 +24,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly DepthShader? _depthShader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly StaticBatches _batches;
+    private readonly FigureBatches _figures;
     private readonly RoomSet _rooms = new();
     private readonly RoomVisibility _visibility = new();
     private readonly LightPicker _lightPicker = new();
     private readonly MeshDrawer _drawer = new();
-
-    // Whether a renderer is part of a figure, worked out once; weak, so a destroyed figure is not kept.
-    private readonly ConditionalWeakTable<MeshRenderer, StrongBox<bool>> _figureParts = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -46,6 +43,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private float[] _screenHeights = new float[256];
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
+
+    // The view being drawn: what it takes in, the least height it draws, and whether a figure baked for
+    // it may leave out the parts it cannot see (no other screen view this frame would draw them).
+    private ViewShape _view;
+    private float _viewMinHeight;
+    private bool _viewAlone;
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
@@ -68,6 +71,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
 
         _batches = new StaticBatches(_meshes);
+        _figures = new FigureBatches(_meshes);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -91,11 +95,18 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         set => _batches.Enabled = value;
     }
 
+    /// <summary>False draws every part of a figure on its own instead of each figure as one mesh.</summary>
+    public bool MergeFigures
+    {
+        get => _figures.Enabled;
+        set => _figures.Enabled = value;
+    }
+
     /// <summary>A new scene was loaded: its still shapes are merged again once they have settled.</summary>
     public void SceneChanged()
     {
         _batches.Reset();
-        _figureParts.Clear();
+        _figures.Reset();
     }
 
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
@@ -104,6 +115,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Stats.BeginFrame();
         _rooms.Refresh(rendering.Rooms);
         _batches.Update(rendering.MeshRenderers, _rooms);
+        _figures.BeginFrame();
         PrepareItems(rendering.MeshRenderers);
         SortCameras(rendering.Cameras);
         _frame++;
@@ -133,6 +145,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Textures.Dispose();
         Targets.Dispose();
         _batches.Dispose();
+        _figures.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
         _vignette.Dispose();
@@ -224,6 +237,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             {
                 _drawer.Draw(batch.Mesh, shader, 0, Raylib_cs.Color.White, Matrix4x4.Identity);
             }
+            else if (item.Figure is not null)
+            {
+                // A figure's parts hide little behind them, and drawn near to far it still keeps the
+                // wall behind it from being shaded: its many small triangles need not pass twice.
+                continue;
+            }
             else if (_screenHeights[index] >= DepthPassMinHeight)
             {
                 _drawer.Draw(_meshes.Get(item.Renderer!.Shape, _screenHeights[index]), shader, 0, Raylib_cs.Color.White, item.Model);
@@ -256,6 +275,24 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
             // Colours and texture repeats are baked into the batch's vertices.
             emission = batch.Emission;
+            tiling = 1f;
+            uvScale = Vector3.One;
+        }
+        else if (item.Figure is { } figure)
+        {
+            if (!Baked(figure))
+            {
+                return;
+            }
+
+            // Baked as the still batches are: colours and repeats in the vertices, placed in the world.
+            mesh = figure.Mesh.Mesh;
+            model = Matrix4x4.Identity;
+            lit = figure.Lit;
+            textured = figure.Texture is not null;
+            map->Color = Raylib_cs.Color.White;
+            map->Texture = figure.Texture is { } texture ? Textures.Get(texture) : _white;
+            emission = figure.Emission;
             tiling = 1f;
             uvScale = Vector3.One;
         }
@@ -310,6 +347,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// </summary>
     private const float LightStretch = 6f;
 
+    /// <summary>Bakes a figure for this frame at the current view's detail; false when nothing of it is big enough to draw.</summary>
+    private bool Baked(FigureBatch figure)
+    {
+        _figures.Bake(figure, _view, _viewMinHeight, _viewAlone);
+        return figure.Mesh.HasContent;
+    }
+
     private static int LimitFor(float radius, int lightsPerObject) =>
         Math.Min(LitShaderSet.MaxLightSlots, lightsPerObject * Math.Max(1, (int)MathF.Ceiling(radius / LightStretch)));
 
@@ -321,39 +365,35 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private int SortByDistance(EngineCamera camera, int viewWidth, int viewHeight, ulong visibleRooms)
     {
         var aspect = viewWidth / (float)Math.Max(1, viewHeight);
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var orthographic = camera.Projection == Gravemoor.Engine.Rendering.CameraProjection.Orthographic;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
         var halfHeight = camera.HalfHeight;
-        var halfWidth = halfHeight * aspect;
-        var pixelsPerUnitAtOne = viewHeight / (2f * halfHeight);
+        var t = camera.Transform;
+        _view = new ViewShape(
+            t.Position, t.Forward, t.Right, t.Up, halfHeight * aspect, halfHeight, camera.NearClip, camera.FarClip,
+            viewHeight / (2f * halfHeight), camera.Projection == Gravemoor.Engine.Rendering.CameraProjection.Orthographic);
         var opaqueCount = 0;
         var culledFrom = _itemCount;
 
         // A picture for the interface (the minimap) is small and seen small: its details go sooner.
         var picture = camera.TargetTexture is not null;
         var minHeight = picture ? MinPictureHeight : MinScreenHeight;
+        _viewMinHeight = minHeight;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
-            var offset = item.Centre - eye;
-            var depth = Vector3.Dot(offset, forward);
+            var depth = Vector3.Dot(item.Centre - _view.Eye, _view.Forward);
             _order[i] = i;
 
             // PERF: what lies outside the view is not sent at all; a software rasterizer would still
             // transform and clip every one of its triangles.
             if ((item.Rooms != 0 && (item.Rooms & visibleRooms) == 0) || (item.MapOnly && !picture) ||
-                IsOutside(Vector3.Dot(offset, right), Vector3.Dot(offset, up), depth, item.Radius, halfWidth, halfHeight, orthographic, camera))
+                _view.Excludes(item.Centre, item.Radius))
             {
                 _keys[i] = float.MaxValue;
                 culledFrom--;
                 continue;
             }
 
-            var size = item.Size * pixelsPerUnitAtOne;
-            _screenHeights[i] = orthographic ? size : size / MathF.Max(depth, 0.05f);
+            _screenHeights[i] = _view.HeightOf(item.Centre, item.Size);
 
             // PERF: a shape under a pixel or so (a far figure's eye or knuckle) shows as noise at best, and
             // still costs all its triangles; on the minimap figures show by their symbols, and their own
@@ -390,25 +430,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private static bool IsOutside(
-        float x, float y, float depth, float radius, float halfWidth, float halfHeight, bool orthographic, EngineCamera camera)
-    {
-        if (depth < camera.NearClip - radius || depth > camera.FarClip + radius)
-        {
-            return true;
-        }
-
-        if (orthographic)
-        {
-            return MathF.Abs(x) > halfWidth + radius || MathF.Abs(y) > halfHeight + radius;
-        }
-
-        // A sphere is outside a side plane when its centre lies more than a radius beyond it, measured
-        // square to the plane: hence the radius grows by the secant of the half angle.
-        return MathF.Abs(x) > (depth * halfWidth) + (radius * MathF.Sqrt(1f + (halfWidth * halfWidth))) ||
-               MathF.Abs(y) > (depth * halfHeight) + (radius * MathF.Sqrt(1f + (halfHeight * halfHeight)));
-    }
-
     /// <summary>This frame's items: each renderer not merged, with its matrix and bounds, then the batches.</summary>
     private void PrepareItems(RenderList<MeshRenderer> meshes)
     {
@@ -422,22 +443,61 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 continue;
             }
 
-            ref var item = ref _items[_itemCount++];
             var localToWorld = renderer.Transform.LocalToWorld;
-            ShapeBounds.Of(renderer.Shape, localToWorld, out item.Min, out item.Max);
-            item.Renderer = renderer;
-            item.Batch = null;
-            item.Model = Space.Model(localToWorld);
-            item.Centre = (item.Min + item.Max) * 0.5f;
-            item.Radius = Vector3.Distance(item.Min, item.Max) * 0.5f;
+            ShapeBounds.Of(renderer.Shape, localToWorld, out var min, out var max);
+            var centre = (min + max) * 0.5f;
             var x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
             var y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
             var z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
-            item.Size = MathF.Max(x, MathF.Max(y, z));
-            item.Scale = new Vector3(x, y, z);
-            item.Rooms = _rooms.MaskOf(item.Min, item.Max);
+            var size = MathF.Max(x, MathF.Max(y, z));
+            var scale = new Vector3(x, y, z);
+            if (_figures.TryAdd(new FigurePartInfo(renderer, localToWorld, centre, Vector3.Distance(min, max) * 0.5f, size, scale), min, max))
+            {
+                continue;
+            }
+
+            ref var item = ref _items[_itemCount++];
+            item.Renderer = renderer;
+            item.Batch = null;
+            item.Figure = null;
+            item.Model = Space.Model(localToWorld);
+            item.Min = min;
+            item.Max = max;
+            item.Centre = centre;
+            item.Radius = Vector3.Distance(min, max) * 0.5f;
+            item.Size = size;
+            item.Scale = scale;
+            item.Rooms = _rooms.MaskOf(min, max);
             item.Transparent = renderer.Color.A < 0.999f;
             item.MapOnly = renderer.MapOnly;
+
+            // The map shows figures by their symbols (only for the map), not by their own parts.
+            item.FigurePart = !renderer.MapOnly && _figures.OwnerOf(renderer) is not null;
+        }
+
+        for (var i = 0; i < _figures.Count; i++)
+        {
+            var figure = _figures[i];
+            if (!_figures.IsLive(figure))
+            {
+                continue;
+            }
+
+            ref var item = ref _items[_itemCount++];
+            item.Renderer = null;
+            item.Batch = null;
+            item.Figure = figure;
+            item.MapOnly = false;
+            item.Min = figure.Min;
+            item.Max = figure.Max;
+            item.Centre = (figure.Min + figure.Max) * 0.5f;
+            item.Radius = Vector3.Distance(figure.Min, figure.Max) * 0.5f;
+            var extent = figure.Max - figure.Min;
+            item.Size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+            item.Scale = Vector3.One;
+            item.Rooms = _rooms.MaskOf(figure.Min, figure.Max);
+            item.Transparent = false;
+            item.FigurePart = true;
         }
 
         for (var i = 0; i < _batches.Count; i++)
@@ -451,6 +511,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             ref var item = ref _items[_itemCount++];
             item.Renderer = null;
             item.Batch = batch;
+            item.Figure = null;
             item.MapOnly = false;
             item.Min = batch.Min;
             item.Max = batch.Max;
@@ -462,23 +523,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             item.Transparent = false;
             item.FigurePart = false;
         }
-    }
-
-    private bool IsFigurePart(MeshRenderer renderer)
-    {
-        if (!_figureParts.TryGetValue(renderer, out var known))
-        {
-            var part = false;
-            for (var up = renderer.Transform; up is not null && !part; up = up.Parent)
-            {
-                part = up.GameObject.GetComponent<Gravemoor.Engine.Animation.Animator>() is not null;
-            }
-
-            known = new StrongBox<bool>(part);
-            _figureParts.Add(renderer, known);
-        }
-
-        return known.Value;
     }
 
     private void EnsureCapacity(int count)
