@@ -23,11 +23,11 @@ public sealed class StaticBatches : IDisposable
     /// </summary>
     public const float CellSize = 8f;
 
-    /// <summary>Boxes and planes wider than this are cut into cells; smaller ones go whole to the cell of their centre.</summary>
-    private const float CutAbove = 2f;
-
-    /// <summary>How far a shape must reach into a cell to have a part there.</summary>
-    private const float CellSlack = 0.05f;
+    /// <summary>
+    /// How far a box or plane must reach into a cell to have a part of its own there; what reaches less far
+    /// stays with its neighbouring part. Small parts would cost a draw each and spare few pixels any light.
+    /// </summary>
+    private const float ShortestPart = 3f;
 
     /// <summary>Round shapes at least this big are merged with their finest mesh, from the medium size their medium one.</summary>
     private const float FineShapeSize = 1.5f;
@@ -125,7 +125,7 @@ public sealed class StaticBatches : IDisposable
             var source = SourceMesh(renderer, world);
             var (firstX, lastX) = CellsAlong(min.X, max.X);
             var (firstZ, lastZ) = CellsAlong(min.Z, max.Z);
-            if (!IsCut(renderer, min, max) || (firstX == lastX && firstZ == lastZ))
+            if (renderer.Shape is not (PrimitiveShape.Box or PrimitiveShape.Plane) || (firstX == lastX && firstZ == lastZ))
             {
                 var centre = (min + max) * 0.5f;
                 var whole = StaticMember.Of(renderer, min, max);
@@ -182,25 +182,18 @@ public sealed class StaticBatches : IDisposable
         _merged.Add(renderer);
     }
 
-    /// <summary>Boxes and planes wider on the ground than this are cut at the cells' sides; smaller things stay whole.</summary>
-    private static bool IsCut(MeshRenderer renderer, Vector3 min, Vector3 max) =>
-        renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane && MathF.Max(max.X - min.X, max.Z - min.Z) > CutAbove;
-
     private static int Cell(float at) => (int)MathF.Floor(at / CellSize);
 
-    /// <summary>
-    /// The cells a span of ground reaches well into: a shape ending a hair past a cell's side does not get
-    /// a sliver of a part there.
-    /// </summary>
+    /// <summary>The cells a span of ground reaches well into (see <see cref="ShortestPart"/>).</summary>
     private static (int First, int Last) CellsAlong(float min, float max)
     {
-        if (max - min <= 2f * CellSlack)
+        if (max - min <= 2f * ShortestPart)
         {
             var middle = Cell((min + max) * 0.5f);
             return (middle, middle);
         }
 
-        return (Cell(min + CellSlack), Cell(max - CellSlack));
+        return (Cell(min + ShortestPart), Cell(max - ShortestPart));
     }
 
     private void TakeOutChanged(RenderList<MeshRenderer> meshes)
