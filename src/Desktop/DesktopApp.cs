@@ -78,6 +78,7 @@ public sealed class DesktopApp
                 MergeStaticShapes = !_options.NoMerge,
                 MergeFigures = !_options.NoMerge,
                 DepthPrePass = !_options.NoDepthPass,
+                FlushParts = _options.FlushParts ?? WorldRenderer.DefaultFlushParts,
             };
             World.SceneLoaded += _ => renderer.SceneChanged();
             using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);

@@ -42,6 +42,7 @@ public sealed class DesktopOptions
           --lights-per-object N   shade each surface with at most N lights (1 to 4; 0 for all of them)
           --no-merge              draw every shape on its own: no still shapes merged per room, no figure as one mesh
           --no-depth-pass         shade every surface drawn, without laying down depth first
+          --flush-parts N         send a view's surfaces to the driver in N parts (1 to 8; default 3)
           --click X,Y@FRAME       script a left click at window pixel X,Y on frame FRAME (repeatable)
           --drag X,Y>X2,Y2@FRAME  script a left-button drag from X,Y to X2,Y2 from frame FRAME (repeatable)
           --type TEXT@FRAME       script typed text on frame FRAME (repeatable)
@@ -102,6 +103,8 @@ public sealed class DesktopOptions
     public bool NoMerge { get; private set; }
 
     public bool NoDepthPass { get; private set; }
+
+    public int? FlushParts { get; private set; }
 
     public bool NoAds { get; private set; }
 
@@ -195,6 +198,8 @@ public sealed class DesktopOptions
                 return ParseRenderScale(value());
             case "--lights-per-object":
                 return ParseInt(name, value(), 0, 4, v => LightsPerObject = v);
+            case "--flush-parts":
+                return ParseInt(name, value(), 1, 8, v => FlushParts = v);
             case "--frail":
                 Frail = true;
                 return null;

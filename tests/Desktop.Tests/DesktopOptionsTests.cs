@@ -50,9 +50,9 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Drawing_settings_are_read()
     {
-        var options = DesktopOptions.Parse(["--render-scale", "0.5", "--lights-per-object", "0", "--no-merge", "--no-depth-pass"], out _)!;
+        var options = DesktopOptions.Parse(["--render-scale", "0.5", "--lights-per-object", "0", "--no-merge", "--no-depth-pass", "--flush-parts", "1"], out _)!;
 
-        Assert.Equal((0.5f, 0, true, true), (options.RenderScale, options.LightsPerObject, options.NoMerge, options.NoDepthPass));
+        Assert.Equal((0.5f, 0, true, true, 1), (options.RenderScale, options.LightsPerObject, options.NoMerge, options.NoDepthPass, options.FlushParts));
     }
 
     [Fact]
@@ -89,6 +89,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "0.2")]
     [InlineData("--render-scale needs a number from 0.25 to 1", "--render-scale", "half")]
     [InlineData("--lights-per-object needs a whole number from 0 to 4", "--lights-per-object", "5")]
+    [InlineData("--flush-parts needs a whole number from 1 to 8", "--flush-parts", "0")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--bench and --frames cannot be used together", "--bench", "1", "--frames", "5")]
     [InlineData("--timedemo takes its frames from the track", "--timedemo", "a.track", "--frames", "5")]
@@ -108,7 +109,7 @@ public sealed class DesktopOptionsTests
         [
             "--data-dir", "--server", "--width", "--height", "--fullscreen", "--seed", "--scene", "--frames",
             "--screenshot", "--bench", "--click", "--drag", "--type", "--key", "--sandbox-light", "--no-ads", "--help",
-            "--render-scale", "--lights-per-object", "--no-merge", "--no-depth-pass", "--record", "--timedemo",
+            "--render-scale", "--lights-per-object", "--no-merge", "--no-depth-pass", "--flush-parts", "--record", "--timedemo",
         ];
 
         foreach (var name in names)

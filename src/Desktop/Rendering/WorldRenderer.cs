@@ -29,6 +29,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly RoomVisibility _visibility = new();
     private readonly LightPicker _lightPicker = new();
     private readonly MeshDrawer _drawer = new();
+    private readonly DriverFlush _flush = new();
     private readonly ParticleRenderer _particles = new();
     private readonly Vignette _vignette = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -84,6 +85,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     /// <summary>The most lights a surface is shaded with; 0 shades every surface with all the view's lights.</summary>
     public int LightsPerObject { get; set; } = LitShader.MaxLightsPerObject;
+
+    /// <summary>How many parts a screen view's opaque draws are flushed to the driver in (1: once, at the swap).</summary>
+    public int FlushParts { get; set; } = DefaultFlushParts;
+
+    /// <summary>Measured in the house in full fight: two or four parts do about as well, more cost each a pass over the tiles.</summary>
+    public const int DefaultFlushParts = 3;
 
     /// <summary>Whether screen views lay down depth before shading (each pixel is then shaded once).</summary>
     public bool DepthPrePass { get; set; } = true;
@@ -184,10 +191,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawDepth(opaque);
         }
 
+        // PERF: a screen view's opaque draws go to the driver in a few parts, so a software rasterizer
+        // shades the first ones on its threads while the rest are still being sent.
+        var parts = camera.TargetTexture is null && _flush.Available ? FlushParts : 1;
         _drawer.BeginView();
         for (var i = 0; i < opaque; i++)
         {
             DrawOne(_order[i], shader, lightsPerObject);
+            if (parts > 1 && i + 1 < opaque && (i + 1) * parts / opaque != i * parts / opaque)
+            {
+                _flush.Flush();
+            }
         }
 
         _drawer.End();
