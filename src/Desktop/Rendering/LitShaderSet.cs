@@ -4,7 +4,7 @@ namespace Gravemoor.Desktop.Rendering;
 
 /// <summary>
 /// A surface shader in all its variants, compiled at load: unlit, and lit with 0 to 4, 6, 8, 12 or 16 light
-/// slots, each with and without a texture read. A software rasterizer pays for every instruction of a
+/// slots, each with and without a texture read, and with and without spot lights' cones. A software rasterizer pays for every instruction of a
 /// shader on every pixel, so each surface is drawn by the smallest variant that holds what it needs. Also
 /// keeps the view's lights, from which each surface's few are packed.
 /// </summary>
@@ -18,12 +18,14 @@ public sealed class LitShaderSet : IDisposable
 
     private static readonly int[] SlotSizes = [0, 1, 2, 3, 4, 6, 8, 12, 16];
 
-    // Per texture read (no, yes): the unlit variant first, then the lit ones by slot size.
+    // Per cones (no, yes), per texture read (no, yes): the unlit variant first, then the lit ones by slot size.
     private readonly LitShader[] _variants;
+    private static readonly int PerTexture = SlotSizes.Length + 1;
 
     private readonly Vector4[] _posRange = new Vector4[MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[MaxLights];
     private readonly Vector4[] _directionSpot = new Vector4[MaxLights];
+    private readonly bool[] _isSpot = new bool[MaxLights];
     private readonly Vector4[] _packed = new Vector4[MaxLightSlots * LitShader.VectorsPerLight];
 
     // The current view's values, sent to each variant the first time it draws in the view.
@@ -59,7 +61,7 @@ public sealed class LitShaderSet : IDisposable
             return null;
         }
 
-        var variants = new LitShader[2 * (SlotSizes.Length + 1)];
+        var variants = new LitShader[2 * 2 * PerTexture];
         for (var i = 0; i < variants.Length; i++)
         {
             var shader = Compile(vertexCode, fragmentCode, fragmentFile, i, out problem);
@@ -80,10 +82,13 @@ public sealed class LitShaderSet : IDisposable
         return new LitShaderSet(variants);
     }
 
-    /// <summary>The variant for a surface: lit or not, with at least <paramref name="lights"/> slots, textured or not.</summary>
-    public LitShader For(bool lit, int lights, bool textured)
+    /// <summary>
+    /// The variant for a surface: lit or not, with at least <paramref name="lights"/> slots, textured or not,
+    /// with spot lights among its lights or not.
+    /// </summary>
+    public LitShader For(bool lit, int lights, bool textured, bool spots)
     {
-        var shader = _variants[IndexOf(lit, SizeIndexFor(lights), textured)];
+        var shader = _variants[IndexOf(lit, SizeIndexFor(lights), textured, spots)];
         if (shader.View != _view)
         {
             shader.View = _view;
@@ -112,6 +117,22 @@ public sealed class LitShaderSet : IDisposable
         _posRange[i] = new Vector4(position, 1f / MathF.Max(range, 0.001f));
         _colorSpot[i] = new Vector4(color, scale);
         _directionSpot[i] = new Vector4(direction, offset);
+        _isSpot[i] = spot;
+    }
+
+    /// <summary>Whether any of the lights <paramref name="chosen"/>[0 .. count) (the view's first, when null) is a spot light.</summary>
+    public bool AnySpot(int count, int[]? chosen)
+    {
+        count = Math.Min(count, LightCount);
+        for (var k = 0; k < count; k++)
+        {
+            if (_isSpot[chosen is null ? k : chosen[k]])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -185,14 +206,14 @@ public sealed class LitShaderSet : IDisposable
         return size;
     }
 
-    private static int IndexOf(bool lit, int sizeIndex, bool textured) =>
-        ((textured ? 1 : 0) * (SlotSizes.Length + 1)) + (lit ? 1 + sizeIndex : 0);
+    private static int IndexOf(bool lit, int sizeIndex, bool textured, bool spots) =>
+        ((spots ? 2 : 0) * PerTexture) + ((textured ? 1 : 0) * PerTexture) + (lit ? 1 + sizeIndex : 0);
 
     private static LitShader? Compile(string vertexCode, string fragmentCode, string name, int index, out string? problem)
     {
-        var perTexture = SlotSizes.Length + 1;
-        var textured = index / perTexture;
-        var key = index % perTexture;
+        var spots = index / (2 * PerTexture);
+        var textured = index / PerTexture % 2;
+        var key = index % PerTexture;
         var slots = key == 0 ? 0 : SlotSizes[key - 1];
         var shadeAll = new System.Text.StringBuilder("#define SHADE_ALL");
         for (var k = 0; k < slots; k++)
@@ -200,7 +221,7 @@ public sealed class LitShaderSet : IDisposable
             shadeAll.Append(" SHADE(").Append(k).Append(')');
         }
 
-        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define LIGHT_SLOTS {slots}\n{shadeAll}\n";
+        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define SPOTS {spots}\n#define LIGHT_SLOTS {slots}\n{shadeAll}\n";
         return LitShader.Compile(vertexCode, fragmentCode, name, defines, slots, out problem);
     }
 }

@@ -342,7 +342,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 }
             }
 
-            var shader = shaders.For(lit, lights, textured);
+            var shader = shaders.For(lit, lights, textured, shaders.AnySpot(lights, chosen));
             shader.ApplySurface(Space.Linear(emission), tiling, uvScale);
             shaders.ApplyLights(shader, lights, chosen);
             _drawer.Draw(mesh, shader.Shader, map->Texture.Id, map->Color, model);

@@ -1,8 +1,9 @@
 #version 330
 
 // Point and spot lights with a range, a dim ambient, emission and distance fog. The loader compiles this
-// stage in variants, putting three defines after the version line: LIT (0 draws the colour as it is),
-// TEXTURED (0 skips the texture read for surfaces drawn with plain white) and LIGHT_SLOTS (how many
+// stage in variants, putting four defines after the version line: LIT (0 draws the colour as it is),
+// TEXTURED (0 skips the texture read for surfaces drawn with plain white), SPOTS (0 when every light of
+// the surface is a point light) and LIGHT_SLOTS (how many
 // lights the surface is shaded with: 0 to 4, 6, 8, 12 or 16), with SHADE_ALL as SHADE(0) ... SHADE(n - 1)
 // for those slots. Each draw sends its own lights in `lights`,
 // three vectors a light, unused slots black. A software rasterizer runs every instruction for every
@@ -42,6 +43,15 @@ uniform vec4 vignette;
 
 out vec4 finalColor;
 
+// A spot light's cone: smoothstep over (cosine x scale + offset), from the outer half angle to the inner
+// one. Variants with SPOTS 0 serve surfaces lit by point lights only, whose cone is whole: the compiler
+// then drops the sum.
+#if SPOTS
+#define CONE(l, colorSpot, dirSpot) clamp(dot(-(l), (dirSpot).xyz) * (colorSpot).w + (dirSpot).w, 0.0, 1.0)
+#else
+#define CONE(l, colorSpot, dirSpot) 1.0
+#endif
+
 // One light's diffuse and shine; a light out of range, outside its cone or behind the surface adds
 // nothing. Worked out without branches, which the rasterizer would run through anyway.
 #define SHADE(K) \
@@ -54,7 +64,7 @@ out vec4 finalColor;
     float inverse = inversesqrt(square); \
     vec3 l = toLight * inverse; \
     float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
-    float t = clamp(dot(-l, dirSpot.xyz) * colorSpot.w + dirSpot.w, 0.0, 1.0); \
+    float t = CONE(l, colorSpot, dirSpot); \
     float diffuse = dot(n, l); \
     fade *= fade * (t * t * (3.0 - 2.0 * t)) * step(0.0001, diffuse); \
     light += colorSpot.rgb * (diffuse * fade); \

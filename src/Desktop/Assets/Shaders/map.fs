@@ -1,7 +1,7 @@
 #version 330
 
 // The minimap: small and seen from straight above, so only diffuse light from the surface's few lamps
-// (no shine, no fog). Compiled in the same variants as lit.fs (LIT, TEXTURED, LIGHT_SLOTS, SHADE_ALL),
+// (no shine, no fog). Compiled in the same variants as lit.fs (LIT, TEXTURED, SPOTS, LIGHT_SLOTS, SHADE_ALL),
 // with the same inputs and uniform names.
 
 in vec3 fragPosition;
@@ -22,6 +22,15 @@ uniform vec4 lights[LIGHT_SLOTS * 3];
 
 out vec4 finalColor;
 
+// A spot light's cone: smoothstep over (cosine x scale + offset), from the outer half angle to the inner
+// one. Variants with SPOTS 0 serve surfaces lit by point lights only, whose cone is whole: the compiler
+// then drops the sum.
+#if SPOTS
+#define CONE(l, colorSpot, dirSpot) clamp(dot(-(l), (dirSpot).xyz) * (colorSpot).w + (dirSpot).w, 0.0, 1.0)
+#else
+#define CONE(l, colorSpot, dirSpot) 1.0
+#endif
+
 #define SHADE(K) \
 { \
     vec4 posRange = lights[(K) * 3]; \
@@ -32,7 +41,7 @@ out vec4 finalColor;
     float inverse = inversesqrt(square); \
     vec3 l = toLight * inverse; \
     float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
-    float t = clamp(dot(-l, dirSpot.xyz) * colorSpot.w + dirSpot.w, 0.0, 1.0); \
+    float t = CONE(l, colorSpot, dirSpot); \
     light += colorSpot.rgb * (max(dot(n, l), 0.0) * fade * fade * (t * t * (3.0 - 2.0 * t))); \
 }
 
