@@ -497,20 +497,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 continue;
             }
 
-            ref var item = ref _items[_itemCount++];
-            item.Renderer = null;
-            item.Batch = null;
+            ref var item = ref AddMergedItem(figure.Min, figure.Max);
             item.Figure = figure;
-            item.MapOnly = false;
-            item.Min = figure.Min;
-            item.Max = figure.Max;
-            item.Centre = (figure.Min + figure.Max) * 0.5f;
-            item.Radius = Vector3.Distance(figure.Min, figure.Max) * 0.5f;
             var extent = figure.Max - figure.Min;
             item.Size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-            item.Scale = Vector3.One;
             item.Rooms = _rooms.MaskOf(figure.Min, figure.Max);
-            item.Transparent = false;
             item.FigurePart = true;
         }
 
@@ -522,21 +513,29 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 continue;
             }
 
-            ref var item = ref _items[_itemCount++];
-            item.Renderer = null;
+            ref var item = ref AddMergedItem(batch.Min, batch.Max);
             item.Batch = batch;
-            item.Figure = null;
-            item.MapOnly = false;
-            item.Min = batch.Min;
-            item.Max = batch.Max;
-            item.Centre = (batch.Min + batch.Max) * 0.5f;
-            item.Radius = Vector3.Distance(batch.Min, batch.Max) * 0.5f;
             item.Size = item.Radius * 2f;
-            item.Scale = Vector3.One;
             item.Rooms = batch.Rooms;
-            item.Transparent = false;
-            item.FigurePart = false;
         }
+    }
+
+    /// <summary>A new item for a merged mesh (a batch or a figure) spanning the world box given.</summary>
+    private ref DrawItem AddMergedItem(Vector3 min, Vector3 max)
+    {
+        ref var item = ref _items[_itemCount++];
+        item.Renderer = null;
+        item.Batch = null;
+        item.Figure = null;
+        item.MapOnly = false;
+        item.Min = min;
+        item.Max = max;
+        item.Centre = (min + max) * 0.5f;
+        item.Radius = Vector3.Distance(min, max) * 0.5f;
+        item.Scale = Vector3.One;
+        item.Transparent = false;
+        item.FigurePart = false;
+        return ref item;
     }
 
     private void EnsureCapacity(int count)
