@@ -278,35 +278,25 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Gravemoor.Engine.Rendering.Color emission;
         float tiling;
         Vector3 uvScale;
-        if (item.Batch is { } batch)
+        if (item.Batch is not null || item.Figure is not null)
         {
-            mesh = batch.Mesh;
-            model = Matrix4x4.Identity;
-            lit = batch.Lit;
-            textured = batch.Texture is not null;
-            map->Color = Raylib_cs.Color.White;
-            map->Texture = batch.Texture is { } texture ? Textures.Get(texture) : _white;
-
-            // Colours and texture repeats are baked into the batch's vertices.
-            emission = batch.Emission;
-            tiling = 1f;
-            uvScale = Vector3.One;
-        }
-        else if (item.Figure is { } figure)
-        {
-            if (!Baked(figure))
+            if (item.Figure is { } baking && !Baked(baking))
             {
                 return;
             }
 
-            // Baked as the still batches are: colours and repeats in the vertices, placed in the world.
-            mesh = figure.Mesh.Mesh;
+            // Merged meshes (still batches, figures) are placed in the world already, and carry their
+            // colours and texture repeats in their vertices.
+            var (merged, texture, mergedLit, glow) = item.Batch is { } batch
+                ? (batch.Mesh, batch.Texture, batch.Lit, batch.Emission)
+                : (item.Figure!.Mesh.Mesh, item.Figure.Texture, item.Figure.Lit, item.Figure.Emission);
+            mesh = merged;
             model = Matrix4x4.Identity;
-            lit = figure.Lit;
-            textured = figure.Texture is not null;
+            lit = mergedLit;
+            textured = texture is not null;
             map->Color = Raylib_cs.Color.White;
-            map->Texture = figure.Texture is { } texture ? Textures.Get(texture) : _white;
-            emission = figure.Emission;
+            map->Texture = texture is null ? _white : Textures.Get(texture);
+            emission = glow;
             tiling = 1f;
             uvScale = Vector3.One;
         }
