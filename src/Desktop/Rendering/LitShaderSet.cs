@@ -18,6 +18,9 @@ public sealed class LitShaderSet : IDisposable
 
     private static readonly int[] SlotSizes = [0, 1, 2, 3, 4, 6, 8, 12, 16];
 
+    /// <summary>The lights' packing and reach, shared by every surface shader, put in after the defines.</summary>
+    private const string LightsFile = "lights.glsl";
+
     // Per cones (no, yes), per texture read (no, yes): the unlit variant first, then the lit ones by slot size.
     private readonly LitShader[] _variants;
     private static readonly int PerTexture = SlotSizes.Length + 1;
@@ -42,18 +45,20 @@ public sealed class LitShaderSet : IDisposable
     public int LightCount { get; private set; }
 
     /// <summary>
-    /// Reads lit.vs and <paramref name="fragmentFile"/> from the folder beside the program and compiles every
-    /// variant (all at once: compiling one in the middle of play would stall that frame); null (with the
-    /// reason) if the files are missing or a variant does not link.
+    /// Reads lit.vs, <paramref name="fragmentFile"/> and lights.glsl from the folder beside the program and
+    /// compiles every variant (all at once: compiling one in the middle of play would stall that frame);
+    /// null (with the reason) if the files are missing or a variant does not link.
     /// </summary>
     public static LitShaderSet? Load(string shaderFolder, string fragmentFile, out string? problem)
     {
         string vertexCode;
         string fragmentCode;
+        string lightsCode;
         try
         {
             vertexCode = File.ReadAllText(Path.Combine(shaderFolder, "lit.vs"));
             fragmentCode = File.ReadAllText(Path.Combine(shaderFolder, fragmentFile));
+            lightsCode = File.ReadAllText(Path.Combine(shaderFolder, LightsFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,7 +69,7 @@ public sealed class LitShaderSet : IDisposable
         var variants = new LitShader[2 * 2 * PerTexture];
         for (var i = 0; i < variants.Length; i++)
         {
-            var shader = Compile(vertexCode, fragmentCode, fragmentFile, i, out problem);
+            var shader = Compile(vertexCode, fragmentCode, lightsCode, fragmentFile, i, out problem);
             if (shader is null)
             {
                 for (var made = 0; made < i; made++)
@@ -209,7 +214,7 @@ public sealed class LitShaderSet : IDisposable
     private static int IndexOf(bool lit, int sizeIndex, bool textured, bool spots) =>
         ((spots ? 2 : 0) * PerTexture) + ((textured ? 1 : 0) * PerTexture) + (lit ? 1 + sizeIndex : 0);
 
-    private static LitShader? Compile(string vertexCode, string fragmentCode, string name, int index, out string? problem)
+    private static LitShader? Compile(string vertexCode, string fragmentCode, string lightsCode, string name, int index, out string? problem)
     {
         var spots = index / (2 * PerTexture);
         var textured = index / PerTexture % 2;
@@ -221,7 +226,7 @@ public sealed class LitShaderSet : IDisposable
             shadeAll.Append(" SHADE(").Append(k).Append(')');
         }
 
-        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define SPOTS {spots}\n#define LIGHT_SLOTS {slots}\n{shadeAll}\n";
+        var defines = $"#define LIT {(key == 0 ? 0 : 1)}\n#define TEXTURED {textured}\n#define SPOTS {spots}\n#define LIGHT_SLOTS {slots}\n{shadeAll}\n{lightsCode}\n";
         return LitShader.Compile(vertexCode, fragmentCode, name, defines, slots, out problem);
     }
 }

@@ -5,7 +5,7 @@
 // TEXTURED (0 skips the texture read for surfaces drawn with plain white), SPOTS (0 when every light of
 // the surface is a point light) and LIGHT_SLOTS (how many
 // lights the surface is shaded with: 0 to 4, 6, 8, 12 or 16), with SHADE_ALL as SHADE(0) ... SHADE(n - 1)
-// for those slots. Each draw sends its own lights in `lights`,
+// for those slots, then lights.glsl. Each draw sends its own lights in `lights`,
 // three vectors a light, unused slots black. A software rasterizer runs every instruction for every
 // pixel, branches or not, so the lights are unrolled and read at fixed places rather than looped over
 // by a count and an index.
@@ -27,12 +27,7 @@ uniform float tiling;
 uniform vec3 fogColor;
 uniform float fogScale;                   // 1 over the fog's distance; 0 for no fog
 
-#if LIGHT_SLOTS > 0
-// Per light: xyz position, w 1 over its range; rgb colour times intensity, a the cone's scale; xyz spot
-// direction, w the cone's offset. The cone's fade is smoothstep over (cosine x scale + offset): from the
-// outer half angle to the inner one; a point light has scale 0 and offset 1.
-uniform vec4 lights[LIGHT_SLOTS * 3];
-#endif
+// The lights themselves (`lights`, LIGHT_REACH) come from lights.glsl, put in by the loader.
 
 // The screen's edges darkened as the surfaces are drawn: a round gradient, clear to 0.45 of its radius,
 // stretched 12 % past every side of the picture. xy and z map a pixel to its offset from the centre
@@ -43,34 +38,16 @@ uniform vec4 vignette;
 
 out vec4 finalColor;
 
-// A spot light's cone: smoothstep over (cosine x scale + offset), from the outer half angle to the inner
-// one. Variants with SPOTS 0 serve surfaces lit by point lights only, whose cone is whole: the compiler
-// then drops the sum.
-#if SPOTS
-#define CONE(l, colorSpot, dirSpot) clamp(dot(-(l), (dirSpot).xyz) * (colorSpot).w + (dirSpot).w, 0.0, 1.0)
-#else
-#define CONE(l, colorSpot, dirSpot) 1.0
-#endif
-
-// One light's diffuse and shine; a light out of range, outside its cone or behind the surface adds
-// nothing. Worked out without branches, which the rasterizer would run through anyway.
+// One light's diffuse and shine; a light behind the surface adds nothing either.
 #define SHADE(K) \
 { \
-    vec4 posRange = lights[(K) * 3]; \
-    vec4 colorSpot = lights[(K) * 3 + 1]; \
-    vec4 dirSpot = lights[(K) * 3 + 2]; \
-    vec3 toLight = posRange.xyz - fragPosition; \
-    float square = max(dot(toLight, toLight), 1e-8); \
-    float inverse = inversesqrt(square); \
-    vec3 l = toLight * inverse; \
-    float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
-    float t = CONE(l, colorSpot, dirSpot); \
+    LIGHT_REACH(K) \
     float diffuse = dot(n, l); \
-    fade *= fade * (t * t * (3.0 - 2.0 * t)) * step(0.0001, diffuse); \
-    light += colorSpot.rgb * (diffuse * fade); \
+    float arriving = reach * step(0.0001, diffuse); \
+    light += colorSpot.rgb * (diffuse * arriving); \
     float s = max(dot(n, normalize(l + toEye)), 0.0); \
     s *= s; s *= s; s *= s; s *= s; \
-    shine += colorSpot.rgb * (s * 0.12 * fade); \
+    shine += colorSpot.rgb * (s * 0.12 * arriving); \
 }
 
 void main()

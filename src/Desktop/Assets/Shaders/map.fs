@@ -16,33 +16,14 @@ uniform vec3 ambient;
 uniform vec3 emission;
 uniform float tiling;
 
-#if LIGHT_SLOTS > 0
-uniform vec4 lights[LIGHT_SLOTS * 3];
-#endif
+// The lights themselves (`lights`, LIGHT_REACH) come from lights.glsl, put in by the loader.
 
 out vec4 finalColor;
 
-// A spot light's cone: smoothstep over (cosine x scale + offset), from the outer half angle to the inner
-// one. Variants with SPOTS 0 serve surfaces lit by point lights only, whose cone is whole: the compiler
-// then drops the sum.
-#if SPOTS
-#define CONE(l, colorSpot, dirSpot) clamp(dot(-(l), (dirSpot).xyz) * (colorSpot).w + (dirSpot).w, 0.0, 1.0)
-#else
-#define CONE(l, colorSpot, dirSpot) 1.0
-#endif
-
 #define SHADE(K) \
 { \
-    vec4 posRange = lights[(K) * 3]; \
-    vec4 colorSpot = lights[(K) * 3 + 1]; \
-    vec4 dirSpot = lights[(K) * 3 + 2]; \
-    vec3 toLight = posRange.xyz - fragPosition; \
-    float square = max(dot(toLight, toLight), 1e-8); \
-    float inverse = inversesqrt(square); \
-    vec3 l = toLight * inverse; \
-    float fade = clamp(1.0 - square * inverse * posRange.w, 0.0, 1.0); \
-    float t = CONE(l, colorSpot, dirSpot); \
-    light += colorSpot.rgb * (max(dot(n, l), 0.0) * fade * fade * (t * t * (3.0 - 2.0 * t))); \
+    LIGHT_REACH(K) \
+    light += colorSpot.rgb * (max(dot(n, l), 0.0) * reach); \
 }
 
 void main()
