@@ -32,6 +32,12 @@ public sealed class RaylibInput
 
     public void Feed(InputSystem input)
     {
+        if (input.InUse == InputDevice.None)
+        {
+            // A desktop window is played with a keyboard and mouse until something else arrives.
+            input.NoteInputFrom(InputDevice.KeyboardMouse);
+        }
+
         FeedFocus(input);
         FeedKeys(input);
         FeedText(input);
@@ -165,7 +171,9 @@ public sealed class RaylibInput
         if (_cursorCaptured && look != Vector2.Zero)
         {
             _lookPosition += look;
+            input.FeedingFrom = InputDevice.Gamepad;
             input.MoveMouse(_lookPosition);
+            input.FeedingFrom = InputDevice.None;
         }
     }
 

@@ -46,6 +46,11 @@ public sealed partial class InputSystem
         }
 
         MousePresent = true;
+        if (position != _mousePosition && (CursorLocked || FeedingFrom != InputDevice.None))
+        {
+            NoteKeyboardMouse();
+        }
+
         _mousePosition = position;
     }
 
@@ -63,6 +68,10 @@ public sealed partial class InputSystem
 
         _mouseHeld[index] = true;
         _mouseDown[index] = true;
+        if (CursorLocked || FeedingFrom != InputDevice.None)
+        {
+            NoteKeyboardMouse();
+        }
     }
 
     /// <summary>Feed: a mouse button went up.</summary>
@@ -79,7 +88,14 @@ public sealed partial class InputSystem
     }
 
     /// <summary>Feed: the wheel turned by this many notches (fractions from smooth wheels and touchpads).</summary>
-    public void Scroll(float notches) => MouseScrollDelta += notches;
+    public void Scroll(float notches)
+    {
+        MouseScrollDelta += notches;
+        if (notches != 0f)
+        {
+            NoteKeyboardMouse();
+        }
+    }
 
     private static bool IsValidButton(int button) => button is >= 0 and < MouseButtonCount;
 

@@ -37,6 +37,7 @@ public sealed partial class InputSystem
         }
 
         _touches.Add(new TouchRecord(fingerId, position, position, TouchPhase.Began));
+        NoteInputFrom(InputDevice.Touch);
     }
 
     /// <summary>Feed: a finger moved to a new position.</summary>
@@ -54,6 +55,10 @@ public sealed partial class InputSystem
         _touches[index] = record.Phase == TouchPhase.Began
             ? record with { Position = position, PositionLastFrame = position }
             : record with { Position = position, Phase = TouchPhase.Moved };
+        if (position != record.Position)
+        {
+            NoteInputFrom(InputDevice.Touch);
+        }
     }
 
     /// <summary>Feed: a finger left the screen; it stays in the list, ended, for this frame.</summary>

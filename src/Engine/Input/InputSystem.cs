@@ -79,6 +79,7 @@ public sealed partial class InputSystem : IWorldSystem
         _keysHeld[index] = true;
         _keysDown[index] = true;
         _anyKeyDown = true;
+        NoteKeyboardMouse();
     }
 
     /// <summary>Feed: the keyboard repeated a held key.</summary>

@@ -65,8 +65,10 @@ public sealed class GamepadFeed
         Want(bindings[ControlAction.Fire], pad.RightTrigger >= TriggerPressed);
         Want(bindings[ControlAction.Use], Has(buttons, GamepadButtons.LeftTrigger));
         Want(bindings[ControlAction.MedicalKit], Has(buttons, GamepadButtons.Select));
+        // What the pad presses tells the input system the pad is in use, not the keyboard.
+        var feeding = input.FeedingFrom;
+        input.FeedingFrom = InputDevice.Gamepad;
         Apply(input, keyboardHolds);
-
         if (Pressed(buttons, GamepadButtons.RightShoulder))
         {
             input.Scroll(1f);
@@ -76,8 +78,16 @@ public sealed class GamepadFeed
             input.Scroll(-1f);
         }
 
+        input.FeedingFrom = feeding;
+
         _previous = buttons;
         var look = DeadZone(pad.RightStick, settings.GamepadDeadZone);
+        if (look != Vector2.Zero)
+        {
+            // The look the front end adds to the mouse is the pad's, even while no key changes.
+            input.NoteInputFrom(InputDevice.Gamepad);
+        }
+
         // Stick up looks up, which is the mouse moving up the screen.
         return new Vector2(look.X, -look.Y) * (settings.GamepadLookSpeed * deltaTime);
     }

@@ -37,6 +37,33 @@ public sealed class GamepadFeedTests
     }
 
     [Fact]
+    public void The_pad_is_the_input_in_use_after_its_buttons_or_look_and_the_keyboard_after_a_key()
+    {
+        Input.PressKey(Key.W);
+        _host.Frame();
+        Assert.Equal(InputDevice.KeyboardMouse, Input.InUse);
+
+        Feed(new GamepadState(Vector2.Zero, Vector2.Zero, 0f, GamepadButtons.South));
+        Assert.Equal(InputDevice.Gamepad, Input.InUse);
+
+        // The keyboard again, then only the right stick: its look is the pad's too.
+        Feed(default);
+        Input.PressKey(Key.D);
+        _host.Frame();
+        Assert.Equal(InputDevice.KeyboardMouse, Input.InUse);
+        Feed(new GamepadState(Vector2.Zero, new Vector2(0.9f, 0f), 0f, GamepadButtons.None));
+        Assert.Equal(InputDevice.Gamepad, Input.InUse);
+
+        // A pad at rest tells nothing: the keyboard stays in use.
+        Input.PressKey(Key.A);
+        _host.Frame();
+        Feed(default);
+        Feed(new GamepadState(new Vector2(0.1f, 0f), new Vector2(0f, 0.1f), 0f, GamepadButtons.None));
+        Assert.Equal(InputDevice.KeyboardMouse, Input.InUse);
+        Assert.Equal(InputDevice.None, Input.FeedingFrom);
+    }
+
+    [Fact]
     public void Buttons_and_the_left_stick_press_the_keys_once_and_let_go_of_what_they_pressed()
     {
         Feed(new GamepadState(new Vector2(0f, 0.9f), Vector2.Zero, 0f, GamepadButtons.South));
