@@ -170,8 +170,13 @@ public sealed partial class ArenaScene
         s.ReviveCashPopupCloseButton.OnClick.AddListener(revival.ReviveCashPopupCloseBtn);
         s.GiveUpButton.OnClick.AddListener(menu.RestartBtn);
 
+        // The wave bar frames the play: while its keys' scope is on top the mouse looks and fires.
+        var controls = play.Hud.Canvas.GameObject.GetComponentInChildren<SandboxDesktopControls>(includeInactive: true)!;
+        controls.PlayScope = s.GamePlayScreen.GetComponent<Engine.Interface.KeyboardScope>();
+
         // Escape pauses play, resumes from pause and answers every card with its way back.
         Cancel(s.GamePlayScreen, menu.PauseBtn);
+        Cancel(s.GameStartButton, menu.PauseBtn);
         Cancel(s.PauseScreen, menu.PauseScreenResumeBtn);
         Cancel(s.ExitToMainMenuScreen, menu.ExitToMainMenuCancelBtn);
         Cancel(s.SettingsScreen, menu.SettingsScreenBackBtn);

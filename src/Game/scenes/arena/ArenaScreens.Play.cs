@@ -39,6 +39,12 @@ public sealed partial class ArenaScreens
 
         var start = _ui.Button(s, "GameStartButton", "START THE WAVES", primary: true, ScreenWidgets.Centre, new Vector2(0f, -40f), new Vector2(320f, 64f));
         _ui.Text(start.Transform, "StartHint", "Keep the four alive. Enter starts.", 15f, ScreenStyle.Quiet, ScreenWidgets.Bottom, new Vector2(0f, -30f), new Vector2(420f, 22f));
+        // The card takes the keys while it is up, focused, so Enter (or the keypad's) presses it.
+        start.GameObject.AddComponent<KeyboardScope>(k =>
+        {
+            k.FirstSelected = start;
+            k.Navigation = false;
+        });
 
         // The diagnostic line of the hostages' walking: kept, small and faint, in a corner.
         var testing = _ui.Text(s, "TestingPosValue", string.Empty, 11f, ScreenStyle.Quiet.WithAlpha(0.35f), ScreenWidgets.BottomRight, new Vector2(-8f, 4f), new Vector2(40f, 14f), TextAlignment.MiddleRight);

@@ -18,7 +18,10 @@ namespace Gravemoor.Game.Scenes;
 /// on top and the window has the focus: the cursor is captured and the mouse holds the look field (brought
 /// in front of the other widgets so clicks land on it) where the front end can hold the pointer (not on a
 /// touch screen, nor in a scripted run); any screen over the play, a death or a stopped clock
-/// frees the cursor. Losing the window's focus in play pauses as Escape does. The wheel and the weapon slots'
+/// frees the cursor. The play is on top while <see cref="PlayScope"/> takes the keys: the scope of the
+/// screen that frames the play (the combat play screen itself, or a scene's own wave bar over it). Losing the
+/// window's focus in play runs <see cref="OnFocusLost"/> (a pause without the pause button's ad), or Escape's
+/// pause when it is empty. The wheel and the weapon slots'
 /// keys are the weapon switching's own. Allocates nothing per frame once its pointer events are made.
 /// </summary>
 public sealed class SandboxDesktopControls : Behaviour
@@ -34,6 +37,13 @@ public sealed class SandboxDesktopControls : Behaviour
     public gun Shotgun = null!;
     public Player Player = null!;
 
+    /// <summary>The keys' scope of the screen that is up while the player plays; the parent's when left empty.</summary>
+    [OptionalReference]
+    public KeyboardScope? PlayScope;
+
+    /// <summary>What losing the window's focus in play runs; Escape's action on the play screen when it has no listener.</summary>
+    public UiEvent OnFocusLost = new();
+
     // One event per stick direction (3 x 3), made again only when the stick's place on the screen changes.
     private readonly PointerEventData?[] _stickEvents = new PointerEventData?[9];
     private ScreenRect _stickRect;
@@ -42,14 +52,13 @@ public sealed class SandboxDesktopControls : Behaviour
     private bool _jumpHeld;
     private bool _mouseLook;
     private bool _pausedForFocus;
-    private KeyboardScope? _playScope;
     private ActionBindings _bindings = null!;
 
     protected override void Start()
     {
         _bindings = GameSettings.For(World).Bindings;
         // The play screen's own scope, when screens are wired round it: its cancel is the pause.
-        _playScope = Transform.Parent?.GameObject.GetComponent<KeyboardScope>();
+        PlayScope ??= Transform.Parent?.GameObject.GetComponent<KeyboardScope>();
     }
 
     /// <summary>True while the mouse turns the view and its fire button fires.</summary>
@@ -65,7 +74,7 @@ public sealed class SandboxDesktopControls : Behaviour
             if (!_pausedForFocus)
             {
                 _pausedForFocus = true;
-                _playScope?.OnCancel.Invoke();
+                PauseForFocus();
             }
 
             playing = false;
@@ -147,7 +156,18 @@ public sealed class SandboxDesktopControls : Behaviour
     private bool PlayOnTop()
     {
         var active = World.Interface.ActiveScope;
-        return active is null || active == _playScope;
+        return active is null || active == PlayScope;
+    }
+
+    private void PauseForFocus()
+    {
+        if (OnFocusLost.ListenerCount > 0)
+        {
+            OnFocusLost.Invoke();
+            return;
+        }
+
+        PlayScope?.OnCancel.Invoke();
     }
 
     protected override void OnDisable()
