@@ -12,11 +12,20 @@ public sealed partial class UIController
 
     public void PauseBtn()
     {
+        PauseWithoutAd();
+        ShowPlainAd();
+    }
+
+    /// <summary>
+    /// The pause the game makes by itself when its window loses the focus: the pause screen and the clock
+    /// stopped as the button does, but no ad, which the player did not ask to leave play for.
+    /// </summary>
+    public void PauseWithoutAd()
+    {
         PlayTap();
         audios.PlayOneShot(Pause, SoundScale);
         PauseScreen.SetActive(true);
         StartRoutine(PauseWithTime());
-        ShowPlainAd();
     }
 
     public void PauseScreenMenuBtn()

@@ -165,6 +165,11 @@ public static class GameScreenWiring
             k.TakesFocus = false;
         });
         play.OnCancel.AddListener(c.PauseBtn);
+        if (hud.Canvas.GameObject.GetComponentInChildren<SandboxDesktopControls>(includeInactive: true) is { } controls)
+        {
+            // A pause the player did not ask for brings no ad with it.
+            controls.OnFocusLost.AddListener(c.PauseWithoutAd);
+        }
 
         Cancel(s.SettingScreen, c.SettingCrossBtn);
         Cancel(s.PauseScreen, c.ResumeBtn);

@@ -70,4 +70,31 @@ public sealed class HouseAdPauseTests
         input.ReleaseKey(Key.W);
         Assert.True(sandbox.Host.RunUntil(() => player.Health < health, 3 * FramesPerSecond), "the next blow lands");
     }
+    [Fact]
+    public void The_pause_on_a_lost_focus_shows_no_ad_and_the_players_own_pause_shows_one()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
+        var input = sandbox.World.Input;
+        var ads = (HouseAdService)VideoAds.For(sandbox.World);
+        var pause = sandbox.World.FindObjectOfType<UIController>()!.PauseScreen;
+        input.CanCaptureCursor = true;
+        sandbox.Host.RunSeconds(HouseAdService.LoadSeconds + 0.5f);
+        Assert.True(ads.IsReady(HouseAdService.VideoPlacement), "an ad is ready to be shown");
+
+        input.WindowFocused = false;
+        sandbox.Host.RunSeconds(1f);
+        Assert.True(pause.ActiveSelf, "losing the focus paused");
+        Assert.False(ads.IsShowing, "with no ad");
+        Assert.DoesNotContain("ShowOvanteVideoAd", sandbox.Host.LogSink.Lines);
+
+        input.WindowFocused = true;
+        sandbox.Click("ResumeButton");
+        sandbox.Host.RunSeconds(1f);
+        Assert.False(pause.ActiveSelf);
+        // Escape is the pause button's own action (the held pointer cannot reach the button).
+        input.TapKey(Key.Escape);
+        sandbox.Host.Frame();
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(HouseAdService.VideoPlacement, ads.ShowingPlacement);
+    }
 }
