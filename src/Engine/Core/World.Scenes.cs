@@ -24,7 +24,7 @@ public sealed partial class World
 
     public bool HasScene(int index) => _sceneBuilds.ContainsKey(index);
 
-    /// <summary>Asks for a scene load; it happens at the end of the current frame.</summary>
+    /// <summary>Asks for a scene load; it happens at the end of the current frame, and the scene starts at time scale 1.</summary>
     public void LoadScene(int index)
     {
         if (!_sceneBuilds.ContainsKey(index))
@@ -36,7 +36,7 @@ public sealed partial class World
         _requestedScene = index;
     }
 
-    /// <summary>Loads a scene at once: for the host's first scene and for tests.</summary>
+    /// <summary>Loads a scene at once, at time scale 1: for the host's first scene and for tests.</summary>
     public void LoadSceneNow(int index)
     {
         if (!_sceneBuilds.TryGetValue(index, out var entry))
@@ -50,6 +50,9 @@ public sealed partial class World
         _delayedDestroys.RemoveAll(static entry => !entry.Target.IsAlive);
 
         ActiveScene = new Scene(index, entry.Name);
+        // Every scene starts at normal speed: a load asked for from a pause or a game over (clock stopped)
+        // would otherwise land on a scene whose waits never end.
+        Time.TimeScale = 1f;
         using (Batch())
         {
             entry.Build(this);

@@ -54,6 +54,28 @@ public class SceneLoadTests
         Assert.Equal(routineSteps + 1, journal.Count(s => s == "keep.routine"));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(3f)]
+    public void A_scene_loaded_at_any_time_scale_starts_at_normal_speed_and_its_waits_end(float scaleBefore)
+    {
+        Waiter? waiter = null;
+        var host = new HeadlessHost()
+            .Scene(0, world => world.CreateObject("menu"))
+            .Scene(1, world => waiter = world.CreateObject("login").AddComponent<Waiter>())
+            .Start(0);
+        host.Frame();
+        host.World.Time.TimeScale = scaleBefore;
+
+        host.World.LoadScene(1);
+        host.Frame();
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        waiter!.StartRoutine(waiter.WaitSeconds(1f));
+        host.RunSeconds(1.1f);
+        Assert.Contains(waiter.Steps, step => step.Step == "end");
+    }
+
     [Fact]
     public void Quit_is_a_request_the_host_honours()
     {
