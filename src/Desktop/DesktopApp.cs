@@ -9,6 +9,7 @@ using Raylib_cs;
 
 using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Desktop;
@@ -225,7 +226,8 @@ public sealed class DesktopApp
 
             var settings = GameSettings.For(World).Values;
             renderer.RenderScale = RenderScale();
-            _display.ApplyPacing(settings, uncapped: !Live);
+            renderer.WorldEvery = Live ? ScreenPace.For(World).WorldEvery : 1;
+            _display.ApplyPacing(settings, uncapped: !Live, ScreenPace.For(World));
             if (_display.ApplyWindow(settings))
             {
                 _windowChanged = frame;

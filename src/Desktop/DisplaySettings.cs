@@ -1,3 +1,4 @@
+using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
 using Raylib_cs;
 
@@ -22,6 +23,9 @@ public sealed class DisplaySettings
         _mode = s.DisplayMode;
         _size = (s.Width, s.Height);
     }
+
+    /// <summary>The refresh rate of the monitor the window is on; 0 when the system does not say.</summary>
+    private static int RefreshRate() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
     /// <summary>The window: mode and size; true when it was changed.</summary>
     public bool ApplyWindow(PlayerSettings s)
@@ -62,9 +66,9 @@ public sealed class DisplaySettings
     }
 
     /// <summary>The frame cap and vertical sync; a measuring or scripted run goes as fast as it can.</summary>
-    public void ApplyPacing(PlayerSettings s, bool uncapped)
+    public void ApplyPacing(PlayerSettings s, bool uncapped, ScreenPace screens)
     {
-        var cap = uncapped ? 0 : s.FrameCap;
+        var cap = uncapped ? 0 : FramePacing.FrameCap(s, RefreshRate(), screens);
         if (cap != _cap)
         {
             _cap = cap;

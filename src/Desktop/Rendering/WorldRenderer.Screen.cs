@@ -12,6 +12,9 @@ public sealed partial class WorldRenderer
     private RenderTexture2D _sceneTarget;
     private bool _hasSceneTarget;
     private float _renderScale = 1f;
+    private int _sinceWorldDrawn;
+    private bool _heldPicture;
+    private bool _heldCleared;
 
     /// <summary>The 3D view's size as a share of the window's (from 0.25 to 1).</summary>
     public float RenderScale
@@ -20,11 +23,27 @@ public sealed partial class WorldRenderer
         set => _renderScale = Math.Clamp(value, MinRenderScale, 1f);
     }
 
+    /// <summary>
+    /// The screen views are drawn once in this many frames and their picture shown again in between (a
+    /// quiet menu over the place); 1 draws them every frame.
+    /// </summary>
+    public int WorldEvery { get; set; } = 1;
+
     private void DrawScreenCameras(RenderSystem rendering, int screenWidth, int screenHeight)
     {
-        var scaled = _renderScale < 0.999f;
+        var holding = WorldEvery > 1;
+        var scaled = _renderScale < 0.999f || holding;
         var width = scaled ? Math.Max(1, (int)MathF.Round(screenWidth * _renderScale)) : screenWidth;
         var height = scaled ? Math.Max(1, (int)MathF.Round(screenHeight * _renderScale)) : screenHeight;
+        var fresh = !_hasSceneTarget || _sceneTarget.Texture.Width != width || _sceneTarget.Texture.Height != height;
+        if (holding && _heldPicture && !fresh && ++_sinceWorldDrawn < WorldEvery)
+        {
+            ShowSceneTarget(width, height, screenWidth, screenHeight, _heldCleared);
+            return;
+        }
+
+        _sinceWorldDrawn = 0;
+        _heldPicture = holding;
         if (scaled)
         {
             Raylib.BeginTextureMode(SceneTarget(width, height));
@@ -68,15 +87,24 @@ public sealed partial class WorldRenderer
         if (scaled)
         {
             Raylib.EndTextureMode();
-            Raylib.DrawTexturePro(
-                _sceneTarget.Texture,
-                new Rectangle(0, 0, width, -height),
-                new Rectangle(0, 0, screenWidth, screenHeight),
-                System.Numerics.Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
+            ShowSceneTarget(width, height, screenWidth, screenHeight, cleared);
         }
+        else if (cleared && _shader is null)
+        {
+            _vignette.Draw(screenWidth, screenHeight);
+        }
+    }
 
+    private void ShowSceneTarget(int width, int height, int screenWidth, int screenHeight, bool cleared)
+    {
+        _heldCleared = cleared;
+        Raylib.DrawTexturePro(
+            _sceneTarget.Texture,
+            new Rectangle(0, 0, width, -height),
+            new Rectangle(0, 0, screenWidth, screenHeight),
+            System.Numerics.Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
         if (cleared && _shader is null)
         {
             _vignette.Draw(screenWidth, screenHeight);

@@ -30,8 +30,11 @@ public sealed class PlayerSettings
     public int Height = 720;
     public bool VSync = true;
 
-    /// <summary>Frames a second at most; 0 is unlimited.</summary>
-    public int FrameCap;
+    /// <summary>The frame cap that follows the display's refresh rate (60 when the display does not say).</summary>
+    public const int FrameCapDisplay = -1;
+
+    /// <summary>Frames a second at most: the display's rate (<see cref="FrameCapDisplay"/>), 0 for unlimited, or a number.</summary>
+    public int FrameCap = FrameCapDisplay;
 
     /// <summary>The 3D view's size as a share of the window's, for slow machines; the interface stays sharp.</summary>
     public float RenderScale = 1f;
@@ -65,7 +68,7 @@ public sealed class PlayerSettings
         InterfaceVolume = Within(InterfaceVolume, 0f, 1f, 1f);
         Width = Math.Clamp(Width, SettingRange.WidthMin, SettingRange.WidthMax);
         Height = Math.Clamp(Height, SettingRange.HeightMin, SettingRange.HeightMax);
-        FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, SettingRange.FrameCapMin, SettingRange.FrameCapMax);
+        FrameCap = FrameCap < 0 ? FrameCapDisplay : FrameCap == 0 ? 0 : Math.Clamp(FrameCap, SettingRange.FrameCapMin, SettingRange.FrameCapMax);
         RenderScale = Within(RenderScale, SettingRange.RenderScaleMin, 1f, 1f);
         CrosshairSize = Within(CrosshairSize, SettingRange.CrosshairSizeMin, SettingRange.CrosshairSizeMax, 1f);
     }

@@ -16,7 +16,7 @@ public static class SettingRange
     public const int HeightMin = 360;
     public const int HeightMax = 4320;
 
-    /// <summary>0 is no cap; otherwise between these.</summary>
+    /// <summary>Besides the display's rate and no cap (0), a cap lies between these.</summary>
     public const int FrameCapMin = 30;
     public const int FrameCapMax = 500;
     public const float RenderScaleMin = 0.25f;

@@ -45,7 +45,7 @@ public static class SettingsFormat
                 ["width"] = s.Width,
                 ["height"] = s.Height,
                 ["vsync"] = s.VSync,
-                ["frameCap"] = s.FrameCap,
+                ["frameCap"] = FrameCapNode(s.FrameCap),
                 ["renderScale"] = s.RenderScale,
             },
             ["play"] = new JsonObject
@@ -94,7 +94,7 @@ public static class SettingsFormat
         s.Width = r.Whole("display", "width", s.Width);
         s.Height = r.Whole("display", "height", s.Height);
         s.VSync = r.Flag("display", "vsync", s.VSync);
-        s.FrameCap = r.Whole("display", "frameCap", s.FrameCap);
+        s.FrameCap = r.FrameCap("display", "frameCap", s.FrameCap);
         s.RenderScale = r.Number("display", "renderScale", s.RenderScale);
         s.FrameOverlay = r.Flag("play", "frameOverlay", s.FrameOverlay);
         s.CrosshairStyle = r.Choice("play", "crosshair", s.CrosshairStyle);
@@ -133,6 +133,17 @@ public static class SettingsFormat
         return true;
     }
 
+    // A number, or the words for the display's rate and for none, which read better in the file than -1 and 0.
+    private static JsonNode FrameCapNode(int cap) => cap switch
+    {
+        PlayerSettings.FrameCapDisplay => JsonValue.Create(DisplayRate),
+        0 => JsonValue.Create(Unlimited),
+        _ => JsonValue.Create(cap),
+    };
+
+    public const string DisplayRate = "display";
+    public const string Unlimited = "unlimited";
+
     public static string ToHex(Color c) => string.Create(
         CultureInfo.InvariantCulture,
         $"#{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}");
@@ -165,6 +176,30 @@ public static class SettingsFormat
         {
             var n = Value(group, key, JsonValueKind.Number);
             return n is null ? fallback : n.AsValue().TryGetValue(out int i) ? i : Wrong(group, key, fallback);
+        }
+
+        /// <summary>
+        /// "display", "unlimited" or a number. A 0 comes from files written when no cap was the default and
+        /// every save wrote it, so it reads as the display's rate; a player who wants none says "unlimited".
+        /// </summary>
+        public int FrameCap(string group, string key, int fallback)
+        {
+            var node = Group(group)?[key];
+            if (node is null)
+            {
+                return fallback;
+            }
+
+            if (node.GetValueKind() == JsonValueKind.String)
+            {
+                var text = node.GetValue<string>();
+                return string.Equals(text, DisplayRate, StringComparison.OrdinalIgnoreCase) ? PlayerSettings.FrameCapDisplay
+                    : string.Equals(text, Unlimited, StringComparison.OrdinalIgnoreCase) ? 0
+                    : Wrong(group, key, fallback);
+            }
+
+            var cap = Whole(group, key, fallback);
+            return cap == 0 ? PlayerSettings.FrameCapDisplay : cap;
         }
 
         public bool Flag(string group, string key, bool fallback)

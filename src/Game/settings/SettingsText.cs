@@ -31,7 +31,12 @@ public static class SettingsText
 
     public static string Percent(float value) => string.Create(CultureInfo.InvariantCulture, $"{value * 100f:0}%");
 
-    public static string FrameCap(int cap) => cap == 0 ? "UNLIMITED" : string.Create(CultureInfo.InvariantCulture, $"{cap} FPS");
+    public static string FrameCap(int cap) => cap switch
+    {
+        PlayerSettings.FrameCapDisplay => "DISPLAY RATE",
+        0 => "UNLIMITED",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{cap} FPS"),
+    };
 
     public static string Size(int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{width} \u00D7 {height}");
 

@@ -92,6 +92,41 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("{{", File.ReadAllText(FilePath + ".broken1"));
     }
 
+    [Theory]
+    [InlineData(PlayerSettings.FrameCapDisplay, "\"display\"", PlayerSettings.FrameCapDisplay)]
+    [InlineData(0, "\"unlimited\"", 0)]
+    [InlineData(144, "144", 144)]
+    public void The_frame_cap_is_written_as_a_word_or_a_number_and_read_back(int cap, string written, int readBack)
+    {
+        var (_, settings) = Fresh();
+        settings.Load(FilePath);
+        var values = settings.Values.Copy();
+        values.FrameCap = cap;
+        settings.Apply(values);
+
+        Assert.Contains("\"frameCap\": " + written, File.ReadAllText(FilePath));
+        var (_, again) = Fresh();
+        again.Load(FilePath);
+        Assert.Equal((readBack, (string?)null), (again.Values.FrameCap, again.Problem));
+    }
+
+    [Theory]
+    [InlineData("0", PlayerSettings.FrameCapDisplay, false)]
+    [InlineData("-3", PlayerSettings.FrameCapDisplay, false)]
+    [InlineData("\"Unlimited\"", 0, false)]
+    [InlineData("\"fast\"", PlayerSettings.FrameCapDisplay, true)]
+    [InlineData("true", PlayerSettings.FrameCapDisplay, true)]
+    public void A_cap_of_0_from_an_older_file_is_the_displays_rate_and_a_wrong_word_is_named(string stored, int expected, bool named)
+    {
+        File.WriteAllText(FilePath, "{ \"display\": { \"frameCap\": " + stored + " } }");
+        var (_, settings) = Fresh();
+
+        settings.Load(FilePath);
+
+        Assert.Equal(expected, settings.Values.FrameCap);
+        Assert.Equal(named, settings.Problem?.Contains("display.frameCap") == true);
+    }
+
     [Fact]
     public void Wrong_values_go_back_to_their_defaults_by_name_the_rest_is_kept_and_numbers_stay_in_range()
     {

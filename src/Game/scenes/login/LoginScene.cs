@@ -4,6 +4,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
+using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -26,6 +27,7 @@ public static partial class LoginScene
     {
         var ui = new ScreenWidgets(world, new ScreenSprites());
         var canvas = UiBuilder.CreateCanvas(world, "LoginCanvas");
+        canvas.GameObject.AddComponent<QuietScreen>();
         var root = canvas.Transform;
         var backdrop = UiBuilder.CreateImage(root, "LoginBackdrop", Color.White, new Sprite(LoginBackdrop.Make()));
         backdrop.RaycastTarget = false;

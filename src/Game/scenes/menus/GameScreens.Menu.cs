@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -18,6 +19,7 @@ public sealed partial class GameScreens
     private (GameObject Screen, Button Play, Button Waves, Button Settings, Button Leaderboard, Button Rate, Button DailyReward, Transform ViewPoint) BuildMainMenu()
     {
         var screen = _ui.Screen(_root, "MainMenuScreen", closing: true);
+        screen.AddComponent<QuietScreen>();
         var s = screen.Transform;
         var viewPoint = _ui.World.CreateObject("MenuViewPoint", s).Transform;
 

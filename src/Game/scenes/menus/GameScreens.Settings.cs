@@ -164,7 +164,8 @@ public sealed partial class GameScreens
         (1280, 720), (1366, 768), (1600, 900), (1680, 1050), (1920, 1080), (1920, 1200), (2560, 1080), (2560, 1440), (3440, 1440), (3840, 2160),
     };
 
-    private static readonly int[] FrameCaps = { 0, 30, 60, 120, 144, 165, 240 };
+    // The display's rate first (the default), no cap last.
+    private static readonly int[] FrameCaps = { PlayerSettings.FrameCapDisplay, 30, 60, 120, 144, 165, 240, 0 };
 
     private GameObject DisplayPage(Transform card, SettingsPanel panel)
     {
