@@ -102,7 +102,7 @@ public sealed partial class Player
         PlayerHealthSlider.Value = Health;
     }
 
-    private void ShowLives()
+    internal void ShowLives()
     {
         LiveText.Text = "Live: " + Live.ToString(CultureInfo.InvariantCulture);
         LivesSlider.Value = Live;

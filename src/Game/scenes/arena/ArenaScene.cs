@@ -50,6 +50,11 @@ public sealed partial class ArenaScene
         BuildDoors(world, level, play, sounds);
         level.BakeNavigation();
         var menu = BuildMenus(world, screens, spawner, play, sounds);
+        world.CreateObject("ArenaSafeReturn").AddComponent<ArenaSafeReturn>(r =>
+        {
+            r.Player = play.Player;
+            r.Points = level.SavingPoints.ToArray();
+        });
         if (Crowd > 0)
         {
             world.CreateObject("ArenaQuickStart").AddComponent<ArenaQuickStart>(q =>
@@ -118,7 +123,11 @@ public sealed partial class ArenaScene
         var clicks = world.CreateObject("MenuClicks").AddComponent<AudioSource>(a => a.Clip = sounds.Click);
         var parts = new SceneParts().AddAll(s).Add("enemyGenerator", spawner).Add("Audios", clicks);
         var menu = world.CreateObject("UIManager").AddComponent<UIManager>(m => parts.Bind(m));
-        var revival = world.CreateObject("ArenaRevival").AddComponent<ArenaRevival>(r => parts.Bind(r));
+        var revival = world.CreateObject("ArenaRevival").AddComponent<ArenaRevival>(r =>
+        {
+            parts.Bind(r);
+            r.Player = play.Player;
+        });
         s.HighScoreScreen.AddComponent<ShowBestScore>(b => b.Text = s.HighScoreText);
         s.GamePlayScreen.AddComponent<OfferWaveStart>(o =>
         {
