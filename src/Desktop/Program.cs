@@ -28,9 +28,9 @@ public static class Program
                 track = Input.InputTrack.Load(demo);
                 options.UseTrack(track);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or KeyNotFoundException or ArgumentException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Console.Error.WriteLine($"Gravemoor: the time demo cannot be read: {e.Message}.");
+                Console.Error.WriteLine($"Gravemoor: the time demo {demo} cannot be replayed: {e.Message}.");
                 return ExitUsage;
             }
         }

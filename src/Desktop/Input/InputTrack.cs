@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Input;
+using Gravemoor.Engine.Platform;
 using EngineMouseButton = Gravemoor.Engine.Input.MouseButton;
 
 namespace Gravemoor.Desktop.Input;
@@ -152,17 +154,19 @@ public sealed class InputTrack
         File.WriteAllText(path, text.ToString());
     }
 
-    /// <summary>Reads a track; a file that is not one is refused with what is wrong.</summary>
+    /// <summary>
+    /// Reads a track; a file that is not one is refused with what is wrong in a few words (an
+    /// <see cref="InvalidDataException"/>, or the <see cref="DataFileException"/> of a file that cannot be read).
+    /// </summary>
     public static InputTrack Load(string path)
     {
-        var lines = File.ReadAllLines(path);
+        var lines = DataFile.ReadText(path, DataFile.LargeLimit).Split('\n').Select(static line => line.TrimEnd('\r')).ToArray();
         if (lines.Length == 0 || !lines[0].StartsWith(Magic + " ", StringComparison.Ordinal))
         {
-            throw new InvalidDataException($"{path} is not an input track (it should start \"{Magic}\")");
+            throw new InvalidDataException($"it is not an input track (it should start \"{Magic}\")");
         }
 
-        var header = lines[0][(Magic.Length + 1)..].Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        var track = new InputTrack(header["scene"], header["seed"], header["width"], header["height"]);
+        var track = ReadHeader(lines[0][(Magic.Length + 1)..]);
         foreach (var line in lines.Skip(1))
         {
             if (line.Length > 0)
@@ -171,7 +175,39 @@ public sealed class InputTrack
             }
         }
 
+        track.CheckFrames();
         return track;
+    }
+
+    private static InputTrack ReadHeader(string header)
+    {
+        try
+        {
+            var values = header.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+            return new InputTrack(values["scene"], values["seed"], values["width"], values["height"]);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException or ArgumentException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException($"its first line does not give scene, seed, width and height as whole numbers (\"{Log.Shorten(header)}\")");
+        }
+    }
+
+    // Every frame is fed once into input of its own at load, so a damaged line is refused before the replay starts.
+    private void CheckFrames()
+    {
+        var input = new InputSystem();
+        for (var i = 0; i < _frames.Count; i++)
+        {
+            try
+            {
+                Feed(input, i);
+                ((Gravemoor.Engine.IWorldSystem)input).EndFrame();
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or IndexOutOfRangeException)
+            {
+                throw new InvalidDataException($"frame {i + 1} (line {i + 2}) is not a frame of input");
+            }
+        }
     }
 
     private static void AppendKeys(StringBuilder b, InputSystem input, bool held)

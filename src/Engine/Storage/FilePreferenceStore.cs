@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Platform;
 
 namespace Gravemoor.Engine.Storage;
 
@@ -68,24 +69,13 @@ public sealed class FilePreferenceStore : PreferenceStore
         IsDirty = false;
     }
 
-    private void WriteFile()
-    {
-        var directory = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(directory);
-        var temporary = FilePath + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(PreferenceFileFormat.Write(Values));
-            // On the disk before the rename, so that a power cut cannot leave the renamed file empty.
-            file.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, FilePath, overwrite: true);
-    }
+    // Through a temporary file flushed to the disk and a rename; a rename that fails takes its temporary with it.
+    private void WriteFile() => AtomicFile.WriteAllBytes(FilePath, PreferenceFileFormat.Write(Values));
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        // A folder, a FIFO or a device in its place is there too, and is refused and set aside by the read.
+        if (!Path.Exists(FilePath))
         {
             return;
         }
@@ -154,6 +144,25 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
+    protected override string KeepOriginalOfUnusableKey()
+    {
+        if (_pendingKeeping != OriginalKeeping.None || !File.Exists(FilePath))
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            SetAsidePath = Preserve(OriginalKeeping.Copy);
+            return $", the others kept, and the original copied to {SetAsidePath}";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _pendingKeeping = OriginalKeeping.Copy;
+            return $" and the others kept; the original could not be copied ({error.Message}) and is not overwritten until it is";
+        }
+    }
+
     /// <summary>Sets aside or copies the original left from the load before the first write replaces it.</summary>
     private void KeepOriginal()
     {
@@ -173,11 +182,7 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     private string Preserve(OriginalKeeping keeping)
     {
-        var target = FilePath + ".corrupt";
-        for (var n = 1; File.Exists(target); n++)
-        {
-            target = $"{FilePath}.corrupt{n}";
-        }
+        var target = DataFile.FreeName(FilePath, ".corrupt");
 
         if (keeping == OriginalKeeping.SetAside)
         {

@@ -24,6 +24,13 @@ public interface IPreferenceStore
 
     void DeleteKey(string key);
 
+    /// <summary>
+    /// Drops a key whose stored value its reader cannot use (a time past the calendar's end), as a value of the
+    /// wrong kind is dropped at load: one error line naming it and the problem, and a file store keeps a copy of
+    /// its original beside it before the next save writes it without the key.
+    /// </summary>
+    void DropUnusableKey(string key, string problem);
+
     /// <summary>Forces what was written to storage.</summary>
     void Save();
 }

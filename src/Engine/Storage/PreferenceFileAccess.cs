@@ -1,3 +1,5 @@
+using Gravemoor.Engine.Platform;
+
 namespace Gravemoor.Engine.Storage;
 
 /// <summary>
@@ -8,15 +10,12 @@ internal class PreferenceFileAccess
 {
     public static readonly PreferenceFileAccess Disk = new();
 
-    /// <summary>The file's bytes, or null when it holds none to read.</summary>
-    /// <remarks>
-    /// A FIFO or a device reports no length; opening one could wait for ever for a writer, so anything
-    /// without bytes is never opened.
-    /// </remarks>
+    /// <summary>The file's bytes, or null when it holds none (empty, or gone).</summary>
+    /// <remarks>A FIFO, a device, a folder or a file over the limit is refused by <see cref="DataFile"/>.</remarks>
     public virtual byte[]? Read(string path) =>
-        new FileInfo(path).Length == 0 ? null : File.ReadAllBytes(path);
+        DataFile.TryRead(path, DataFile.SmallLimit, out var bytes) && bytes.Length > 0 ? bytes : null;
 
-    public virtual void Move(string from, string to) => File.Move(from, to);
+    public virtual void Move(string from, string to) => DataFile.Move(from, to);
 
     public virtual void Copy(string from, string to) => File.Copy(from, to);
 }

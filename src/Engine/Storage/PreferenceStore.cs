@@ -55,7 +55,23 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    public void DropUnusableKey(string key, string problem)
+    {
+        if (!Values.ContainsKey(key))
+        {
+            return;
+        }
+
+        var kept = KeepOriginalOfUnusableKey();
+        Values.Remove(key);
+        IsDirty = true;
+        _log?.Error($"Preference \"{key}\" cannot be used ({problem}); it was dropped{kept}");
+    }
+
     public abstract void Save();
+
+    /// <summary>Keeps what is stored now before a key is dropped from it; the words that say where, or nothing.</summary>
+    protected virtual string KeepOriginalOfUnusableKey() => string.Empty;
 
     private void Put(string key, PreferenceValue value)
     {

@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Platform;
 
 namespace Gravemoor.Game.Settings;
 
@@ -52,18 +53,17 @@ public sealed class GameSettings
         Problem = null;
         _keepFile = false;
         var values = new PlayerSettings();
-        string text;
+        string? text;
         try
         {
-            if (!File.Exists(FilePath))
+            text = DataFile.TryReadText(FilePath, DataFile.SmallLimit);
+            if (text is null)
             {
                 Values = values;
                 Bindings.Load(new Dictionary<ControlAction, InputBinding>(), new List<string>());
                 Changed?.Invoke();
                 return;
             }
-
-            text = File.ReadAllText(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,15 +141,9 @@ public sealed class GameSettings
     private void SetAside(string what)
     {
         var path = FilePath!;
-        var aside = path + ".broken";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = path + ".broken" + n;
-        }
-
         try
         {
-            File.Move(path, aside);
+            var aside = DataFile.SetAside(path, ".broken");
             Problem = $"The settings file {what}. It was kept as {Path.GetFileName(aside)} and the game uses the defaults in its place.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 using System.Text;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Platform;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Game.Platform;
@@ -119,24 +120,39 @@ public sealed class LocalGamesAccount : IGamesService
     private LocalGamesAccountRecord Load()
     {
         var path = AccountFolder.For(_world).File(AccountFileName);
-        if (!File.Exists(path)) return new LocalGamesAccountRecord();
+        string problem;
         try
         {
-            if (JsonRecords.FromJson<LocalGamesAccountRecord>(File.ReadAllText(path)) is { } record)
+            if (DataFile.TryReadText(path, DataFile.SmallLimit) is not { } text) return new LocalGamesAccountRecord();
+            if (JsonRecords.FromJson<LocalGamesAccountRecord>(text) is { } record)
             {
                 record.variables ??= new Dictionary<string, string>();
                 return record;
             }
 
-            _world.Log.Error($"The local games account {path} is not an account; it is set aside and starts afresh");
-            File.Move(path, path + ".corrupt", overwrite: true);
+            problem = "is not an account";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"The local games account {path} cannot be read: {e.Message}");
+            problem = $"cannot be read ({e.Message})";
         }
 
+        SetAside(path, problem);
         return new LocalGamesAccountRecord();
+    }
+
+    // Kept beside itself, never over an earlier copy, so the next save cannot lose what it held.
+    private void SetAside(string path, string problem)
+    {
+        try
+        {
+            var aside = DataFile.SetAside(path, ".corrupt");
+            _world.Log.Error($"The local games account {path} {problem}; it was set aside as {aside} and starts afresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The local games account {path} {problem}, and it could not be set aside: {e.Message}");
+        }
     }
 
     private void Save()

@@ -171,32 +171,34 @@ public sealed class LocalProfileLogin : ISocialLogin
     private LocalProfiles Load()
     {
         var path = AccountFolder.For(_world).File(ProfileFileName);
-        if (!File.Exists(path)) return new LocalProfiles();
+        string problem;
         try
         {
-            var record = JsonRecords.FromJson<LocalProfiles>(File.ReadAllText(path));
+            if (DataFile.TryReadText(path, DataFile.SmallLimit) is not { } text) return new LocalProfiles();
+            var record = JsonRecords.FromJson<LocalProfiles>(text);
             if (record?.profiles is { } list && list.TrueForAll(static p => p is { id.Length: > 0, first_name.Length: > 0 })) return record;
-            _world.Log.Error($"The local profiles {path} are not profiles; the file is set aside and new ones can be made");
+            problem = "are not profiles";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"The local profiles {path} cannot be read: {e.Message}");
-            return new LocalProfiles();
+            problem = $"cannot be read ({e.Message})";
         }
 
-        SetAside(path);
+        SetAside(path, problem);
         return new LocalProfiles();
     }
 
-    private void SetAside(string path)
+    // Kept beside itself, never over an earlier copy, so the next save cannot lose what it held.
+    private void SetAside(string path, string problem)
     {
         try
         {
-            File.Move(path, path + ".corrupt", overwrite: true);
+            var aside = DataFile.SetAside(path, ".corrupt");
+            _world.Log.Error($"The local profiles {path} {problem}; the file was set aside as {aside} and new ones can be made");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _world.Log.Error($"The local profiles {path} cannot be set aside: {e.Message}");
+            _world.Log.Error($"The local profiles {path} {problem}, and the file could not be set aside: {e.Message}");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Game.Rewards;
 
 namespace Gravemoor.Game.Platform;
@@ -204,7 +205,14 @@ public sealed class DailyRewards : IWorldSystem
         if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)
             || last.Kind != DateTimeKind.Utc)
         {
-            _world.Log.Error("The stored daily-reward claim time \"" + text + "\" cannot be read; the calendar starts again from its first prize");
+            prefs.DropUnusableKey(LastClaimKey, "\"" + Log.Shorten(text) + "\" is not a UTC time; the calendar starts again from its first prize");
+            return;
+        }
+
+        // The calendar reckons up to two days past the claim; a claim later than that leaves no day to count.
+        if (last.Ticks > DateTime.MaxValue.Ticks - (2 * Day.Ticks))
+        {
+            prefs.DropUnusableKey(LastClaimKey, "\"" + text + "\" is too near the calendar's end to count days from; the calendar starts again from its first prize");
             return;
         }
 

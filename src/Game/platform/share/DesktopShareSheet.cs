@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
+using Gravemoor.Engine.Platform;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
 
@@ -79,7 +80,7 @@ public sealed class DesktopShareSheet : IShareSheet
         if (file is null) return null;
         try
         {
-            var image = PngDecoder.Decode(File.ReadAllBytes(file));
+            var image = PngDecoder.Decode(DataFile.Read(file, DataFile.LargeLimit));
             var texture = new Texture("SharedPicture", image.Width, image.Height, TextureFormat.Rgb24);
             texture.ReadPixels(image, 0, 0, image.Width, image.Height);
             texture.Apply();

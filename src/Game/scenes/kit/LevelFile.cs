@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemoor.Engine.Platform;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -29,7 +30,7 @@ public static class LevelFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadText(path, DataFile.SmallLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
