@@ -87,7 +87,7 @@ public sealed class BadDataFileTests : IDisposable
         Assert.Equal(120, stored.GetInt("Cash"));
         Assert.Equal(usable ? claim : string.Empty, stored.GetString(DailyRewards.LastClaimKey));
         Assert.Equal(usable, !File.Exists(path + ".corrupt"));
-        Assert.Equal(usable, !lines.Exists(line => line.Contains("\"DailyRewardsLastClaim\" cannot be used", StringComparison.Ordinal)));
+        Assert.Equal(usable, !lines.Exists(line => line.Contains("the key \"DailyRewardsLastClaim\" was dropped, the preferences file copied to", StringComparison.Ordinal)));
     }
 
     /// <summary>The program's session over the folder, the login, the calendar and the given scene a few frames each, then its stop.</summary>

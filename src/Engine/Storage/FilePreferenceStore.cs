@@ -144,22 +144,23 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    protected override string KeepOriginalOfUnusableKey()
+    protected override string? KeepOriginalOfUnusableKey()
     {
         if (_pendingKeeping != OriginalKeeping.None || !File.Exists(FilePath))
         {
-            return string.Empty;
+            return null;
         }
 
         try
         {
             SetAsidePath = Preserve(OriginalKeeping.Copy);
-            return $", the others kept, and the original copied to {SetAsidePath}";
+            return SetAsidePath;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             _pendingKeeping = OriginalKeeping.Copy;
-            return $" and the others kept; the original could not be copied ({error.Message}) and is not overwritten until it is";
+            _log.Error($"Preferences file {FilePath} could not be copied ({error.Message}); it is not overwritten until it is");
+            return null;
         }
     }
 

@@ -26,10 +26,10 @@ public interface IPreferenceStore
 
     /// <summary>
     /// Drops a key whose stored value its reader cannot use (a time past the calendar's end), as a value of the
-    /// wrong kind is dropped at load: one error line naming it and the problem, and a file store keeps a copy of
-    /// its original beside it before the next save writes it without the key.
+    /// wrong kind is dropped at load: a file store first keeps a copy of its original beside it, so the next
+    /// save writes it without the key and loses nothing. Where the copy went, or null (none made, or no file).
     /// </summary>
-    void DropUnusableKey(string key, string problem);
+    string? DropUnusableKey(string key);
 
     /// <summary>Forces what was written to storage.</summary>
     void Save();

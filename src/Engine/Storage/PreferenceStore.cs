@@ -55,23 +55,23 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    public void DropUnusableKey(string key, string problem)
+    public string? DropUnusableKey(string key)
     {
         if (!Values.ContainsKey(key))
         {
-            return;
+            return null;
         }
 
         var kept = KeepOriginalOfUnusableKey();
         Values.Remove(key);
         IsDirty = true;
-        _log?.Error($"Preference \"{key}\" cannot be used ({problem}); it was dropped{kept}");
+        return kept;
     }
 
     public abstract void Save();
 
-    /// <summary>Keeps what is stored now before a key is dropped from it; the words that say where, or nothing.</summary>
-    protected virtual string KeepOriginalOfUnusableKey() => string.Empty;
+    /// <summary>Keeps what is stored now before a key is dropped from it; where, or null.</summary>
+    protected virtual string? KeepOriginalOfUnusableKey() => null;
 
     private void Put(string key, PreferenceValue value)
     {

@@ -31,6 +31,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_rename_over_a_folder_in_its_place_leaves_no_temporary_file()
+    {
+        var store = new FilePreferenceStore(FilePath, new Log());
+        Directory.CreateDirectory(FilePath);
+        store.SetInt("Score", 42);
+
+        store.Save();
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_folder));
+    }
+
     [Theory]
     [InlineData("Score", 7)]
     [InlineData("Missing", -1)]

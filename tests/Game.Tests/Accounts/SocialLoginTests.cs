@@ -212,16 +212,26 @@ public sealed class SocialLoginTests : IClassFixture<RealScoreServer>, IDisposab
         Assert.Equal((55, 1, 777), (GlobalVariables.score, GlobalVariables.Tutorial, GlobalVariables.Cash));
     }
 
-    [Fact]
-    public void A_damaged_profiles_file_is_set_aside_with_a_message_and_a_new_profile_can_be_made()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_profiles_file_is_set_aside_with_a_message_and_a_new_profile_can_be_made(bool earlierCopy)
     {
         var file = Path.Combine(_folder, LocalProfileLogin.ProfileFileName);
         File.WriteAllText(file, "{\"profiles\":[{\"id\":\"\"}]");
+        if (earlierCopy)
+        {
+            // An earlier damaged file set aside is kept too: the new one goes beside it.
+            File.Move(file, file + ".corrupt");
+            File.WriteAllText(file, "{\"profiles\":[{\"id\":\"\"}]");
+            File.AppendAllText(file + ".corrupt", " ");
+        }
 
         var rig = new LoginRig(_server.BaseAddress, _folder);
 
         Assert.Contains(rig.Lines, l => l.Contains("are not profiles", StringComparison.Ordinal));
-        Assert.True(File.Exists(file + ".corrupt"));
+        Assert.Equal("{\"profiles\":[{\"id\":\"\"}]" + (earlierCopy ? " " : string.Empty), File.ReadAllText(file + ".corrupt"));
+        Assert.Equal(earlierCopy, File.Exists(file + ".corrupt1"));
         rig.Social.FBLogin();
         rig.SignInAs("Gus");
         Assert.True(SocialLogin.For(rig.World).IsLoggedIn);

@@ -205,19 +205,27 @@ public sealed class DailyRewards : IWorldSystem
         if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)
             || last.Kind != DateTimeKind.Utc)
         {
-            prefs.DropUnusableKey(LastClaimKey, "\"" + Log.Shorten(text) + "\" is not a UTC time; the calendar starts again from its first prize");
+            DropStoredClaim(text, "it cannot be read as a UTC time");
             return;
         }
 
         // The calendar reckons up to two days past the claim; a claim later than that leaves no day to count.
         if (last.Ticks > DateTime.MaxValue.Ticks - (2 * Day.Ticks))
         {
-            prefs.DropUnusableKey(LastClaimKey, "\"" + text + "\" is too near the calendar's end to count days from; the calendar starts again from its first prize");
+            DropStoredClaim(text, "it is too near the calendar's end to count days from");
             return;
         }
 
         LastClaimTime = last;
         LastReward = Math.Clamp(prefs.GetInt(LastRewardKey), 1, _rewards.Length);
+    }
+
+    private void DropStoredClaim(string text, string problem)
+    {
+        var kept = _world.Preferences.DropUnusableKey(LastClaimKey);
+        _world.Log.Error($"The stored daily-reward claim time \"{Log.Shorten(text)}\" cannot be used ({problem}); the key \"{LastClaimKey}\" was dropped"
+            + (kept is null ? string.Empty : $", the preferences file copied to {kept} first,")
+            + " and the calendar starts again from its first prize");
     }
 
     private void Store()
