@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Http;
@@ -43,12 +44,25 @@ internal sealed class ClientAddresses
             var hops = (forwarded[header] ?? string.Empty).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
             for (var hop = hops.Length - 1; hop >= 0; hop--)
             {
-                if (!IPAddress.TryParse(hops[hop], out var address)) return client;
+                if (!TryParseHop(hops[hop], out var address)) return client;
                 client = Normalize(address)!;
                 if (!IsTrusted(client)) return client;
             }
         }
         return client;
+    }
+
+    /// <summary>One entry of "X-Forwarded-For": an address, or an address with its port ("9.9.9.9:1234", "[2001:db8::1]:80").</summary>
+    public static bool TryParseHop(string hop, [NotNullWhen(true)] out IPAddress? address)
+    {
+        if (IPAddress.TryParse(hop, out address)) return true;
+        if (IPEndPoint.TryParse(hop, out var endPoint))
+        {
+            address = endPoint.Address;
+            return true;
+        }
+        address = null;
+        return false;
     }
 
     public static string KeyOf(IPAddress? address)
