@@ -22,13 +22,14 @@ internal static class ScoreServerApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls);
+        var connections = new ConnectionGate(options.MaxConnections);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
-            kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
-            kestrel.Limits.MaxConcurrentUpgradedConnections = options.MaxConnections;
             kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            // Our own gate rather than the server's limit, which writes a warning for every connection it closes.
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => connections.HandleAsync(connection, next)));
         });
         ConfigureLogging(builder.Logging, options);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
@@ -51,16 +52,19 @@ internal static class ScoreServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(clients);
+        builder.Services.AddSingleton(connections);
+        builder.Services.AddSingleton(provider => ActivatorUtilities.CreateInstance<RefusalLog>(provider, ClientAllowances.Window));
         builder.Services.AddSingleton<LeaderboardCache>();
         builder.Services.AddSingleton<DetailsEndpoint>();
         builder.Services.AddSingleton<ScoresEndpoint>();
         builder.Services.AddSingleton<FeedbackEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
-        if (options.RateLimitPerMinute > 0) builder.Services.AddClientRateLimiting(options.RateLimitPerMinute);
+        if (options.RateLimitPerMinute > 0)
+            builder.Services.AddSingleton(_ => new ClientAllowances(options.RateLimitPerMinute, options.Clock));
 
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();
-        if (options.RateLimitPerMinute > 0) app.UseRateLimiter();
+        if (options.RateLimitPerMinute > 0) app.UseMiddleware<ClientRateLimitMiddleware>();
         var services = app.Services;
         app.MapGet(ProtocolPaths.Details, services.GetRequiredService<DetailsEndpoint>().HandleAsync);
         app.MapGet(ProtocolPaths.Scores, services.GetRequiredService<ScoresEndpoint>().HandleAsync);

@@ -25,7 +25,10 @@ public sealed class ScoreServerOptions
     /// </summary>
     public IList<string> TrustedProxies { get; set; } = [];
 
-    /// <summary>Open connections the server keeps at once; more wait in the system's queue until one closes.</summary>
+    /// <summary>
+    /// Open connections the server keeps at once; one more is accepted and closed at once, unanswered (the log
+    /// counts them once a window), so idle sockets cannot pile up.
+    /// </summary>
     public int MaxConnections { get; set; } = 4096;
 
     /// <summary>How long an idle kept-alive connection stays open.</summary>

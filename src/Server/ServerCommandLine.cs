@@ -16,7 +16,7 @@ public static class ServerCommandLine
           --rate-limit  requests per client address and minute, 0 for no limit (default 6000)
           --trusted-proxies  reverse proxies whose X-Forwarded-For names the client, ',' between
                         addresses or networks, e.g. "10.0.0.5,10.1.0.0/16" (default: none)
-          --max-connections  open connections at most (default 4096)
+          --max-connections  open connections at most; more are closed unanswered (default 4096)
           --keep-alive  seconds an idle connection stays open (default 30)
           --feedback-per-day  feedback messages per client address and UTC day, 0 for no cap (default 20)
           --log-level   Trace, Debug, Information, Warning, Error or None (default Information)

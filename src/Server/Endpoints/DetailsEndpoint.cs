@@ -21,7 +21,7 @@ internal sealed class DetailsEndpoint(IScoreStore store, LeaderboardCache leader
         var error = DetailsQueryParser.TryParse(context.Request.Query, out var sent);
         if (error is not null)
         {
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status400BadRequest, error);
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status400BadRequest, error);
             return;
         }
 
@@ -37,7 +37,7 @@ internal sealed class DetailsEndpoint(IScoreStore store, LeaderboardCache leader
         if (outcome.Record is not { } record)
         {
             context.Response.Headers[HeaderNames.WWWAuthenticate] = "Bearer";
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status401Unauthorized,
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status401Unauthorized,
                 new ErrorReply("must carry the token this record was given", "Authorization"));
             return;
         }

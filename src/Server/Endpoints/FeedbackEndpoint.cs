@@ -18,7 +18,7 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
         // a JSON body always takes that pre-check, which this server never grants.
         if (!IsJson(context.Request.ContentType))
         {
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status415UnsupportedMediaType,
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status415UnsupportedMediaType,
                 new ErrorReply("must be application/json", "Content-Type"));
             return;
         }
@@ -27,7 +27,7 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
         var body = await ReadBodyAsync(context, limit);
         if (body is null)
         {
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status413PayloadTooLarge,
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status413PayloadTooLarge,
                 new ErrorReply($"is larger than {limit} bytes", "body"));
             return;
         }
@@ -35,7 +35,7 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
         var error = FeedbackBodyParser.TryParse(body, out var feedback);
         if (error is not null)
         {
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status400BadRequest, error);
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status400BadRequest, error);
             return;
         }
 
@@ -45,7 +45,7 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
             var untilTomorrow = entry.DayStart.AddDays(1) - entry.ReceivedAt;
             context.Response.Headers[HeaderNames.RetryAfter] =
                 Math.Max(1, (long)Math.Ceiling(untilTomorrow.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status429TooManyRequests,
+            await JsonReplies.RefuseAsync(context, StatusCodes.Status429TooManyRequests,
                 new ErrorReply($"at most {options.FeedbackPerAddressPerDay} messages a day are kept from one address"));
             return;
         }

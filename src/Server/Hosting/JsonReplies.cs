@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
 using Gravemoor.Server.Protocol;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Gravemoor.Server.Hosting;
 
@@ -14,9 +14,10 @@ internal static class JsonReplies
         return context.Response.WriteAsJsonAsync(value, typeInfo, contentType: null, context.RequestAborted);
     }
 
-    public static Task RefuseAsync(HttpContext context, ILogger logger, int status, ErrorReply error)
+    /// <summary>Answers a refusal; the log counts it with its client's others of the window rather than writing a line.</summary>
+    public static Task RefuseAsync(HttpContext context, int status, ErrorReply error)
     {
-        ServerLog.RequestRefused(logger, context.Request.Path.Value ?? string.Empty, error.Field, error.Error);
+        context.RequestServices.GetRequiredService<RefusalLog>().Refused(context, status, error);
         return WriteAsync(context, status, error, ServerJsonContext.Default.ErrorReply);
     }
 }

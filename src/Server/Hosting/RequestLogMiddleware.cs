@@ -7,8 +7,11 @@ using Microsoft.Net.Http.Headers;
 
 namespace Gravemoor.Server.Hosting;
 
-/// <summary>Logs each request's outcome and turns an unexpected failure into a JSON 500 rather than a dropped reply.</summary>
-internal sealed class RequestLogMiddleware(RequestDelegate next, ILogger<RequestLogMiddleware> logger)
+/// <summary>
+/// Turns an unexpected failure into a JSON 500 rather than a dropped reply, counted in the log's line of its cause
+/// and window; at Debug level, logs each request's outcome.
+/// </summary>
+internal sealed class RequestLogMiddleware(RequestDelegate next, RefusalLog refusals, ILogger<RequestLogMiddleware> logger)
 {
     public async Task InvokeAsync(HttpContext context)
     {
@@ -24,16 +27,16 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, ILogger<Request
             {
                 // The writer is far behind: a client that waits a moment and asks again will get through.
                 context.Response.Headers[HeaderNames.RetryAfter] = "1";
-                await JsonReplies.RefuseAsync(context, logger, StatusCodes.Status503ServiceUnavailable,
+                await JsonReplies.RefuseAsync(context, StatusCodes.Status503ServiceUnavailable,
                     new ErrorReply("the server is busy, try again in a second"));
             }
             else if (exception is BadHttpRequestException badRequest)
             {
-                await JsonReplies.RefuseAsync(context, logger, badRequest.StatusCode, new ErrorReply(badRequest.Message));
+                await JsonReplies.RefuseAsync(context, badRequest.StatusCode, new ErrorReply(badRequest.Message));
             }
             else
             {
-                ServerLog.RequestFailed(logger, exception, context.Request.Method, context.Request.Path.Value ?? string.Empty);
+                refusals.Failed(context, exception);
                 await JsonReplies.WriteAsync(context, StatusCodes.Status500InternalServerError,
                     new ErrorReply("the server failed to handle the request"), ServerJsonContext.Default.ErrorReply);
             }

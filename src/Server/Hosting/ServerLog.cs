@@ -17,14 +17,18 @@ internal static partial class ServerLog
     [LoggerMessage(EventId = 10, Level = LogLevel.Debug, Message = "{Method} {Path} answered {Status} in {ElapsedMs} ms")]
     public static partial void RequestServed(ILogger logger, string method, string path, int status, double elapsedMs);
 
-    [LoggerMessage(EventId = 11, Level = LogLevel.Information, Message = "{Path} refused: {Field} {Error}")]
-    public static partial void RequestRefused(ILogger logger, string path, string? field, string error);
+    [LoggerMessage(EventId = 11, Message = "{Refused} requests from {ClientAddress} refused with {Status} in the last {WindowSeconds} s, the first: {Path} {Reason}")]
+    public static partial void RequestsRefused(ILogger logger, LogLevel level, long refused, string clientAddress, int status, int windowSeconds,
+        string path, string reason);
 
     [LoggerMessage(EventId = 12, Level = LogLevel.Warning, Message = "Rate limit reached for {ClientAddress}: {Refused} requests refused in the last {WindowSeconds} s")]
     public static partial void RateLimited(ILogger logger, string clientAddress, long refused, int windowSeconds);
 
-    [LoggerMessage(EventId = 13, Level = LogLevel.Error, Message = "{Method} {Path} failed")]
-    public static partial void RequestFailed(ILogger logger, Exception exception, string method, string path);
+    [LoggerMessage(EventId = 13, Level = LogLevel.Error, Message = "{Failed} requests failed in the last {WindowSeconds} s with {Cause}, the first: {Method} {Path}")]
+    public static partial void RequestsFailed(ILogger logger, Exception exception, long failed, int windowSeconds, string cause, string method, string path);
+
+    [LoggerMessage(EventId = 14, Level = LogLevel.Warning, Message = "{Refused} connections closed unanswered in the last {WindowSeconds} s, past the limit of {MaxConnections} open at once")]
+    public static partial void ConnectionsRefused(ILogger logger, long refused, int windowSeconds, int maxConnections);
 
     [LoggerMessage(EventId = 20, Level = LogLevel.Debug, Message = "Record of {FacebookId} saved: score {Score}, tutorial {Tutorial}, cash {Cash}")]
     public static partial void PlayerSaved(ILogger logger, string facebookId, int score, int tutorial, int cash);

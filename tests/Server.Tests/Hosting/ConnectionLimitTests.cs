@@ -1,6 +1,8 @@
 using System.Net.Sockets;
 using System.Text;
 using Gravemoor.Server.Tests.Support;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Gravemoor.Server.Tests.Hosting;
 
@@ -23,6 +25,33 @@ public sealed class ConnectionLimitTests
 
         // The two within the limit are still served.
         Assert.StartsWith("HTTP/1.1 200", await AskAsync(first));
+    }
+
+    [Fact]
+    public async Task Connections_closed_at_the_limit_are_logged_once_a_window_with_their_count()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var log = new CapturedLog();
+        await using var server = await ServerUnderTest.StartSqliteAsync(options =>
+        {
+            options.MaxConnections = 1;
+            options.Clock = clock;
+            options.AddLogging = logging => logging.AddProvider(log);
+        });
+        using var kept = await ConnectAsync(server);
+        Assert.StartsWith("HTTP/1.1 200", await AskAsync(kept));
+        var quiet = log.Lines.Count;
+
+        for (var i = 0; i < 5; i++)
+        {
+            using var extra = await ConnectAsync(server);
+            Assert.Equal(string.Empty, await AskAsync(extra));
+        }
+        Assert.Equal(quiet, log.Lines.Count);
+
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(["Warning: 5 connections closed unanswered in the last 60 s, past the limit of 1 open at once"], log.Lines.Skip(quiet));
+        Assert.StartsWith("HTTP/1.1 200", await AskAsync(kept));
     }
 
     [Fact]

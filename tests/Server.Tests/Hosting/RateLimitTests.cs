@@ -44,14 +44,51 @@ public sealed class RateLimitTests
         clock.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(["Warning: Rate limit reached for 127.0.0.1: 40 requests refused in the last 60 s"], log.Containing("Rate limit"));
 
-        // A quiet window adds nothing; refusals of the next window are counted afresh.
+        // A quiet window adds nothing; the next window has a fresh allowance, and its refusals are counted afresh.
         clock.Advance(TimeSpan.FromMinutes(1));
-        using (var again = await server.Api.DetailsAsync(Read)) Assert.Equal(HttpStatusCode.TooManyRequests, again.StatusCode);
+        var next = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var response = await server.Api.DetailsAsync(Read);
+            next.Add(response.StatusCode);
+        }
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], next);
         await server.DisposeAsync();
         Assert.Equal(
             ["Warning: Rate limit reached for 127.0.0.1: 40 requests refused in the last 60 s",
              "Warning: Rate limit reached for 127.0.0.1: 1 requests refused in the last 60 s"],
             log.Containing("Rate limit"));
+    }
+
+    [Fact]
+    public async Task Retry_after_is_what_is_left_of_the_clients_window()
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        await using var server = await ServerUnderTest.StartSqliteAsync(options =>
+        {
+            options.RateLimitPerMinute = 1;
+            options.Clock = clock;
+        });
+        (double AdvanceSeconds, HttpStatusCode Status, string? RetryAfter)[] steps =
+        [
+            (0, HttpStatusCode.OK, null),
+            (0, HttpStatusCode.TooManyRequests, "60"),
+            (25, HttpStatusCode.TooManyRequests, "35"),
+            (34.2, HttpStatusCode.TooManyRequests, "1"),
+            (0.8, HttpStatusCode.OK, null),
+            (59, HttpStatusCode.TooManyRequests, "1"),
+            (1.5, HttpStatusCode.OK, null),
+            (10, HttpStatusCode.TooManyRequests, "50"),
+        ];
+
+        foreach (var (advance, status, retryAfter) in steps)
+        {
+            clock.Advance(TimeSpan.FromSeconds(advance));
+            using var response = await server.Api.DetailsAsync(Read);
+            var header = response.Headers.TryGetValues("Retry-After", out var values) ? Assert.Single(values) : null;
+            Assert.Equal((status, retryAfter), (response.StatusCode, header));
+            if (header is not null) Assert.Contains($"try again in {header} seconds", await response.Content.ReadAsStringAsync());
+        }
     }
 
     [Theory]

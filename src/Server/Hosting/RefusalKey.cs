@@ -1,0 +1,4 @@
+namespace Gravemoor.Server.Hosting;
+
+/// <summary>Refusals are counted per client and status.</summary>
+internal readonly record struct RefusalKey(string Client, int Status);
