@@ -23,12 +23,10 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
             return;
         }
 
-        var limit = options.MaxRequestBodyBytes;
-        var body = await ReadBodyAsync(context, limit);
+        var (body, status, refusal) = await ReadBodyAsync(context, options.MaxRequestBodyBytes);
         if (body is null)
         {
-            await JsonReplies.RefuseAsync(context, StatusCodes.Status413PayloadTooLarge,
-                new ErrorReply($"is larger than {limit} bytes", "body"));
+            await JsonReplies.RefuseAsync(context, status, refusal!);
             return;
         }
 
@@ -57,10 +55,11 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
         MediaTypeHeaderValue.TryParse(contentType, out var parsed)
         && string.Equals(parsed.MediaType.Value, "application/json", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The whole body, or null when it is larger than the limit.</summary>
-    private static async Task<byte[]?> ReadBodyAsync(HttpContext context, long limit)
+    /// <summary>The whole body, or null with the status and reason of its refusal (too large, or malformed).</summary>
+    private static async Task<(byte[]? Body, int Status, ErrorReply? Refusal)> ReadBodyAsync(HttpContext context, long limit)
     {
-        if (context.Request.ContentLength > limit) return null;
+        var tooLarge = (default(byte[]), StatusCodes.Status413PayloadTooLarge, new ErrorReply($"is larger than {limit} bytes", "body"));
+        if (context.Request.ContentLength > limit) return tooLarge;
         using var buffer = new MemoryStream();
         var chunk = new byte[4096];
         try
@@ -68,14 +67,22 @@ internal sealed class FeedbackEndpoint(IScoreStore store, ScoreServerOptions opt
             int read;
             while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
             {
-                if (buffer.Length + read > limit) return null;
+                if (buffer.Length + read > limit) return tooLarge;
                 buffer.Write(chunk, 0, read);
             }
         }
-        catch (BadHttpRequestException tooLarge) when (tooLarge.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        catch (BadHttpRequestException badRequest)
         {
-            return null;
+            return badRequest.StatusCode == StatusCodes.Status413PayloadTooLarge
+                ? tooLarge
+                : (null, badRequest.StatusCode, new ErrorReply(badRequest.Message, "body"));
         }
-        return buffer.ToArray();
+        catch (IOException) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            // The server's reader gives up on a chunk size too large to hold (such as twenty hex digits) with a plain
+            // I/O error rather than a bad-request one, though the connection is whole: the client sent it wrong.
+            return (null, StatusCodes.Status400BadRequest, new ErrorReply("has a chunk size that cannot be read", "body"));
+        }
+        return (buffer.ToArray(), StatusCodes.Status200OK, null);
     }
 }

@@ -38,6 +38,27 @@ public sealed class FeedbackBadInputTests(SqliteServerFixture fixture) : IClassF
         Assert.Equal(before, await server.Rows.CountAsync("feedback"));
     }
 
+    [Theory]
+    [InlineData("ffffffffffffffffffff", HttpStatusCode.BadRequest)]
+    [InlineData("fffffffff", HttpStatusCode.BadRequest)]
+    [InlineData("zz", HttpStatusCode.BadRequest)]
+    [InlineData("-1", HttpStatusCode.BadRequest)]
+    [InlineData("", HttpStatusCode.BadRequest)]
+    public async Task A_chunk_size_that_cannot_be_read_is_refused_and_stores_nothing(string chunkSize, HttpStatusCode status)
+    {
+        var server = fixture.Server;
+        var before = await server.Rows.CountAsync("feedback");
+        const string body = "{\"name\":\"Ana\",\"message\":\"Hi\"}";
+
+        var (replyStatus, reply) = await RawRequest.SendAsync(server.BaseAddress,
+            "POST /game-api/public/api/feedback HTTP/1.1\r\nHost: localhost\r\nContent-Type: application/json\r\n" +
+            $"Transfer-Encoding: chunked\r\nConnection: close\r\n\r\n{chunkSize}\r\n{body}\r\n0\r\n\r\n");
+
+        Assert.Equal((int)status, replyStatus);
+        Assert.Contains("\"field\":\"body\"", reply);
+        Assert.Equal(before, await server.Rows.CountAsync("feedback"));
+    }
+
     [Fact]
     public async Task A_body_over_the_size_limit_is_refused_and_stores_nothing()
     {
