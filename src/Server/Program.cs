@@ -31,7 +31,17 @@ public static class Program
         }
         await using (app)
         {
-            await app.RunAsync();
+            try
+            {
+                await app.StartAsync();
+            }
+            catch (IOException bindFailure)
+            {
+                // A port in use or not ours to take; the message names the address.
+                await Console.Error.WriteLineAsync($"Gravemoor.Server: could not listen: {bindFailure.Message}");
+                return 2;
+            }
+            await app.WaitForShutdownAsync();
         }
         return 0;
     }

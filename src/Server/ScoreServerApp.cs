@@ -83,6 +83,9 @@ internal static class ScoreServerApp
         logging.SetMinimumLevel(options.MinimumLogLevel);
         // The framework's own per-request lines would drown ours; its warnings and errors still show.
         logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // The host's own errors (a start that failed, such as a port in use) are thrown to whoever started it as well,
+        // who reports them in a line; the host's copy would add a stack trace.
+        logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         if (options.ConsoleLogs)
         {
             logging.AddJsonConsole(json =>

@@ -13,9 +13,8 @@ public sealed partial class StandaloneServerTests
     public async Task Runs_alone_logs_structured_lines_and_stops_gracefully_on_sigterm()
     {
         using var folder = new TempFolder();
-        var serverDll = Path.Combine(AppContext.BaseDirectory, "Gravemoor.Server.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { serverDll, "--urls", "http://127.0.0.1:0", "--data-dir", folder.Path }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { ServerDll, "--urls", "http://127.0.0.1:0", "--data-dir", folder.Path }) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var lines = new List<string>();
         var listening = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -52,6 +51,38 @@ public sealed partial class StandaloneServerTests
         using var check = new ScoreApi(again.BaseAddress);
         Assert.Equal(new PlayerValues("solo", 9, 2, 40), await check.ReadDetailsAsync("solo"));
     }
+
+    [Fact]
+    public async Task A_port_in_use_ends_the_server_with_one_line_naming_the_address_and_exit_code_2()
+    {
+        using var folder = new TempFolder();
+        using var holder = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        holder.Start();
+        var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)holder.LocalEndpoint).Port}";
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { ServerDll, "--urls", address, "--data-dir", folder.Path }) start.ArgumentList.Add(arg);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            await process.WaitForExitAsync().WaitAsync(Patience);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+        }
+
+        var errorLines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(errorLines);
+        Assert.Contains(address, line);
+        Assert.Contains("in use", line);
+        Assert.DoesNotContain("Exception", await output + await errors);
+        Assert.Equal(2, process.ExitCode);
+    }
+
+    private static string ServerDll => Path.Combine(AppContext.BaseDirectory, "Gravemoor.Server.dll");
 
     [GeneratedRegex(@"Now listening on: (http://127\.0\.0\.1:[0-9]+)")]
     private static partial Regex ListeningLine();
