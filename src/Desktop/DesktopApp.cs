@@ -47,7 +47,7 @@ public sealed class DesktopApp
     public InputTrack? TimeDemo { get; init; }
 
     /// <summary>A player's run: not scripted, not measuring. Only then do the display settings rule the window.</summary>
-    private bool Live => _options.Frames is null && _options.BenchSeconds is null;
+    private bool Live => _options.Frames is null && _options.BenchSeconds is null && _options.PhotosDir is null;
 
     /// <summary>The settings place the window unless the command line did ("--fullscreen", "--width", "--height").</summary>
     private bool WindowFromSettings => Live && !_options.Fullscreen && !_options.SizeGiven;
@@ -91,6 +91,11 @@ public sealed class DesktopApp
                     World.Audio.Backend = sound;
                 }
 
+                if (_options.PhotosDir is { } photos)
+                {
+                    return new PhotoRun(World, renderer, canvas, _options.Seed ?? 0).Take(PhotoSet(), photos);
+                }
+
                 _scene = scene;
                 World.LoadSceneNow(scene);
                 PlayerAids.Add(World);
@@ -112,6 +117,10 @@ public sealed class DesktopApp
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The pictures "--photo" named, or the whole set.</summary>
+    private IReadOnlyList<PhotoShot> PhotoSet() =>
+        _options.PhotoNames.Count == 0 ? PhotoShots.All : _options.PhotoNames.Select(name => PhotoShots.Named(name)!).ToList();
 
     /// <summary>"--render-scale" when given, else the player's setting, followed as it changes.</summary>
     private float RenderScale() => _options.RenderScale ?? GameSettings.For(World).Values.RenderScale;

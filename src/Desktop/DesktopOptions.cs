@@ -56,6 +56,10 @@ public sealed class DesktopOptions
           --store-url URL         the store page the main menu's rate button opens (https)
           --no-ads                show no video ads
           --record FILE           write the run's input to FILE, a track (on --seed, or one drawn and kept)
+          --photos DIR            take the fixed set of named pictures of the game's look (the first room
+                                  by the lighter, the lit room, the hall, a fight, the arena's crowd,
+                                  the map, the menus) as DIR/NAME.png, then exit
+          --photo NAME            with --photos: take only this picture (repeatable)
           --timedemo FILE         replay the track FILE on its scene, seed and size as fast as it goes;
                                   writes each frame's time to FILE.times and prints min, mean, p99, max
                                   and a digest of what the game logged
@@ -77,6 +81,12 @@ public sealed class DesktopOptions
 
     /// <summary>"--timedemo": the track to replay.</summary>
     public string? TimeDemoPath { get; private set; }
+
+    /// <summary>"--photos": the folder the fixed set of pictures goes into.</summary>
+    public string? PhotosDir { get; private set; }
+
+    /// <summary>"--photo": the pictures of the set to take; all of them when empty.</summary>
+    public List<string> PhotoNames { get; } = new();
 
     /// <summary>Whether "--width" or "--height" was given: they win over the size in the settings.</summary>
     public bool SizeGiven { get; private set; }
@@ -185,6 +195,11 @@ public sealed class DesktopOptions
             case "--timedemo":
                 TimeDemoPath = value();
                 return TimeDemoPath.Length == 0 ? "--timedemo needs a file" : null;
+            case "--photos":
+                PhotosDir = value();
+                return PhotosDir.Length == 0 ? "--photos needs a folder" : null;
+            case "--photo":
+                return ParsePhotoName(value());
             case "--no-ads":
                 NoAds = true;
                 return null;
@@ -246,6 +261,17 @@ public sealed class DesktopOptions
         }
     }
 
+    private string? ParsePhotoName(string text)
+    {
+        if (Gravemoor.Game.Scenes.PhotoShots.Named(text) is null)
+        {
+            return $"--photo needs one of {string.Join(", ", Gravemoor.Game.Scenes.PhotoShots.All.Select(s => s.Name))}, not '{text}'";
+        }
+
+        PhotoNames.Add(text);
+        return null;
+    }
+
     private string? ParseStoreUrl(string text)
     {
         try
@@ -275,6 +301,16 @@ public sealed class DesktopOptions
         if (ScreenshotsAt.Count > 0 && Frames is null && TimeDemoPath is null)
         {
             return "--screenshot-at needs --frames N or --timedemo FILE";
+        }
+
+        if (PhotoNames.Count > 0 && PhotosDir is null)
+        {
+            return "--photo needs --photos DIR";
+        }
+
+        if (PhotosDir is not null && (Frames is not null || BenchSeconds is not null || TimeDemoPath is not null || RecordPath is not null))
+        {
+            return "--photos runs on its own: not with --frames, --bench, --timedemo or --record";
         }
 
         if (BenchSeconds is not null && Frames is not null)

@@ -107,7 +107,7 @@ public sealed class GameSession : IDisposable
         GameSettings.For(world).Load(Path.Combine(dataDir, GameSettings.FileName));
         world.Clock = new SystemClock();
         // A scripted run keeps its notifications inside the game, so its pictures repeat.
-        LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null ? NotifySend.Find(log) : null));
+        LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null && options.PhotosDir is null ? NotifySend.Find(log) : null));
         if (options.StoreUrl is not null)
         {
             StoreListingSettings.For(world).Address = options.StoreUrl;
