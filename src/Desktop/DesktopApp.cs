@@ -99,6 +99,8 @@ public sealed class DesktopApp
                 _scene = scene;
                 World.LoadSceneNow(scene);
                 PlayerAids.Add(World);
+                // From here the frame loop stops cleanly on a signal; what is said next means it does.
+                _signals?.LoopListens();
                 World.Log.Info($"Scene {scene} is running");
                 return Loop(renderer, canvas, sound);
             }

@@ -7,6 +7,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First of all: until the frame loop listens, a signal ends the start wherever it is.
+        using var signals = new StopSignals();
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -35,12 +37,24 @@ public static class Program
             }
         }
 
-        // Registered first, so a signal during the start is kept until the frame loop looks.
-        using var signals = new StopSignals();
         if (!TryPrepareDataFolder(options, out var dataProblem))
         {
             Console.Error.WriteLine($"Gravemoor: {dataProblem}.");
             return ExitUsage;
+        }
+
+        // Before anything in the folder is read or written: two copies would claim the same prize and tear the log.
+        var folder = GameSession.ResolveDataDir(options);
+        using var folderLock = DataFolderLock.TryTake(folder, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Gravemoor: the data folder {folder} is in use by another copy of the game; close that one first, or give this one another folder with --data-dir.");
+            return ExitUsage;
+        }
+
+        if (lockProblem is not null)
+        {
+            Console.Error.WriteLine($"Gravemoor: {lockProblem}.");
         }
 
         if (!DisplayProbe.TryFind(out var problem))

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gravemoor.Desktop.Input;
 using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Platform;
@@ -27,7 +26,7 @@ public sealed class BadDataFileTests : IDisposable
         var cases = new TheoryData<string, string>();
         foreach (var kind in new[] { GameSession.PreferencesFileName, GameSettings.FileName, LocalProfileLogin.ProfileFileName, LocalGamesAccount.AccountFileName, "track" })
         {
-            foreach (var damage in new[] { "a FIFO", "a link to a FIFO", "a link to /dev/zero", "a folder", "too large" })
+            foreach (var damage in DamagedFiles.Kinds)
             {
                 cases.Add(kind, damage);
             }
@@ -56,19 +55,19 @@ public sealed class BadDataFileTests : IDisposable
     public void A_damaged_data_file_is_refused_with_its_reason_and_the_game_starts(string kind, string damage)
     {
         var path = Path.Combine(_folder, kind == "track" ? "walk.track" : kind);
-        Damage(path, damage);
+        DamagedFiles.Make(path, damage);
 
         if (kind == "track")
         {
             var refused = Assert.ThrowsAny<IOException>(() => InputTrack.Load(path));
             Assert.DoesNotContain('\n', refused.Message);
-            Assert.Contains(Reason(damage), refused.Message);
+            Assert.Contains(DamagedFiles.Reason(damage), refused.Message);
             return;
         }
 
         var lines = StartTheGame();
 
-        Assert.True(lines.Exists(line => line.Contains(Reason(damage), StringComparison.Ordinal)), "no line says what is wrong with the file:\n" + string.Join('\n', lines));
+        Assert.True(lines.Exists(line => line.Contains(DamagedFiles.Reason(damage), StringComparison.Ordinal)), "no line says what is wrong with the file:\n" + string.Join('\n', lines));
         var kept = path + (kind == GameSettings.FileName ? ".broken" : ".corrupt");
         Assert.True(DataFile.Stands(kept), $"the original was not kept as {kept}");
         Assert.True(DataFile.KindOf(path) is FileKind.Missing or FileKind.Regular, $"{path} is still {DataFile.KindOf(path)}");
@@ -116,48 +115,5 @@ public sealed class BadDataFileTests : IDisposable
         var log = run.Result.Lines.ToList();
         log.AddRange(File.ReadAllLines(Path.Combine(_folder, GameSession.LogFileName)));
         return log;
-    }
-
-    private static void Damage(string path, string damage)
-    {
-        switch (damage)
-        {
-            case "a FIFO":
-                MakeFifo(path);
-                break;
-            case "a link to a FIFO":
-                MakeFifo(path + ".pipe");
-                File.CreateSymbolicLink(path, Path.GetFileName(path) + ".pipe");
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "a folder":
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                // Sparse: large on paper, nothing on the disk.
-                using (var file = File.Create(path))
-                {
-                    file.SetLength(DataFile.LargeLimit + 1L);
-                }
-
-                break;
-        }
-    }
-
-    private static string Reason(string damage) => damage switch
-    {
-        "a FIFO" or "a link to a FIFO" => "it is a FIFO, not a regular file",
-        "a link to /dev/zero" => "it is a character device, not a regular file",
-        "a folder" => "it is a folder, not a regular file",
-        _ => "it is larger than",
-    };
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path])!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

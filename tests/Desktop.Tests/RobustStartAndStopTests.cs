@@ -18,20 +18,25 @@ public sealed class RobustStartAndStopTests
     public RobustStartAndStopTests(DisplayFixture display) => _display = display;
 
     [Theory]
-    [InlineData("bytes that are not UTF-8")]
-    [InlineData("a FIFO")]
-    public void A_damaged_preference_file_neither_stops_nor_hangs_the_start(string damage)
+    [InlineData(GameSession.PreferencesFileName, "bytes that are not UTF-8")]
+    [InlineData(GameSession.PreferencesFileName, "a FIFO")]
+    [InlineData(GameSession.PreferencesFileName, "a link to a FIFO")]
+    [InlineData(GameSession.PreferencesFileName, "a link to /dev/zero")]
+    [InlineData(Game.Settings.GameSettings.FileName, "a FIFO")]
+    [InlineData(Game.Settings.GameSettings.FileName, "a link to /dev/zero")]
+    [InlineData(Game.Platform.LocalProfileLogin.ProfileFileName, "a FIFO")]
+    [InlineData(Game.Platform.LocalGamesAccount.AccountFileName, "a FIFO")]
+    public void A_damaged_data_file_neither_stops_nor_hangs_the_start(string name, string damage)
     {
-        var folder = Directory.CreateTempSubdirectory("gravemoor-damaged-prefs-").FullName;
-        var file = Path.Combine(folder, GameSession.PreferencesFileName);
-        if (damage == "a FIFO")
+        var folder = Directory.CreateTempSubdirectory("gravemoor-damaged-file-").FullName;
+        var file = Path.Combine(folder, name);
+        if (damage == "bytes that are not UTF-8")
         {
-            using var mkfifo = Process.Start("mkfifo", [file])!;
-            mkfifo.WaitForExit();
+            File.WriteAllBytes(file, [.. "{\"Cash\":{\"int\":300},\"Guest\":{\"text\":\""u8, 0xC3, 0x28, .. "\"}}"u8]);
         }
         else
         {
-            File.WriteAllBytes(file, [.. "{\"Cash\":{\"int\":300},\"Guest\":{\"text\":\""u8, 0xC3, 0x28, .. "\"}}"u8]);
+            DamagedFiles.Make(file, damage);
         }
 
         // The later --data-dir wins over the fresh folder the run is given.
@@ -39,7 +44,72 @@ public sealed class RobustStartAndStopTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Scene 0 is running", run.Output);
-        Assert.True(File.Exists(file + ".corrupt"), "the original was not kept beside the file");
+        var kept = file + (name == Game.Settings.GameSettings.FileName ? ".broken" : ".corrupt");
+        Assert.True(Engine.Platform.DataFile.Stands(kept), "the original was not kept beside the file\n" + run);
+        if (damage != "bytes that are not UTF-8")
+        {
+            Assert.Contains(DamagedFiles.Reason(damage), run.Output);
+        }
+    }
+
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a folder")]
+    public void A_time_demo_that_is_no_regular_file_is_refused_in_one_line(string damage)
+    {
+        var track = Path.Combine(Directory.CreateTempSubdirectory("gravemoor-damaged-track-").FullName, "run.track");
+        DamagedFiles.Make(track, damage);
+
+        var run = ProgramRun.Start(_display.Display, "--timedemo", track);
+
+        Assert.Equal(Program.ExitUsage, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Gravemoor: the time demo {track} cannot be replayed: {DamagedFiles.Reason(damage)}.", line);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_leaves_no_lock_behind()
+    {
+        using var first = RunningCopy.Start(_display.Display, []);
+        Assert.True(first.WaitFor("Scene 0 is running", StartPatience), "the first copy never ran:\n" + first);
+
+        var second = ProgramRun.Start(_display.Display, "--data-dir", first.DataDir, "--frames", "5");
+
+        Assert.Equal(Program.ExitUsage, second.ExitCode);
+        var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Gravemoor: the data folder {first.DataDir} is in use by another copy of the game; close that one first, or give this one another folder with --data-dir.", line);
+        Assert.Equal(string.Empty, second.Output);
+
+        first.Process.Kill();
+        first.Process.WaitForExit();
+        Assert.True(File.Exists(Path.Combine(first.DataDir, DataFolderLock.FileName)));
+
+        var third = ProgramRun.Start(_display.Display, "--data-dir", first.DataDir, "--frames", "5");
+        Assert.True(third.ExitCode == 0, third.ToString());
+        Assert.Contains("Scene 0 is running", third.Output);
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_stop_signal_ends_the_start_while_the_display_keeps_it_waiting(int signal, string name)
+    {
+        // An X server that takes the connection and never answers: the start waits in the display probe.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var port = ((System.Net.IPEndPoint)silent.LocalEndpoint).Port;
+        Assert.True(port > 6000, $"port {port} names no X display");
+
+        using var copy = RunningCopy.Start($"127.0.0.1:{port - 6000}", []);
+        using var accepted = silent.AcceptSocket();
+
+        Assert.Equal(0, Kill(copy.Process.Id, signal));
+
+        Assert.True(copy.Process.WaitForExit(StartPatience), $"the start still waits after {name}:\n" + copy);
+        copy.Process.WaitForExit();
+        Assert.Equal(128 + signal, copy.Process.ExitCode);
+        Assert.Contains($"stderr: Gravemoor: stopped by {name} while starting.", copy.Lines);
     }
 
     [Theory]
