@@ -22,14 +22,14 @@ public sealed class GameScene
         var house = new HouseScene().BuildPlay(world, screens);
         var play = house.Play;
         var controller = GameScreenWiring.Wire(world, screens, play);
-        // The wall switch the screens' wiring made goes where the house has it, by the first room's south wall.
-        controller.LightSwitch.Transform.Position = house.Level.PositionOf(HouseScene.LightSwitchPoint);
-        BuildMenuView(world, screens, play);
+        var switchHint = PlaceLightSwitch(world, house.Level, controller, play);
+        BuildMenuView(world, screens, play, house.Level, switchHint);
         DailyRewardsCorner.Add(world, screens.Canvas.Transform, screens.DailyRewardButton, play.Hud.GameplayScreenCashText);
         AccountsCorner.Add(world, screens, play.Hud.GameplayScreenCashText);
 
-        var warning = world.CreateObject("ZombieWarning");
-        warning.Transform.Position = house.Level.PositionOf(HouseScene.ZombieWarningPoint);
+        // The warning goes with the first zombie let loose: it comes up as she comes near, before the fight.
+        var warning = world.CreateObject("ZombieWarning", play.Player.JillZombie.Transform);
+        warning.Transform.LocalPosition = Vector3.Zero;
         warning.AddComponent<ZombiePopup>(z =>
         {
             z.Player = play.Player.GameObject;
@@ -37,8 +37,32 @@ public sealed class GameScene
         });
     }
 
-    private static void BuildMenuView(World world, GameScreenSet screens, CombatPlay play)
+    /// <summary>
+    /// The wall switch the screens' wiring made goes where the house has it, beside the gate ahead of the
+    /// waking player, with a small glowing locator and a hint arrow over it until the light is on.
+    /// </summary>
+    private static GameObject PlaceLightSwitch(World world, Level level, UIController controller, CombatPlay play)
     {
+        var plate = controller.LightSwitch.Transform;
+        var at = level[HouseScene.LightSwitchPoint].Transform;
+        plate.Position = at.Position;
+        plate.Rotation = at.Rotation;
+        ScenePieces.Glow(world, plate, "SwitchLocator", PrimitiveShape.Box, new Vector3(0f, -0.045f, 0.012f), new Vector3(0.018f, 0.012f, 0.006f),
+            new Color(1f, 0.55f, 0.2f));
+        var hint = HouseScene.HintArrow(world, plate, "SwitchArrow", at.Position + new Vector3(0f, 0.3f, 0f));
+        play.Hud.LightSwitch.OnClick.AddListener(() => hint.SetActive(false));
+        return hint;
+    }
+
+    private static void BuildMenuView(World world, GameScreenSet screens, CombatPlay play, Level level, GameObject switchHint)
+    {
+        // What only the play shows: the player's mark for the map, the saving points' rings, the switch's hint.
+        var hidden = new List<GameObject> { play.Player.Transform.Find(MapSymbols.Name)!.GameObject, switchHint };
+        foreach (var point in level.SavingPoints)
+        {
+            hidden.Add(point.Transform.Find("Marker")!.GameObject);
+        }
+
         var view = world.CreateObject("MenuCamera", screens.MenuViewPoint);
         view.Transform.Position = MenuViewFrom;
         view.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(MenuViewTowards - MenuViewFrom), Vector3.UnitY);
@@ -51,7 +75,7 @@ public sealed class GameScene
         view.AddComponent<MenuView>(m =>
         {
             m.PlayCamera = play.EyeCamera;
-            m.HideWhileUp = new[] { play.Player.Transform.Find(MapSymbols.Name)!.GameObject };
+            m.HideWhileUp = hidden.ToArray();
         });
     }
 }

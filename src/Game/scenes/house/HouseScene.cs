@@ -21,9 +21,11 @@ public sealed partial class HouseScene
     public const string GateName = "Gate01";
     public const string ExitDoorName = "ExitDoor";
     public const string LightSwitchPoint = "LightSwitchPoint";
-    public const string ZombieWarningPoint = "ZombieWarningPoint";
     public const string HumansExit = "HumansExit";
     public const int Creators = 4;
+
+    /// <summary>How far the hall's medical kit reaches for the walker: most of the hall's width.</summary>
+    public const float KitReach = 0.9f;
 
     /// <summary>The first room's lamp before the switch: the lighter is the light to see by.</summary>
     public const float DarkLampIntensity = 0.06f;
@@ -44,7 +46,7 @@ public sealed partial class HouseScene
     [
         GateName, "Axe", "AxeZone", "AxeHint", LightSwitchPoint, "RoomLamp", "FirstRoomExit", "MediKit", "FloorBoards", "FloorHole",
         "Pistol", "Shotgun", "Jill", "Derrick", "LoneZombie", "HumanTalk", "HumanTalk2", "HumanTalk3", "HumanTalk4",
-        ZombieWarningPoint, HumansExit, "CreatorDrop",
+        HumansExit, "CreatorDrop",
         "SavingPoint0", "SavingPoint1", "SavingPoint2", "SavingPoint3",
     ];
 
@@ -139,14 +141,26 @@ public sealed partial class HouseScene
         // The axe lying on the table is only looked at; its zone is what the player walks into.
         level["Axe"].GetComponent<SphereCollider>()!.Enabled = false;
         level["CreatorDrop"].SetActive(false);
+
+        // The kit lies where the hall begins: whoever walks on down the hall takes it, and an arrow over it
+        // shows it from the gate. Under the kit's own object, the arrow goes when the kit is taken.
+        var kit = level["MediKit"];
+        kit.GetComponent<SphereCollider>()!.Radius = KitReach;
+        HintArrow(world, kit.Transform, "KitArrow", kit.Transform.Position + new Vector3(0f, 0.75f, 0f));
     }
 
     /// <summary>A glowing arrow that turns and bobs over the axe once the light is on.</summary>
     private static GameObject AxeHint(World world, Level level)
     {
         // Under the axe's own object: the hint goes when the axe is taken.
-        var hint = world.CreateObject("AxeArrow", level["Axe"].Transform);
-        hint.Transform.Position = level.PositionOf("AxeHint");
+        return HintArrow(world, level["Axe"].Transform, "AxeArrow", level.PositionOf("AxeHint"));
+    }
+
+    /// <summary>A glowing arrow pointing down at what lies under <paramref name="at"/>, turning and bobbing there under <paramref name="parent"/>.</summary>
+    public static GameObject HintArrow(World world, Transform parent, string name, Vector3 at)
+    {
+        var hint = world.CreateObject(name, parent);
+        hint.Transform.Position = at;
         var glow = new Color(1f, 0.78f, 0.25f);
         ScenePieces.Glow(world, hint.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0f, 0.16f, 0f), new Vector3(0.05f, 0.26f, 0.05f), glow);
         ScenePieces.Glow(world, hint.Transform, "TipLeft", PrimitiveShape.Box, new Vector3(-0.05f, 0.03f, 0f), new Vector3(0.04f, 0.16f, 0.04f), glow).Transform.LocalRotation =

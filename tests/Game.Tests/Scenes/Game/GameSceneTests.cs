@@ -104,19 +104,34 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_warning_comes_up_once_in_the_hall_and_slows_the_game_until_answered()
+    public void The_warning_comes_up_once_as_the_first_zombie_comes_near_before_she_reaches_the_player()
     {
         SkipToPlay();
+        // Not before a zombie is loose: the hall alone warns of nothing.
         MovePlayer(new Vector3(0f, 0.92f, 5f));
+        Assert.False(Controller.ZombiePopup.ActiveSelf);
+
+        // Let loose as the axe's pickup does, the first zombie comes for the player in the first room.
+        MovePlayer(new Vector3(0f, 0.92f, 1f));
+        var jill = Player.JillZombie;
+        jill.SetActive(true);
+        for (var i = 0; i < 60 * 30 && !Controller.ZombiePopup.ActiveSelf; i++)
+        {
+            _host.Frame();
+        }
+
         Assert.True(Controller.ZombiePopup.ActiveSelf);
         Assert.Equal(ZombiePopup.SlowMotion, World.Time.TimeScale);
+        Assert.InRange(Vector3.Distance(jill.Transform.Position, Player.Transform.Position), 6f, 8.5f);
+        Assert.Equal(Player.FullHealth, Player.Health);
 
         Tap(Key.Enter);
         Assert.False(Controller.ZombiePopup.ActiveSelf);
         Assert.Equal(1f, World.Time.TimeScale);
 
+        // Once only: walked away from her and back, no second warning.
         MovePlayer(new Vector3(0f, 0.92f, -1f));
-        MovePlayer(new Vector3(0f, 0.92f, 5f));
+        MovePlayer(jill.Transform.Position + new Vector3(0f, 0.92f, -3f));
         Assert.False(Controller.ZombiePopup.ActiveSelf);
     }
 

@@ -112,15 +112,23 @@ public sealed class HousePlaythroughTests
                 Assert.True(p.JillZombie.ActiveSelf);
                 break;
             case HouseStep.Warning:
-                Assert.Equal(1, p.Medi);
-                Assert.True(p.Btn_Medi.GameObject.ActiveSelf && c.ZombiePopup.ActiveSelf);
+                // Before the first fight: Jill on her way, no blow taken yet.
+                Assert.True(c.ZombiePopup.ActiveSelf);
                 Assert.Equal(ZombiePopup.SlowMotion, World.Time.TimeScale);
+                Assert.Equal(Player.FullHealth, p.Health);
+                Assert.True(Vector3.Distance(p.JillZombie.Transform.Position, p.Transform.Position) > 3f);
                 break;
             case HouseStep.Jill:
                 Assert.False(p.GroundEnableObjects.ActiveSelf || p.JillZombie.GetComponent<Gravemoor.Game.Weapons.Target>()!.health > 0f);
                 break;
+            case HouseStep.MedicalKit:
+                Assert.Equal(PlayerMessages.PickupMedicalKit, p.MessageText.Text);
+                Assert.True(_driver.InView(World.FindByName("MediKit")!.Transform.Position), "the kit in sight when the message asks for it");
+                break;
             case HouseStep.FloorGivesWay:
-                Assert.True(p.GroundEnableObjects.ActiveSelf);
+                // The kit lies on the way: taken before the boards give way.
+                Assert.Equal(1, p.Medi);
+                Assert.True(p.GroundEnableObjects.ActiveSelf && p.Btn_Medi.GameObject.ActiveSelf);
                 Assert.False(p.GroundDestroyObjects.ActiveSelf);
                 break;
             case HouseStep.MedicalCard:

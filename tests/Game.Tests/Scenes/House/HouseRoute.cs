@@ -69,10 +69,11 @@ public sealed class HouseRoute
         _d.Run(0.5f);
         Step(HouseStep.DarkRoom);
 
-        // The switch by the south wall: the use key presses LIGHT.
+        // The switch beside the gate ahead: the use key presses LIGHT.
         var p = Player;
         var c = Controller;
-        _d.WalkTo(c.LightSwitch.Transform.Position with { Y = 0f } + new Vector3(0f, 0f, 0.7f), until: () => p.LightSwitch.GameObject.ActiveSelf);
+        var plate = c.LightSwitch.Transform;
+        _d.WalkTo((plate.Position + (plate.Forward * 0.7f)) with { Y = 0f }, until: () => p.LightSwitch.GameObject.ActiveSelf);
         _d.LookAt(c.LightSwitch.Transform.Position);
         Step(HouseStep.Switch);
         _d.Tap(Key.E);
@@ -98,27 +99,28 @@ public sealed class HouseRoute
         _d.Run(0.5f);
         Step(HouseStep.Gate);
 
-        // Out through the gate into the hall, where the kit lies on the side table.
-        ThroughTheGate();
-        _d.WalkTo(p.FirstRoomExit.Transform.Position, until: () => !p.FirstRoomExit.ActiveSelf);
-        var kit = World.FindByName("MediKit")!;
-        _d.WalkTo(kit.Transform.Position with { Y = 0f } + new Vector3(-1.2f, 0f, -1.1f), within: 0.3f);
-        _d.LookAt(kit.Transform.Position);
-        Step(HouseStep.MedicalKit);
-        _d.WalkTo(kit.Transform.Position with { Y = 0f } + new Vector3(-0.3f, 0f, -0.8f), within: 0.3f, until: () => p.Medi > 0);
-        _d.RunUntil(() => p.Medi > 0, 1f, "the kit picked up");
-        _d.WalkTo(new Vector3(0f, 0f, 6f), until: () => c.ZombiePopup.ActiveSelf);
-        _d.RunUntil(() => c.ZombiePopup.ActiveSelf, 1f, "the warning");
+        // Out through the gate: the first zombie comes up the hall, and the warning comes before she does.
+        var jill = p.JillZombie;
+        ThroughTheGate(() => c.ZombiePopup.ActiveSelf);
+        _d.RunUntil(() => c.ZombiePopup.ActiveSelf, 15f, "the warning");
         _d.Run(0.6f);
         Step(HouseStep.Warning);
         _d.Tap(Key.Enter);
 
-        // Jill comes down the hall: met short of the rotten boards, with the axe.
-        _d.WalkTo(new Vector3(0f, 0f, 5f), within: 0.3f);
-        _d.LookAt(new Vector3(0f, 1.5f, 12f), seconds: 1f);
-        _d.RunUntil(() => Vector3.Distance(p.JillZombie.Transform.Position, p.Transform.Position) < 2.2f, 15f, "Jill coming");
-        _d.Kill(p.JillZombie);
+        // Jill met with the axe where she reaches the player.
+        _d.LookAt(jill.Transform.Position + new Vector3(0f, 1.5f, 0f), seconds: 1f);
+        _d.RunUntil(() => Vector3.Distance(jill.Transform.Position, p.Transform.Position) < 2.2f, 15f, "Jill coming");
+        _d.Kill(jill);
         Step(HouseStep.Jill);
+
+        // Into the hall: its first steps ask for the kit, which lies ahead on the way down it.
+        ThroughTheGate();
+        _d.WalkTo(p.FirstRoomExit.Transform.Position, until: () => !p.FirstRoomExit.ActiveSelf);
+        var kit = (World.FindByName("MediKit") ?? throw new RouteFailed($"the kit gone before its step; {p.Transform.Position} medi {p.Medi}")).Transform.Position;
+        _d.LookAt(kit);
+        Step(HouseStep.MedicalKit);
+        _d.WalkTo(new Vector3(0f, 0f, 7f), until: () => p.Medi > 0);
+        _d.RunUntil(() => p.Medi > 0, 1f, "the kit picked up");
 
         // The rotten boards give way under the player and burn, and burn again at every step back onto them.
         _d.LookAt(new Vector3(0f, 0.2f, 7.6f));
@@ -274,12 +276,12 @@ public sealed class HouseRoute
         Step(step);
     }
 
-    /// <summary>From the first room out into the hall, square through the gate's frame.</summary>
-    private void ThroughTheGate()
+    /// <summary>From the first room out into the hall, square through the gate's frame (or until <paramref name="until"/> holds).</summary>
+    private void ThroughTheGate(Func<bool>? until = null)
     {
         var gate = Door(HouseScene.GateName);
-        _d.WalkTo(gate + new Vector3(0f, 0f, -0.9f), within: 0.25f);
-        _d.WalkTo(gate + new Vector3(0f, 0f, 0.9f), within: 0.25f);
+        _d.WalkTo(gate + new Vector3(0f, 0f, -0.9f), within: 0.25f, until: until);
+        _d.WalkTo(gate + new Vector3(0f, 0f, 0.9f), within: 0.25f, until: until);
     }
 
     private void AnswerMedicalCard()

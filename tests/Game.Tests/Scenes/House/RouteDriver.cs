@@ -365,6 +365,16 @@ public sealed class RouteDriver
                hit.GameObject.GetComponentInParent<Target>()?.GameObject == zombie;
     }
 
+    /// <summary>Whether <paramref name="point"/> lies in the middle of the view with nothing solid before it.</summary>
+    public bool InView(Vector3 point)
+    {
+        var eye = Eye;
+        var to = point - eye.Position;
+        var direction = Vector3.Normalize(to);
+        return Vector3.Dot(direction, eye.Forward) > MathF.Cos(25f * MathF.PI / 180f) &&
+               !World.Physics.Raycast(eye.Position, direction, out _, to.Length() - 0.05f, TriggerQuery.Ignore);
+    }
+
     private bool OnSight(Target target)
     {
         var eye = Eye;
