@@ -32,6 +32,7 @@ public static class HandSetsBuilder
     {
         var holderObject = world.CreateObject("WeaponHolder", camera.Transform);
         var holder = holderObject.Transform;
+        holderObject.AddComponent<HandsClearance>(h => h.Eye = camera.Transform);
         var controller = HandsAnimation.Build();
 
         var (lighter, lighterAnim, flame, lighterLight, sparks) = BuildLighter(world, holder, controller, sprites);
