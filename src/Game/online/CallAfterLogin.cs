@@ -49,6 +49,9 @@ public sealed class CallAfterLogin : Behaviour
 
         FbUserName.Text = GlobalVariables.FbUserName ?? string.Empty;
         FbUserID.Text = "ID:" + GlobalVariables.facebookId;
+        // The game scene started with no login (straight from the command line) has no identity to show:
+        // a bare "ID:" would read as a fault, so the line is left out until there is one.
+        FbUserID.Enabled = !string.IsNullOrEmpty(GlobalVariables.facebookId);
         Score.Text = GlobalVariables.score.ToString(CultureInfo.InvariantCulture);
         var cash = GlobalVariables.Cash.ToString(CultureInfo.InvariantCulture);
         Cash.Text = cash;

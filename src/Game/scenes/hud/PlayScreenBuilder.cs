@@ -127,6 +127,8 @@ public static class PlayScreenBuilder
         var lives = Text(p, "LivesText", "Live: 3", 15f, SandboxScene.TextColor, TopLeft, new Vector2(14f, -52f), new Vector2(90f, 26f));
         var livesBar = Bar(p, "LivesBar", new Vector2(110f, -58f), new Vector2(136f, 14f), Player.StartLives, LivesAmber);
         var testing = Text(root, "TestingText", string.Empty, 12f, SandboxScene.QuietTextColor, TopLeft, new Vector2(24f, -116f), new Vector2(300f, 18f));
+        // A diagnostic the pickups write ("Axe1"): kept for the log's readers, never drawn for the player.
+        testing.Enabled = false;
         return (health, healthBar, lives, livesBar, testing);
     }
 
@@ -144,8 +146,18 @@ public static class PlayScreenBuilder
         var cash = Text(p, "CashText", "0", 22f, Orange, TopLeft, new Vector2(162f, -22f), new Vector2(120f, 30f));
         cash.GameObject.Tag = Target.CashTag;
 
+        // The band first, so the line is drawn over it.
+        var band = UiBuilder.CreateImage(root, "MessageBand", SandboxScene.PanelColor);
+        band.RaycastTarget = false;
+        band.GetComponent<UiRect>()!.Place(TopCentre, new Vector2(0f, -86f), new Vector2(760f, 30f));
+        band.Enabled = false;
         var message = Text(root, "MessageText", string.Empty, 18f, SandboxScene.TextColor, TopCentre, new Vector2(0f, -86f), new Vector2(760f, 30f));
         message.Alignment = TextAlignment.MiddleCenter;
+        band.GameObject.AddComponent<MessageBacking>(m =>
+        {
+            m.Message = message;
+            m.Band = band;
+        });
         return (panel.GameObject, score, cash, message);
     }
 

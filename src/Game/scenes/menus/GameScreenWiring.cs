@@ -24,6 +24,8 @@ public static class GameScreenWiring
         var sounds = new ScreenSounds();
         var lightSwitch = BuildLightSwitch(world);
         ShareCorner.Add(world, screens);
+        hud.Canvas.GameObject.GetComponentInChildren<MessageBacking>(includeInactive: true)!.CoveredBy =
+            [screens.GameoverScreen, screens.WinningScreen, screens.PauseScreen, screens.MainMenuScreen];
         var holder = world.CreateObject("UIController");
         var audios = holder.AddComponent<AudioSource>(a => a.Category = AudioCategory.Music);
         var c = holder.AddComponent<UIController>(u =>

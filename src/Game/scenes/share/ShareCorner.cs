@@ -12,6 +12,9 @@ public static class ShareCorner
         var ui = new ScreenWidgets(world, new ScreenSprites());
         var button = ui.Button(screens.GameoverScreen.Transform, "ShareButton", "SHARE SCORE", primary: false, ScreenWidgets.Top,
             new Vector2(0f, -628f), new Vector2(240f, 44f));
+        // Under the not-enough-cash popup, which dims the screen behind it, the share button with the rest.
+        button.Transform.SetSiblingIndex(screens.ReviveScreenCashPopup.Transform.SiblingIndex);
+        world.Interface.MarkDrawListDirty();
         var share = button.GameObject.AddComponent<ShareButtonScript>(s => s.RevivePanel = screens.RevivePanel);
         button.OnClick.AddListener(share.ShareBtn);
     }
