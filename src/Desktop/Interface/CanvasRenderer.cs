@@ -53,7 +53,7 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
             if (drawList[i] == selected)
             {
-                DrawFocusRing(selected.ScreenRect, selected.ScaleFactor);
+                DrawFocusRing(selected.ScreenRect, selected.ScaleFactor, selected.DrawColor.A);
             }
         }
 
@@ -62,15 +62,23 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    /// <summary>The keyboard focus: a light frame just outside the focused widget, drawn right over it.</summary>
-    private static void DrawFocusRing(Engine.Interface.ScreenRect rect, float scale)
+    /// <summary>
+    /// The keyboard focus: a light frame just outside the focused widget, drawn right over it, and faded as
+    /// the widget is (a card fading out takes its ring with it, leaving no empty frame between cards).
+    /// </summary>
+    private static void DrawFocusRing(Engine.Interface.ScreenRect rect, float scale, float alpha)
     {
+        if (alpha <= 0.02f)
+        {
+            return;
+        }
+
         var gap = 4f * scale;
         var frame = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
 
         // Rounded like the game's buttons: raylib's roundness is the corner radius over half the short side.
         var roundness = Math.Clamp(2f * 18f * scale / MathF.Max(1f, MathF.Min(frame.Width, frame.Height)), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(frame, roundness, 8, MathF.Max(2f, 2.5f * scale), new Color(255, 236, 200, 230));
+        Raylib.DrawRectangleRoundedLinesEx(frame, roundness, 8, MathF.Max(2f, 2.5f * scale), new Color((byte)255, (byte)236, (byte)200, (byte)(230f * Math.Clamp(alpha, 0f, 1f))));
     }
 
     private void DrawImage(UiImage image)
