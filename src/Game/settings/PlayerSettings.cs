@@ -54,6 +54,9 @@ public sealed class PlayerSettings
     /// <summary>Words on the screen for the sounds that matter: groans and where, a hostage's cry, a boss.</summary>
     public bool Captions;
 
+    /// <summary>The wave arena's pace: how often and how fast the dead come, and how much they take.</summary>
+    public Difficulty Difficulty = Difficulty.Normal;
+
     public PlayerSettings Copy() => (PlayerSettings)MemberwiseClone();
 
     /// <summary>Holds every number within its range (NaN goes to the default).</summary>

@@ -58,6 +58,7 @@ public static class SettingsFormat
                 ["captions"] = s.Captions,
                 ["viewBob"] = s.ViewBob,
                 ["cameraShake"] = s.CameraShake,
+                ["difficulty"] = s.Difficulty.ToString(),
             },
         };
         return root.ToJsonString(Indented) + "\n";
@@ -104,6 +105,7 @@ public static class SettingsFormat
         s.Captions = r.Flag("play", "captions", s.Captions);
         s.ViewBob = r.Flag("play", "viewBob", s.ViewBob);
         s.CameraShake = r.Flag("play", "cameraShake", s.CameraShake);
+        s.Difficulty = r.Choice("play", "difficulty", s.Difficulty);
         s.Clamp();
 
         var read = new Dictionary<ControlAction, InputBinding>();

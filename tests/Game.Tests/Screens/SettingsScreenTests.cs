@@ -106,6 +106,13 @@ public sealed class SettingsScreenTests : IDisposable
         Click("CaptionsButton");
         Assert.Equal(("OFF", "OFF", "ON"), (Shown("ViewBobButton"), Shown("CameraShakeButton"), Shown("CaptionsButton")));
         Assert.Equal((false, false, true), (Settings.Values.ViewBob, Settings.Values.CameraShake, Settings.Values.Captions));
+        Assert.Equal("NORMAL", Shown("DifficultyButton"));
+        foreach (var (shown, difficulty) in new[] { ("HARD", Difficulty.Hard), ("EASY", Difficulty.Easy), ("NORMAL", Difficulty.Normal), ("HARD", Difficulty.Hard) })
+        {
+            Click("DifficultyButton");
+            Assert.Equal((shown, difficulty), (Shown("DifficultyButton"), Settings.Values.Difficulty));
+        }
+
         Assert.False(File.Exists(Settings.FilePath), "nothing is written while the screen is up");
 
         Tap(Key.Escape);
@@ -114,6 +121,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Contains("\"mode\": \"Borderless\"", text);
         Assert.Contains("\"renderScale\": 0.6", text);
         Assert.Contains("\"viewBob\": false", text);
+        Assert.Contains("\"difficulty\": \"Hard\"", text);
 
         World.FindObjectOfType<UIController>()!.SettingBtn();
         _host.Frames(2);

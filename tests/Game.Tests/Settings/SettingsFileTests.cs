@@ -111,6 +111,27 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"Easy\"", Difficulty.Easy, false)]
+    [InlineData("\"Hard\"", Difficulty.Hard, false)]
+    [InlineData("\"hard\"", Difficulty.Hard, false)]
+    [InlineData("\"Nightmare\"", Difficulty.Normal, true)]
+    [InlineData("2", Difficulty.Normal, true)]
+    public void The_difficulty_is_read_by_its_name_and_a_wrong_one_keeps_normal_and_is_named(string stored, Difficulty expected, bool named)
+    {
+        File.WriteAllText(FilePath, "{ \"play\": { \"difficulty\": " + stored + " } }");
+        var (_, settings) = Fresh();
+
+        settings.Load(FilePath);
+
+        Assert.Equal(expected, settings.Values.Difficulty);
+        Assert.Equal(named, settings.Problem?.Contains("play.difficulty") == true);
+        var values = settings.Values.Copy();
+        values.Difficulty = Difficulty.Easy;
+        settings.Apply(values);
+        Assert.Contains("\"difficulty\": \"Easy\"", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
     [InlineData("0", PlayerSettings.FrameCapDisplay, false)]
     [InlineData("-3", PlayerSettings.FrameCapDisplay, false)]
     [InlineData("\"Unlimited\"", 0, false)]

@@ -202,7 +202,8 @@ public sealed partial class GameScreens
     private GameObject PlayPage(Transform card, SettingsPanel panel)
     {
         var page = Page(card, "PlayPage");
-        var overlay = Toggle(page, "FrameOverlay", "Frame rate overlay", 0, () => panel.Change(s => s.FrameOverlay = !s.FrameOverlay));
+        var overlay = HalfToggle(page, "FrameOverlay", "Frame rate", 0, 0, () => panel.Change(s => s.FrameOverlay = !s.FrameOverlay));
+        var difficulty = HalfToggle(page, "Difficulty", "Difficulty", 0, 1, () => panel.Change(s => s.Difficulty = (Difficulty)(((int)s.Difficulty + 1) % 3)));
         var style = Toggle(page, "CrosshairStyle", "Crosshair", 1, () => panel.Change(s => s.CrosshairStyle = (CrosshairStyle)(((int)s.CrosshairStyle + 1) % 3)));
         var size = SettingSlider(page, "CrosshairSize", "Crosshair size", 2, SettingRange.CrosshairSizeMin, SettingRange.CrosshairSizeMax, v => panel.Change(s => s.CrosshairSize = v));
         var sizeValue = page.Find("CrosshairSizeValue")!.GameObject.GetComponent<Label>()!;
@@ -218,6 +219,7 @@ public sealed partial class GameScreens
         panel.AddRefresher((s, _) =>
         {
             overlay.Text = SettingsText.OnOff(s.FrameOverlay);
+            difficulty.Text = s.Difficulty.ToString().ToUpperInvariant();
             style.Text = s.CrosshairStyle.ToString().ToUpperInvariant();
             size.SetValueWithoutNotify(s.CrosshairSize);
             sizeValue.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{s.CrosshairSize:0.0}\u00D7");
