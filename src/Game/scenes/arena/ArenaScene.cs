@@ -6,6 +6,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Screens;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Scenes;
@@ -47,6 +48,7 @@ public sealed partial class ArenaScene
         spawner.AllEnemy = BuildKinds(world, play, hostages, sounds);
         spawner.EnemyPrefebs = [spawner.AllEnemy[0]];
         spawner.BossEnemyPrefebs = [spawner.AllEnemy[3]];
+        ArenaPacing.For(GameSettings.For(world).Values.Difficulty).Apply(spawner);
         BuildDoors(world, level, play, sounds);
         level.BakeNavigation();
         var menu = BuildMenus(world, screens, spawner, play, sounds);

@@ -27,6 +27,9 @@ public sealed partial class ArenaScreens
         rule.GetComponent<UiRect>()!.Place(ScreenWidgets.TopLeft, new Vector2(MenuLeft, -222f), new Vector2(140f, 4f));
         _ui.Text(s, "MenuTagline", "Four survivors by a fire. The dead keep coming, faster, bigger. Hold them off as long as you can.", 20f, ScreenStyle.Quiet,
             ScreenWidgets.TopLeft, new Vector2(MenuLeft, -238f), new Vector2(560f, 60f), TextAlignment.UpperLeft);
+        var difficulty = Settings.GameSettings.For(_ui.World).Values.Difficulty.ToString().ToUpperInvariant();
+        _ui.Text(s, "MenuDifficulty", "DIFFICULTY  " + difficulty + "  \u2022  set in the game's settings, Play", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
+            ScreenWidgets.TopLeft, new Vector2(MenuLeft, -298f), new Vector2(560f, 20f), TextAlignment.MiddleLeft);
 
         Button Item(string name, string caption, bool primary, int row)
         {

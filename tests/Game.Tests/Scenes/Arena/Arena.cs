@@ -4,6 +4,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Rewards;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Screens;
+using Gravemoor.Game.Settings;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Zombies;
 
@@ -14,11 +15,15 @@ internal sealed class Arena
 {
     private readonly List<GameObject> _found = new();
 
-    private Arena(int seed)
+    private Arena(int seed, Difficulty difficulty)
     {
         GlobalVariables.ResetToStart();
         AdManager.ResetToStart();
         Host = new HeadlessHost(seed);
+        var settings = GameSettings.For(Host.World);
+        var values = settings.Values.Copy();
+        values.Difficulty = difficulty;
+        settings.Apply(values, save: false);
         GameScenes.Register(Host.World, new SandboxScene());
         Host.Start(GameScenes.Arena);
         Host.Frame();
@@ -32,7 +37,7 @@ internal sealed class Arena
 
     public EnemyGenerator Spawner => World.FindObjectOfType<EnemyGenerator>()!;
 
-    public static Arena Start(int seed = 0) => new(seed);
+    public static Arena Start(int seed = 0, Difficulty difficulty = Difficulty.Normal) => new(seed, difficulty);
 
     public GameObject Screen(string name) => World.FindByName(name)!;
 
