@@ -1,0 +1,103 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Mathematics;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// Builds a <see cref="LookPlan"/> out of primitives under a root: parts, glows and limbs drawn, pivots and
+/// points empty, and each hand the hand look ("hand.look") about its grip, mirrored for a left hand, with its
+/// arm from the wrist back to the elbow its line names. The one builder of every look file.
+/// </summary>
+public static class LookBuilder
+{
+    public const string HandLook = "hand.look";
+
+    /// <summary>Builds <paramref name="plan"/> under <paramref name="root"/>, every length times <paramref name="scale"/>.</summary>
+    public static LookParts Build(World world, Transform root, LookPlan plan, float scale = 1f) =>
+        Build(world, root, plan, scale, mirrored: false, hand: null);
+
+    private static LookParts Build(World world, Transform root, LookPlan plan, float scale, bool mirrored, LookPlan? hand)
+    {
+        var parts = new LookParts(plan.File, root);
+        var side = mirrored ? -1f : 1f;
+        Vector3 At(Vector3 v) => new(side * v.X * scale, v.Y * scale, v.Z * scale);
+        Vector3 Turn(Vector3 e) => mirrored ? new Vector3(e.X, -e.Y, -e.Z) : e;
+        foreach (var piece in plan.Pieces)
+        {
+            var parent = piece.In is null ? root : parts[piece.In];
+            switch (piece.Kind)
+            {
+                case LookPieceKind.Part or LookPieceKind.Glow:
+                    var part = piece.Kind == LookPieceKind.Glow
+                        ? ScenePieces.Glow(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour)
+                        : ScenePieces.Part(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour);
+                    part.Transform.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
+                    Shine(part, piece.Shine);
+                    parts.Add(piece.Name, part.Transform);
+                    break;
+                case LookPieceKind.Limb:
+                    var limb = Limb(world, parent, piece.Name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour);
+                    Shine(limb, piece.Shine);
+                    parts.Add(piece.Name, limb.Transform);
+                    break;
+                case LookPieceKind.Pivot or LookPieceKind.Point:
+                    var pivot = ScenePieces.Pivot(world, parent, piece.Name, At(piece.At));
+                    pivot.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
+                    parts.Add(piece.Name, pivot);
+                    break;
+                case LookPieceKind.Hand:
+                    hand ??= LookFile.LoadBuiltIn(HandLook);
+                    parts.Add(piece.Name, BuildHand(world, parent, piece, At(piece.At), Turn(piece.Turn), At(piece.To), hand, mirrored ^ piece.Left));
+                    break;
+            }
+        }
+
+        return parts;
+    }
+
+    /// <summary>A hand about its grip at <paramref name="position"/>, and its arm in its parent's space back to <paramref name="elbow"/>.</summary>
+    private static Transform BuildHand(World world, Transform parent, LookPiece piece, Vector3 position, Vector3 turn, Vector3 elbow, LookPlan hand, bool left)
+    {
+        var arm = hand.Arm ?? throw new LevelFileException(hand.File, 0, "a hand look needs its arm line");
+        var pivot = ScenePieces.Pivot(world, parent, piece.Name, position);
+        pivot.LocalRotation = MathUtil.FromEuler(turn);
+        var built = Build(world, pivot, hand, 1f, left, hand);
+
+        // The wrist narrows below the heel of the hand; the forearm thickens towards the cuff.
+        var wristTop = position + Vector3.Transform(built["WristTop"].LocalPosition, pivot.LocalRotation);
+        var wrist = position + Vector3.Transform(built["Wrist"].LocalPosition, pivot.LocalRotation);
+        var cuff = Vector3.Lerp(wrist, elbow, arm.CuffAt);
+        Shine(Limb(world, parent, piece.Name + "Wrist", wristTop, wrist, arm.Wrist, arm.SkinColour), arm.Shine);
+        Shine(Limb(world, parent, piece.Name + "Forearm", wrist, cuff, arm.Forearm, arm.SkinColour), arm.Shine);
+        Shine(Limb(world, parent, piece.Name + "Cuff", cuff, Vector3.Lerp(cuff, elbow, arm.CuffLength), arm.Cuff, arm.CuffColour), arm.Shine);
+        Shine(Limb(world, parent, piece.Name + "Sleeve", Vector3.Lerp(cuff, elbow, arm.SleeveFrom), elbow, arm.Sleeve, arm.SleeveColour), arm.Shine);
+        return pivot;
+    }
+
+    /// <summary>A capsule of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
+    public static MeshRenderer Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        // A capsule stands along its Y axis: turn Y onto the limb's direction.
+        var rotation = MathUtil.LookRotation(along / length) * MathUtil.FromEuler(90f, 0f, 0f);
+        var limb = ScenePieces.Part(world, parent, name, PrimitiveShape.Capsule, (from + to) / 2f,
+            new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
+        limb.Transform.LocalRotation = rotation;
+        return limb;
+    }
+
+    /// <summary>
+    /// A part that gives off a little light of its own (first-person hands are lit so in games, so they read as
+    /// hands wherever the player stands, even with the lamp behind them).
+    /// </summary>
+    private static void Shine(MeshRenderer part, float shine)
+    {
+        if (shine > 0f)
+        {
+            part.Emission = part.Color * new Color(shine, shine, shine);
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// Reads look files ("*.look", carried in the game's assembly as "looks/NAME"): how a hand, a weapon or an
+/// effect is made of primitives, one piece a line, in the level files' way of writing (a keyword, its words,
+/// then key=value settings; "#" starts a comment). Anything wrong is a <see cref="LevelFileException"/>
+/// naming the file and the line.
+/// <code>
+/// origin at=0.1,-0.12,0.5                       # where the look's root sits in its parent
+/// colour gunmetal 0.16,0.17,0.19                # a named colour (r,g,b or r,g,b,a from 0 to 1)
+/// part box Slide at=0,0.02,0.02 size=0.03,0.03,0.16 colour=gunmetal turn=-14,0,0 shine=0.3
+/// glow sphere Core at=0,0,0 size=0.05 colour=1,0.97,0.82     # lit by nothing, shining its own colour
+/// limb Finger from=0.03,0.01,0.03 to=0.01,0.01,0.05 thick=0.019 colour=skin    # a capsule between points
+/// pivot Syringe at=0,0.03,0.04 turn=80,-25,0    # an empty to hang pieces on (in=Syringe)
+/// point Flame at=0,0.13,0.025                   # an empty for the code to hang a light or a sprite on
+/// hand right GripHand at=0,-0.05,-0.05 turn=-14,-4,-4 elbow=0.16,-0.28,-0.36
+/// arm wrist=0.048 forearm=0.056 cuff=0.084 sleeve=0.08 cuffat=0.32 cufflength=0.08 sleevefrom=0.06 skin=skin cuffs=cuff sleeves=sleeve shine=0.3
+/// </code>
+/// </summary>
+public static class LookFile
+{
+    public const string ResourcePrefix = "looks/";
+
+    private static readonly Dictionary<string, PrimitiveShape> Shapes = new(StringComparer.Ordinal)
+    {
+        ["box"] = PrimitiveShape.Box,
+        ["sphere"] = PrimitiveShape.Sphere,
+        ["cylinder"] = PrimitiveShape.Cylinder,
+        ["capsule"] = PrimitiveShape.Capsule,
+        ["plane"] = PrimitiveShape.Plane,
+    };
+
+    /// <summary>A look carried in the game, named in errors by its file name.</summary>
+    public static LookPlan LoadBuiltIn(string fileName)
+    {
+        using var stream = typeof(LookFile).Assembly.GetManifestResourceStream(ResourcePrefix + fileName)
+            ?? throw new LevelFileException(fileName, 0, "there is no such look in the game");
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd(), fileName);
+    }
+
+    public static LookPlan Parse(string text, string file)
+    {
+        var plan = new LookPlan(file);
+        var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
+        var holders = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (LevelLine.Read(file, i + 1, lines[i].TrimEnd('\r')) is not { } line)
+            {
+                continue;
+            }
+
+            switch (line.Keyword)
+            {
+                case "origin":
+                    line.RefuseExtraWords(0);
+                    plan.Origin = line.RequiredVector("at");
+                    break;
+                case "colour":
+                    var name = line.Word(1, "colour name");
+                    colours[name] = ParseColour(line, line.Word(2, "colour (r,g,b)"), "colour");
+                    line.RefuseExtraWords(2);
+                    break;
+                case "arm":
+                    line.RefuseExtraWords(0);
+                    plan.Arm = new LookArm(
+                        line.RequiredValue("wrist"), line.RequiredValue("forearm"), line.RequiredValue("cuff"), line.RequiredValue("sleeve"),
+                        line.RequiredValue("cuffat"), line.RequiredValue("cufflength"),
+                        Colour(line, colours, "skin"), Colour(line, colours, "cuffs"), Colour(line, colours, "sleeves"), line.Value("shine", 0f))
+                    {
+                        SleeveFrom = line.RequiredValue("sleevefrom"),
+                    };
+                    break;
+                default:
+                    var piece = ReadPiece(line, colours, holders);
+                    if (!names.Add(piece.Name))
+                    {
+                        throw line.Error($"the name \"{piece.Name}\" is used twice");
+                    }
+
+                    if (piece.Kind is LookPieceKind.Pivot or LookPieceKind.Point or LookPieceKind.Hand)
+                    {
+                        holders.Add(piece.Name);
+                    }
+
+                    plan.Pieces.Add(piece);
+                    break;
+            }
+
+            line.RefuseUnread();
+        }
+
+        return plan;
+    }
+
+    private static LookPiece ReadPiece(LevelLine line, Dictionary<string, Color> colours, HashSet<string> holders)
+    {
+        var kind = line.Keyword switch
+        {
+            "part" => LookPieceKind.Part,
+            "glow" => LookPieceKind.Glow,
+            "limb" => LookPieceKind.Limb,
+            "pivot" => LookPieceKind.Pivot,
+            "point" => LookPieceKind.Point,
+            "hand" => LookPieceKind.Hand,
+            _ => throw line.Error($"\"{line.Keyword}\" is not a look keyword (origin, colour, part, glow, limb, pivot, point, hand, arm)"),
+        };
+        var parent = line.Text("in");
+        if (parent is not null && !holders.Contains(parent))
+        {
+            throw line.Error($"in={parent} names no pivot, point or hand above this line");
+        }
+
+        var shape = PrimitiveShape.Box;
+        var left = false;
+        var word = 1;
+        if (kind is LookPieceKind.Part or LookPieceKind.Glow)
+        {
+            var shapeName = line.Word(word++, "shape (box, sphere, cylinder, capsule, plane)");
+            if (!Shapes.TryGetValue(shapeName, out shape))
+            {
+                throw line.Error($"\"{shapeName}\" is not a shape (box, sphere, cylinder, capsule, plane)");
+            }
+        }
+        else if (kind is LookPieceKind.Hand)
+        {
+            var side = line.Word(word++, "side (left or right)");
+            left = side switch
+            {
+                "left" => true,
+                "right" => false,
+                _ => throw line.Error($"\"{side}\" is not a side (left or right)"),
+            };
+        }
+
+        var name = line.Word(word, "name");
+        line.RefuseExtraWords(word);
+        return kind switch
+        {
+            LookPieceKind.Part or LookPieceKind.Glow => new LookPiece(line.Number, kind, name, parent, shape,
+                line.RequiredVector("at"), line.RequiredVector("size", allowOne: true), line.Vector("turn", Vector3.Zero),
+                Vector3.Zero, 0f, Colour(line, colours, "colour"), line.Value("shine", 0f), false),
+            LookPieceKind.Limb => new LookPiece(line.Number, kind, name, parent, PrimitiveShape.Capsule,
+                line.RequiredVector("from"), Vector3.Zero, Vector3.Zero, line.RequiredVector("to"), Positive(line, "thick"),
+                Colour(line, colours, "colour"), line.Value("shine", 0f), false),
+            LookPieceKind.Hand => new LookPiece(line.Number, kind, name, parent, shape,
+                line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), line.RequiredVector("elbow"), 0f, Color.White, 0f, left),
+            _ => new LookPiece(line.Number, kind, name, parent, shape,
+                line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
+        };
+    }
+
+    private static float Positive(LevelLine line, string key)
+    {
+        var value = line.RequiredValue(key);
+        return value > 0f ? value : throw line.Error($"{key}= must be more than 0");
+    }
+
+    /// <summary>A colour setting: a name defined above, or r,g,b or r,g,b,a from 0 to 1.</summary>
+    private static Color Colour(LevelLine line, Dictionary<string, Color> colours, string key)
+    {
+        var text = line.RequiredText(key);
+        if (colours.TryGetValue(text, out var named))
+        {
+            return named;
+        }
+
+        if (!text.Contains(','))
+        {
+            throw line.Error($"{key}={text} is no colour named above (there are: {string.Join(", ", colours.Keys)}) nor r,g,b");
+        }
+
+        return ParseColour(line, text, key);
+    }
+
+    private static Color ParseColour(LevelLine line, string text, string key)
+    {
+        var parts = text.Split(',');
+        if (parts.Length is not (3 or 4))
+        {
+            throw line.Error($"{key} {text} needs three or four numbers r,g,b[,a] from 0 to 1");
+        }
+
+        Span<float> c = stackalloc float[4];
+        c[3] = 1f;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out c[i]) || !(c[i] >= 0f && c[i] <= 1f))
+            {
+                throw line.Error($"{key} {text} needs numbers from 0 to 1");
+            }
+        }
+
+        return new Color(c[0], c[1], c[2], c[3]);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// One line of a look file: a drawn part, a glowing part, a limb between two points, a pivot, a point for the
+/// code to hang something on, or a hand (the hand look, mirrored for a left one, with its arm to the elbow).
+/// Positions are in the space of the piece named by "in=" (the look's root when none).
+/// </summary>
+public sealed record LookPiece(
+    int Line, LookPieceKind Kind, string Name, string? In, PrimitiveShape Shape, Vector3 At, Vector3 Size, Vector3 Turn,
+    Vector3 To, float Thickness, Color Colour, float Shine, bool Left);

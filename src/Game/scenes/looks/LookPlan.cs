@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>A look file as read: where the look sits in its parent, its pieces in the file's order, and its arm if it is a hand.</summary>
+public sealed class LookPlan
+{
+    internal LookPlan(string file) => File = file;
+
+    public string File { get; }
+
+    /// <summary>Where the look's root sits in its parent ("origin at=").</summary>
+    public Vector3 Origin { get; internal set; }
+
+    public List<LookPiece> Pieces { get; } = new();
+
+    /// <summary>The arm a hand look runs back to its elbow, or null for a look that is not a hand.</summary>
+    public LookArm? Arm { get; internal set; }
+
+    /// <summary>The piece named <paramref name="name"/>, or an error naming the file.</summary>
+    public LookPiece Piece(string name)
+    {
+        foreach (var piece in Pieces)
+        {
+            if (piece.Name == name)
+            {
+                return piece;
+            }
+        }
+
+        throw new LevelFileException(File, 0, $"the look has no piece \"{name}\"");
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gravemoor.Engine.Hosting;
+using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Scenes;
+
+namespace Gravemoor.Game.Tests.Scenes.Looks;
+
+/// <summary>Look files read and built: pieces stand where the file says, hands mirror and grow arms, and faults name their line.</summary>
+public sealed class LookFileTests
+{
+    private const string Gun = """
+        # a small gun
+        origin at=0.1,-0.1,0.5
+        colour steel 0.6,0.6,0.6
+        part box Slide  at=0,0.02,0.03  size=0.03,0.03,0.16  colour=steel  turn=-14,0,0
+        pivot Holder  at=0.1,0,0  turn=0,90,0
+        glow sphere Spark  in=Holder  at=0,0,0.05  size=0.01  colour=1,0.9,0.5
+        limb Strap  from=0,0,0  to=0,0.1,0  thick=0.02  colour=steel  shine=0.5
+        hand left Grip  at=-0.03,-0.05,0  turn=0,0,20  elbow=-0.2,-0.3,-0.3
+        point Muzzle  at=0,0.02,0.12
+        """;
+
+    public static TheoryData<string> BuiltIn() => new(
+        typeof(LookFile).Assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(LookFile.ResourcePrefix, StringComparison.Ordinal))
+            .Select(n => n[LookFile.ResourcePrefix.Length..]));
+
+    [Theory]
+    [MemberData(nameof(BuiltIn))]
+    public void Every_look_the_game_carries_reads_and_builds(string file)
+    {
+        var plan = LookFile.LoadBuiltIn(file);
+        var host = new HeadlessHost().StartWith(world => LookBuilder.Build(world, world.CreateObject("Root").Transform, plan));
+
+        Assert.NotEmpty(plan.Pieces);
+        Assert.NotNull(host.World.FindByName(plan.Pieces[^1].Name));
+    }
+
+    [Fact]
+    public void Pieces_stand_where_the_file_says_and_a_left_hand_is_the_right_one_mirrored_with_its_arm()
+    {
+        var plan = LookFile.Parse(Gun, "gun.look");
+        LookParts? parts = null;
+        var host = new HeadlessHost().StartWith(world => parts = LookBuilder.Build(world, world.CreateObject("Root").Transform, plan));
+        var world = host.World;
+
+        Assert.Equal(new Vector3(0.1f, -0.1f, 0.5f), plan.Origin);
+        var slide = world.FindByName("Slide")!;
+        Assert.Equal(new Vector3(0f, 0.02f, 0.03f), slide.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.03f, 0.03f, 0.16f), slide.Transform.LocalScale);
+        Assert.Equal(-14f, NormalisedX(slide.Transform.LocalEulerAngles.X), 2);
+        Assert.Same(parts!["Holder"], world.FindByName("Spark")!.Transform.Parent);
+        var spark = world.FindByName("Spark")!.GetComponent<MeshRenderer>()!;
+        Assert.False(spark.Lit);
+        Assert.Equal(new Color(1f, 0.9f, 0.5f), spark.Emission);
+        var strap = world.FindByName("Strap")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(PrimitiveShape.Capsule, strap.Shape);
+        Assert.Equal(0.3f, strap.Emission.R, 3);
+
+        // The hand look is a right hand; a left one stands mirrored across its own X.
+        var hand = LookFile.LoadBuiltIn(LookBuilder.HandLook);
+        var back = hand.Piece("BackOfHand").At;
+        var built = world.FindByName("Grip")!.Transform.Find("BackOfHand")!;
+        Assert.Equal(new Vector3(-back.X, back.Y, back.Z), built.LocalPosition);
+        foreach (var arm in new[] { "GripWrist", "GripForearm", "GripCuff", "GripSleeve" })
+        {
+            Assert.NotNull(world.FindByName(arm));
+        }
+
+        var sleeve = world.FindByName("GripSleeve")!.Transform;
+        Assert.True(sleeve.LocalPosition.X < -0.05f, $"the left sleeve runs to the left elbow, not {sleeve.LocalPosition}");
+        Assert.Throws<LevelFileException>(() => parts["Nothing"]);
+    }
+
+    [Theory]
+    [InlineData("part box A at=0,0,0 size=1 colour=rust", 1, "no colour named above")]
+    [InlineData("part cone A at=0,0,0 size=1 colour=1,1,1", 1, "\"cone\" is not a shape")]
+    [InlineData("part box A at=0,0 size=1 colour=1,1,1", 1, "at=0,0 needs three numbers")]
+    [InlineData("part box A size=1 colour=1,1,1", 1, "part needs at=")]
+    [InlineData("part box A at=0,0,0 size=1 colour=1,2,1", 1, "numbers from 0 to 1")]
+    [InlineData("part box A at=0,0,0 size=1 colour=1,1,1 spin=4", 1, "part has no setting \"spin\"")]
+    [InlineData("pivot P at=0,0,0\npart box A at=0,0,0 size=1 colour=1,1,1 in=Q", 2, "in=Q names no pivot")]
+    [InlineData("pivot P at=0,0,0\npivot P at=1,0,0", 2, "\"P\" is used twice")]
+    [InlineData("limb L from=0,0,0 to=0,1,0 thick=0 colour=1,1,1", 1, "thick= must be more than 0")]
+    [InlineData("hand middle H at=0,0,0 elbow=0,0,0", 1, "\"middle\" is not a side")]
+    [InlineData("# fine\n\nshape box A", 3, "\"shape\" is not a look keyword")]
+    public void A_fault_is_reported_with_the_file_and_the_line(string text, int line, string problem)
+    {
+        var error = Assert.Throws<LevelFileException>(() => LookFile.Parse(text, "bad.look"));
+
+        Assert.Equal("bad.look", error.File);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    private static float NormalisedX(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
