@@ -8,6 +8,7 @@ using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Settings;
+using Gravemoor.Game.State;
 using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Desktop;
@@ -84,6 +85,13 @@ public sealed class GameSession : IDisposable
         {
             Platform = new DesktopPlatformServices(log),
         };
+
+        // A run that starts past the login takes the stored progress as the guest entry would, so its game
+        // over or its prizes store onto the player's values, not onto nothing.
+        if (options.Scene is { } first && first != GameScenes.Login)
+        {
+            StoredProgress.Load(world);
+        }
 
         // Until a sound device opens, and for good without one: the tests' recorder would keep what played.
         world.Audio.Backend = new SilentAudioBackend();

@@ -1,4 +1,10 @@
+using System.Globalization;
 using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Diagnostics;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Game.Players;
+using Gravemoor.Game.Scenes;
+using Gravemoor.Game.State;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 
@@ -53,6 +59,44 @@ public sealed class GameSessionTests : IDisposable
         }
 
         Assert.True(File.Exists(Path.Combine(_dataDir, "scores.db")));
+    }
+
+    [Fact]
+    public void A_combat_sandbox_run_stores_its_game_over_onto_the_stored_progress()
+    {
+        const int scene = GameScenes.CombatSandbox;
+        var stored = new FilePreferenceStore(Path.Combine(_dataDir, GameSession.PreferencesFileName), new Log());
+        stored.SetInt(PreferenceKeys.Score, 40);
+        stored.SetInt(PreferenceKeys.Cash, 300);
+        stored.Save();
+        GlobalVariables.ResetToStart();
+        var options = DesktopOptions.Parse(["--data-dir", _dataDir, "--server", "http://127.0.0.1:9/", "--frames", "10", "--scene", scene.ToString(CultureInfo.InvariantCulture)], out _)!;
+
+        try
+        {
+            using (var session = GameSession.Create(options))
+            {
+                var world = session.World;
+                world.LoadSceneNow(scene);
+                var player = world.FindObjectOfType<Player>()!;
+                player.Live = 0;
+                player.Health = 0;
+                for (var frame = 0; frame < 120 && !player.GameOverScreen.ActiveSelf; frame++)
+                {
+                    world.Step(1f / 60f);
+                    world.EndFrame();
+                }
+
+                Assert.True(player.GameOverScreen.ActiveSelf, "the game is not over");
+            }
+
+            var after = new FilePreferenceStore(Path.Combine(_dataDir, GameSession.PreferencesFileName), new Log());
+            Assert.Equal((40, 300), (after.GetInt(PreferenceKeys.Score), after.GetInt(PreferenceKeys.Cash)));
+        }
+        finally
+        {
+            GlobalVariables.ResetToStart();
+        }
     }
 
     [Fact]

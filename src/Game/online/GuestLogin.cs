@@ -20,13 +20,10 @@ public sealed class GuestLogin : Behaviour
 
     public void GuestUser()
     {
-        var preferences = World.Preferences;
         id = World.Random.Range(FirstIdentity, IdentityLimit).ToString(CultureInfo.InvariantCulture);
         GlobalVariables.facebookId = Stored(PreferenceKeys.Id, id);
         GlobalVariables.FbUserName = Stored(PreferenceKeys.Guest, DefaultName);
-        GlobalVariables.score = preferences.GetInt(PreferenceKeys.Score);
-        GlobalVariables.Tutorial = preferences.GetInt(PreferenceKeys.Tutorial);
-        GlobalVariables.Cash = preferences.GetInt(PreferenceKeys.Cash);
+        StoredProgress.Load(World);
         LoadingScreen.SetActive(true);
         World.LoadScene(ScoreExchange.GameSceneIndex);
     }

@@ -35,6 +35,8 @@ public sealed partial class Player
         }
 
         GlobalVariables.Cash -= ReviveCost;
+        // Saved at once: the game over stored the cash before this purchase.
+        StoredProgress.SaveCash(World);
         ShowCash();
         SavingPointFunction();
         _died = false;

@@ -19,6 +19,7 @@ public sealed class DataManager : Singleton<DataManager>
     {
         GlobalVariables.Cash = Saturating.Add(GlobalVariables.Cash, amount);
         var cash = GlobalVariables.Cash;
+        StoredProgress.SaveCash(World);
         StartRoutine(RequestingScore());
         ShowCash(cash);
     }

@@ -8,8 +8,9 @@ namespace Gravemoor.Game.Rewards;
 
 /// <summary>
 /// Turns each prize claimed on the daily-reward calendar into cash, whatever the prize's unit, and shows the
-/// new cash on its labels. It hears claims exactly while it is enabled. The cash is neither stored nor sent
-/// here: the player's death does both.
+/// new cash on its labels. It hears claims exactly while it is enabled. The new cash is stored and saved at
+/// once (the calendar saves the claim at once too, so a kill cannot keep the day and lose the prize); the
+/// player's death sends it.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -29,6 +30,7 @@ public sealed class GameManager : Behaviour
         }
 
         World.Log.Info("Cash: " + cash);
+        StoredProgress.SaveCash(World);
     }
 
     protected override void OnEnable() => DailyRewards.For(World).onClaimPrize += OnClaimPrizeDailyRewards;

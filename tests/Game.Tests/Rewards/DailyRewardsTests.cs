@@ -27,8 +27,9 @@ public sealed class DailyRewardsTests
         Assert.Equal(150, GlobalVariables.Cash);
         Assert.Equal(["150", "150"], rig.CashLabels);
         Assert.Equal(["Cash", "50", "Cash: 150"], rig.Lines);
-        // Neither stored nor sent by the claim.
-        Assert.False(rig.Preferences.HasKey(PreferenceKeys.Cash));
+        // Stored with the claim in its one save, so a kill cannot keep the day used and lose the prize.
+        Assert.Equal(150, rig.Preferences.GetInt(PreferenceKeys.Cash));
+        Assert.Equal(1, rig.Preferences.SaveCount);
     }
 
     [Fact]

@@ -145,8 +145,21 @@ public sealed class DailyRewards : IWorldSystem
         LastClaimTime = now;
         Store();
         Evaluate(now);
-        Changed?.Invoke();
-        onClaimPrize?.Invoke(day);
+        try
+        {
+            Changed?.Invoke();
+            onClaimPrize?.Invoke(day);
+        }
+        finally
+        {
+            // Saved at once, with what the claim's handlers stored (the cash) in the same write: a claim lost by
+            // a crash would let the same day be claimed twice, a prize lost would leave the day used for nothing.
+            if (_world.Preferences.IsDirty)
+            {
+                _world.Preferences.Save();
+            }
+        }
+
         return true;
     }
 
@@ -233,7 +246,5 @@ public sealed class DailyRewards : IWorldSystem
         var prefs = _world.Preferences;
         prefs.SetString(LastClaimKey, LastClaimTime!.Value.ToString("O", CultureInfo.InvariantCulture));
         prefs.SetInt(LastRewardKey, LastReward);
-        // Saved at once: a claim lost by a crash would let the same day be claimed twice.
-        prefs.Save();
     }
 }

@@ -36,10 +36,15 @@ public sealed class CombatSandboxGameOverTests
         var player = sandbox.Player;
         Assert.Equal("100", player.GameoverScreenCashText.Text);
 
+        var saves = ((Engine.Storage.MemoryPreferenceStore)sandbox.World.Preferences).SaveCount;
+
         sandbox.Click("ReviveCashButton");
 
         Assert.False(player._died);
         Assert.Equal(0, GlobalVariables.Cash);
+        // The purchase is stored and saved at once: the game over had stored the 100 before it.
+        Assert.Equal(0, sandbox.World.Preferences.GetInt(PreferenceKeys.Cash));
+        Assert.True(((Engine.Storage.MemoryPreferenceStore)sandbox.World.Preferences).SaveCount > saves, "the purchase was not saved at once");
         Assert.Equal(("0", "0"), (player.GameoverScreenCashText.Text, player.GameplayScreenCashText.Text));
         Assert.Equal(100, player.Health);
         var firstPoint = sandbox.World.FindByName(CombatSandboxScene.SavingPointMarker(0))!.Transform.Position;
