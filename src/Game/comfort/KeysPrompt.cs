@@ -11,12 +11,13 @@ public sealed class KeysPrompt : Behaviour
     private ActionBindings? _bindings;
     private Label? _label;
 
-    /// <summary>The line for <paramref name="b"/>: "WASD move   Space jump   Mouse Left fire ... E use   H kit ... M map".</summary>
+    /// <summary>The line for <paramref name="b"/>: "WASD move   Space jump   Mouse Left fire ... E use   H kit   4-6 / wheel weapons   M map".</summary>
     public static string For(ActionBindings b)
     {
         var moveKeys = Keys(b, ControlAction.MoveForward, ControlAction.MoveLeft, ControlAction.MoveBack, ControlAction.MoveRight);
-        var slots = Enumerable.Range(0, WeaponSwitching.SlotCount).Select(i => ControlAction.Weapon1 + i).ToArray();
-        var weapons = slots.Select(a => b[a]).SequenceEqual(slots.Select(ActionBindings.DefaultOf)) ? "1-6" : Keys(b, slots);
+        // The keys of the weapons the bar's buttons show (the axe, the pistol, the shotgun), as their buttons number them.
+        var slots = new[] { WeaponSwitching.AxeIndex, WeaponSwitching.PistolIndex, WeaponSwitching.ShotgunIndex }.Select(i => ControlAction.Weapon1 + i).ToArray();
+        var weapons = slots.Select(a => b[a]).SequenceEqual(slots.Select(ActionBindings.DefaultOf)) ? $"{b[slots[0]]}-{b[slots[^1]]}" : Keys(b, slots);
         return $"{moveKeys} move   {b[ControlAction.Jump]} jump   {b[ControlAction.Fire]} fire   {b[ControlAction.Reload]} reload   " +
             $"{b[ControlAction.Use]} use   {b[ControlAction.MedicalKit]} kit   {weapons} / wheel weapons   {b[ControlAction.Map]} map";
     }

@@ -301,9 +301,14 @@ public static class PlayScreenBuilder
         var lightSwitch = RoundButton(story, "LightSwitchButton", "LIGHT", BottomRight, new Vector2(-250f, 190f), 104f, LivesAmber.WithAlpha(0.92f), sprites.Disc);
         var talk = RoundButton(story, "TalkButton", "TALK", BottomCentre, new Vector2(-70f, 150f), 104f, ButtonWhite, sprites.Disc);
         var skip = RoundButton(story, "SkipTalkButton", "SKIP", BottomCentre, new Vector2(70f, 150f), 86f, ButtonWhite, sprites.Disc);
-        lightSwitch.GameObject.SetActive(false);
-        talk.GameObject.SetActive(false);
-        skip.GameObject.SetActive(false);
+        foreach (var (button, name) in new[] { (lightSwitch, "LIGHT"), (talk, "TALK"), (skip, "SKIP") })
+        {
+            // The caption names the key or pad button that presses it too, as the input in use does.
+            var caption = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+            caption.GameObject.AddComponent<Comfort.CardWording>(w => w.Words = words => TutorialWords.StoryButton(name, words));
+            button.GameObject.SetActive(false);
+        }
+
         return (lightSwitch, talk, skip);
     }
 

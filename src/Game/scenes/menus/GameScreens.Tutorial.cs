@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Comfort;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -19,23 +20,17 @@ public sealed partial class GameScreens
     private TutorialCards BuildTutorial()
     {
         // The movement card sits over the stick, the look card over the right half; one pair of buttons serves both.
-        var (joystick, _) = Tip("JoystickTutorial", ScreenWidgets.BottomLeft, new Vector2(40f, 270f), "MOVE",
-            "Drag the stick to walk.\nOn a keyboard: W A S D or the arrow keys, Space to jump.", 150f);
-        var (rotation, rotationCard) = Tip("RotationTutorial", ScreenWidgets.Right, new Vector2(-60f, 80f), "LOOK AROUND",
-            "Drag anywhere on the right half of the screen to turn.\nOn a desktop, the mouse turns the view while you play.");
+        var (joystick, _) = Tip("JoystickTutorial", ScreenWidgets.BottomLeft, new Vector2(40f, 270f), "MOVE", TutorialWords.Move, 150f);
+        var (rotation, rotationCard) = Tip("RotationTutorial", ScreenWidgets.Right, new Vector2(-60f, 80f), "LOOK AROUND", TutorialWords.Look);
         var t1Next = _ui.Button(rotationCard, "T1NextButton", "GOT IT", primary: true, ScreenWidgets.BottomRight, new Vector2(-20f, 18f), new Vector2(150f, 46f));
         var t1Skip = _ui.Button(rotationCard, "TSkipButton", "SKIP TUTORIAL", primary: false, ScreenWidgets.BottomLeft, new Vector2(20f, 18f), new Vector2(180f, 46f));
 
-        var (second, secondCard) = Tip("Tutorial2", ScreenWidgets.Top, new Vector2(0f, -130f), "FIGHT BACK",
-            "Choose a weapon with the buttons below or 1 to 6. Fire with the red button, reload with R. Health and lives are top left.");
+        var (second, secondCard) = Tip("Tutorial2", ScreenWidgets.Top, new Vector2(0f, -130f), "FIGHT BACK", TutorialWords.Fight);
         var t2Next = _ui.Button(secondCard, "T2NextButton", "GOT IT", primary: true, ScreenWidgets.BottomRight, new Vector2(-20f, 18f), new Vector2(150f, 46f));
 
-        var (axe, axeBackground, t3Next) = ItemCard("AxeTutorial", "NEW WEAPON", "THE AXE",
-            "Swing it with the orange button, or the left mouse button while looking with the mouse. Time runs slow while you read this.");
-        var (medic, medicBackground, t4Next) = ItemCard("MedicTutorial", "LOW HEALTH", "MEDICAL KIT",
-            "Your health is running low. Press the green cross (H on a keyboard) to use a medical kit; it takes a few seconds to work.");
-        var (pistol, pistolBackground, t5Next) = ItemCard("PistolTutorial", "NEW WEAPON", "THE PISTOL",
-            "Aim with the dot in the middle, fire with the red button, reload with R. A shot to the head pays extra.");
+        var (axe, axeBackground, t3Next) = ItemCard("AxeTutorial", "NEW WEAPON", "THE AXE", TutorialWords.Axe);
+        var (medic, medicBackground, t4Next) = ItemCard("MedicTutorial", "LOW HEALTH", "MEDICAL KIT", TutorialWords.MedicalKit);
+        var (pistol, pistolBackground, t5Next) = ItemCard("PistolTutorial", "NEW WEAPON", "THE PISTOL", TutorialWords.Pistol);
 
         // The hint that leads to the pistol: a pulsing marker over the play screen's weapon row.
         var hint = UiBuilder.CreateImage(_root, "PistalAnimation", ScreenStyle.Cash.WithAlpha(0.9f), _ui.Sprites.ArrowDown);
@@ -46,25 +41,28 @@ public sealed partial class GameScreens
             hint.GameObject, t1Next, t1Skip, t2Next, t3Next, t4Next, t5Next);
     }
 
-    /// <summary>A card beside a control: heading and text, room at the bottom for its buttons.</summary>
-    private (GameObject Tip, Transform Card) Tip(string name, Vector2 anchor, Vector2 position, string title, string text, float height = 210f)
+    /// <summary>A card beside a control: heading and text (in the words of the input in use), room at the bottom for its buttons.</summary>
+    private (GameObject Tip, Transform Card) Tip(string name, Vector2 anchor, Vector2 position, string title, Func<ControlWords, string> words,
+        float height = 210f)
     {
         var screen = _ui.Screen(_root, name);
         var card = _ui.Card(screen.Transform, name + "Card", anchor, position, new Vector2(TipWidth + 40f, height)).Transform;
         _ui.Text(card, name + "Title", title, 26f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(22f, -18f), new Vector2(TipWidth, 36f), TextAlignment.MiddleLeft);
-        _ui.Text(card, name + "Text", text, 17f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(22f, -58f), new Vector2(TipWidth, 80f), TextAlignment.UpperLeft);
+        var text = _ui.Text(card, name + "Text", string.Empty, 17f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(22f, -58f), new Vector2(TipWidth, 80f),
+            TextAlignment.UpperLeft);
+        text.GameObject.AddComponent<CardWording>(w => w.Words = words);
         // The screen object has no picture: around the card the pointer reaches the control the card explains.
         return (screen, card);
     }
 
     /// <summary>A card for a new item over its own veil (the background object), with one button to go on.</summary>
-    private (GameObject Card, GameObject Background, Button Next) ItemCard(string name, string kicker, string title, string text)
+    private (GameObject Card, GameObject Background, Button Next) ItemCard(string name, string kicker, string title, Func<ControlWords, string> words)
     {
         var background = _ui.Veil(_root, name + "BG", ScreenStyle.Veil with { A = 0.55f }).GameObject;
         var screen = _ui.Screen(_root, name);
         var card = _ui.Card(screen.Transform, name + "Card", ScreenWidgets.Centre, Vector2.Zero, new Vector2(CardWidth, 300f)).Transform;
         _ui.Heading(card, name, kicker, title, CardWidth - 60f);
-        Body(card, name + "Text", text, -128f, CardWidth - 70f, 90f);
+        Body(card, name + "Text", string.Empty, -128f, CardWidth - 70f, 90f).GameObject.AddComponent<CardWording>(w => w.Words = words);
         var next = _ui.Button(card, name + "NextButton", "GOT IT", primary: true, ScreenWidgets.Bottom, new Vector2(0f, 28f), new Vector2(200f, ScreenStyle.ButtonHeight));
         return (screen, background, next);
     }
