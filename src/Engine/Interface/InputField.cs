@@ -3,9 +3,12 @@ using Gravemoor.Engine.Input;
 namespace Gravemoor.Engine.Interface;
 
 /// <summary>
-/// A one-line text field. A press on it gives it the keyboard focus; typed characters go in at the caret,
-/// Backspace and Delete remove, the arrows, Home and End move the caret, Ctrl+V pastes and Ctrl+C copies the
-/// text. Enter, Escape or a press elsewhere ends the edit and runs <see cref="OnEndEdit"/>.
+/// A one-line text field. A press on it (or Tab) gives it the keyboard focus; typed characters replace the
+/// selection or go in at the caret; Backspace and Delete remove a character (with Ctrl a word); the arrows
+/// (with Ctrl by words), Home and End move the caret, with Shift extending the selection; Ctrl+A selects all,
+/// Ctrl+C and Ctrl+X copy and cut the selection (Ctrl+C copies the whole text when nothing is selected), Ctrl+V
+/// pastes. Tab, Enter, Escape or a press elsewhere ends the edit and runs <see cref="OnEndEdit"/>; what Tab,
+/// Enter and Escape do next is the event system's (see <see cref="KeyboardScope"/>).
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -24,6 +27,9 @@ public sealed class InputField : Selectable
     [Copied] private string _text = string.Empty;
     private int _caret;
 
+    // The other end of the selection; equal to the caret when nothing is selected.
+    private int _anchor;
+
     /// <summary>The text; a text set from code is cut to the limit too, and a real change runs <see cref="OnValueChanged"/>.</summary>
     public string Text
     {
@@ -35,7 +41,7 @@ public sealed class InputField : Selectable
     public int CaretPosition
     {
         get => _caret;
-        set => _caret = Math.Clamp(value, 0, _text.Length);
+        set => _anchor = _caret = Math.Clamp(value, 0, _text.Length);
     }
 
     public bool IsFocused { get; private set; }
@@ -71,6 +77,7 @@ public sealed class InputField : Selectable
     {
         IsFocused = true;
         _caret = _text.Length;
+        _anchor = _caret;
     }
 
     internal void LoseFocus()
@@ -82,40 +89,61 @@ public sealed class InputField : Selectable
     /// <summary>Applies this frame's keyboard to the text; run by the event system while the field has the focus.</summary>
     internal void ApplyKeyboard(InputSystem input)
     {
-        var text = _text;
-        var caret = Math.Clamp(_caret, 0, text.Length);
-        if (input.ControlHeld && input.GetKeyDown(Key.C))
+        var edit = new TextEdit(_text, Math.Clamp(_caret, 0, _text.Length), Math.Clamp(_anchor, 0, _text.Length), CharacterLimit);
+        var control = input.ControlHeld;
+        if (control && input.GetKeyDown(Key.A))
         {
-            input.Clipboard.SetText(text);
+            edit.SelectAll();
         }
 
-        if (input.ControlHeld && input.GetKeyDownOrRepeat(Key.V))
+        if (control && input.GetKeyDown(Key.C))
         {
-            text = Insert(text, ref caret, input.Clipboard.GetText());
+            input.Clipboard.SetText(edit.HasSelection ? edit.Selected : edit.Text);
+        }
+
+        if (control && input.GetKeyDown(Key.X) && edit.HasSelection)
+        {
+            input.Clipboard.SetText(edit.Selected);
+            edit.DeleteSelection();
+        }
+
+        if (control && input.GetKeyDownOrRepeat(Key.V))
+        {
+            edit.Insert(input.Clipboard.GetText());
         }
 
         for (var i = 0; i < input.TypedCount; i++)
         {
-            text = Insert(text, input.GetTypedCharacter(i), ref caret);
+            edit.Insert(input.GetTypedCharacter(i));
         }
 
-        if (input.GetKeyDownOrRepeat(Key.Backspace) && caret > 0)
+        if (input.GetKeyDownOrRepeat(Key.Backspace))
         {
-            text = text.Remove(caret - 1, 1);
-            caret--;
+            edit.DeleteBackward(wholeWord: control);
         }
 
-        if (input.GetKeyDownOrRepeat(Key.Delete) && caret < text.Length)
+        if (input.GetKeyDownOrRepeat(Key.Delete))
         {
-            text = text.Remove(caret, 1);
+            edit.DeleteForward(wholeWord: control);
         }
 
-        caret = MoveCaret(input, caret, text.Length);
-        SetText(text, caret);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape))
-        {
-            Unfocus();
-        }
+        MoveCaret(input, ref edit);
+        _anchor = edit.Anchor;
+        SetText(edit.Text, edit.Caret);
+        _anchor = Math.Clamp(_anchor, 0, _text.Length);
+    }
+
+    /// <summary>Where the selection starts: the lower of the caret and the anchor.</summary>
+    public int SelectionStart => Math.Min(_caret, Math.Min(_anchor, _text.Length));
+
+    /// <summary>Where the selection ends: the higher of the caret and the anchor; equal to the start when nothing is selected.</summary>
+    public int SelectionEnd => Math.Max(_caret, Math.Min(_anchor, _text.Length));
+
+    /// <summary>Selects the whole text, as Ctrl+A does.</summary>
+    public void SelectAll()
+    {
+        _anchor = 0;
+        _caret = _text.Length;
     }
 
     protected internal override void OnEnable()
@@ -137,52 +165,29 @@ public sealed class InputField : Selectable
         OnEndEdit = field.OnEndEdit.Copy();
     }
 
-    private static int MoveCaret(InputSystem input, int caret, int length)
+    private static void MoveCaret(InputSystem input, ref TextEdit edit)
     {
+        var extend = input.ShiftHeld;
+        var word = input.ControlHeld;
         if (input.GetKeyDownOrRepeat(Key.Left))
         {
-            caret = Math.Max(0, caret - 1);
+            edit.MoveTo(word ? edit.WordStartBefore(edit.Caret) : edit.HasSelection && !extend ? edit.SelectionStart : edit.Caret - 1, extend);
         }
 
         if (input.GetKeyDownOrRepeat(Key.Right))
         {
-            caret = Math.Min(length, caret + 1);
+            edit.MoveTo(word ? edit.WordEndAfter(edit.Caret) : edit.HasSelection && !extend ? edit.SelectionEnd : edit.Caret + 1, extend);
         }
 
         if (input.GetKeyDown(Key.Home))
         {
-            caret = 0;
+            edit.MoveTo(0, extend);
         }
 
         if (input.GetKeyDown(Key.End))
         {
-            caret = length;
+            edit.MoveTo(edit.Text.Length, extend);
         }
-
-        return caret;
-    }
-
-    private string Insert(string text, ref int caret, string pasted)
-    {
-        for (var i = 0; i < pasted.Length; i++)
-        {
-            text = Insert(text, pasted[i], ref caret);
-        }
-
-        return text;
-    }
-
-    private string Insert(string text, char character, ref int caret)
-    {
-        // One line only: line breaks and other control characters from a paste are dropped.
-        if (char.IsControl(character) || (CharacterLimit > 0 && text.Length >= CharacterLimit))
-        {
-            return text;
-        }
-
-        text = text.Insert(caret, character.ToString());
-        caret++;
-        return text;
     }
 
     private void SetText(string text, int caret)
@@ -195,6 +200,7 @@ public sealed class InputField : Selectable
         var changed = !string.Equals(text, _text, StringComparison.Ordinal);
         _text = text;
         _caret = Math.Clamp(caret, 0, text.Length);
+        _anchor = Math.Min(_anchor, text.Length);
         if (!changed)
         {
             return;

@@ -66,6 +66,9 @@ public sealed partial class InterfaceSystem : IWorldSystem
         ClearFocus();
         FocusedField = field;
         field.GainFocus();
+
+        // The field being edited is also the widget Tab moves on from.
+        SetSelected(field);
     }
 
     /// <summary>Ends the current edit, if any.</summary>
@@ -122,23 +125,5 @@ public sealed partial class InterfaceSystem : IWorldSystem
         }
 
         MarkDrawListDirty();
-    }
-
-    private void ProcessKeyboard(InputSystem input)
-    {
-        var field = FocusedField;
-        if (field is null)
-        {
-            ProcessScopeKeys(input);
-            return;
-        }
-
-        if (!field.IsInteractable)
-        {
-            ClearFocus();
-            return;
-        }
-
-        _world.RunScript(field, "keyboard input", input, static (target, value) => ((InputField)target).ApplyKeyboard(value));
     }
 }

@@ -3,13 +3,17 @@ namespace Gravemoor.Engine.Interface;
 /// <summary>
 /// Makes a screen work from the keyboard. The scope enabled last is the one the keys go to: when it comes
 /// up, its first button (or <see cref="FirstSelected"/>) takes the focus; Enter clicks the focused button,
-/// the arrow keys move the focus among the scope's buttons, and Escape runs <see cref="OnCancel"/>. When
+/// the arrow keys move the focus among the scope's buttons, Tab and Shift+Tab among its buttons, sliders and
+/// text fields in reading order, and Escape (also while a field is edited) runs <see cref="OnCancel"/>. When
 /// it goes, the scope below it gets the keys back, with the focus it had.
 /// </summary>
 public sealed class KeyboardScope : Behaviour
 {
     /// <summary>The widget that takes the focus when the scope comes up; the first running button below it when left empty.</summary>
     public Selectable? FirstSelected;
+
+    /// <summary>The form's main button (SEND, SIGN IN): Enter in the form's last text field presses it.</summary>
+    public Button? SubmitButton;
 
     /// <summary>What Escape does while this scope has the keys (close, resume, answer no); nothing when empty.</summary>
     public UiEvent OnCancel = new();

@@ -185,4 +185,95 @@ public class InputFieldTests
         Assert.Equal(string.Empty, field.Text);
         Assert.Equal(2, _endEdits.Count);
     }
+
+    [Theory]
+    [InlineData("Mara Great game", "ctrl+A|type:Jill", "Jill", 4)]
+    [InlineData("Mara Great game", "ctrl+A|Backspace", "", 0)]
+    [InlineData("Mara Great game", "ctrl+Backspace", "Mara Great ", 11)]
+    [InlineData("Mara Great game  ", "ctrl+Backspace|ctrl+Backspace", "Mara ", 5)]
+    [InlineData("Mara Great game", "Home|ctrl+Delete", " Great game", 0)]
+    [InlineData("Mara Great game", "ctrl+Left|ctrl+Left|type:so ", "Mara so Great game", 8)]
+    [InlineData("Mara Great game", "Home|ctrl+Right|shift+End|Delete", "Mara", 4)]
+    [InlineData("Mara Great game", "shift+Home|type:X", "X", 1)]
+    [InlineData("Mara Great game", "shift+Left|shift+Left|Left|type:_", "Mara Great ga_me", 14)]
+    [InlineData("abc", "ctrl+A|Right|type:d", "abcd", 4)]
+    [InlineData("abc", "Home|Delete|Delete|Delete|Delete", "", 0)]
+    public void The_editing_keys_of_a_desktop_field(string start, string steps, string expected, int caret)
+    {
+        var field = Field(limit: 40);
+        field.Text = start;
+        field.Focus();
+        foreach (var step in steps.Split('|'))
+        {
+            if (step.StartsWith("type:", StringComparison.Ordinal))
+            {
+                Type(step["type:".Length..]);
+                continue;
+            }
+
+            var parts = step.Split('+');
+            var modifier = parts.Length == 2 ? (parts[0] == "ctrl" ? Key.LeftControl : Key.LeftShift) : (Key?)null;
+            if (modifier is { } held)
+            {
+                Input.PressKey(held);
+            }
+
+            Tap(Enum.Parse<Key>(parts[^1]));
+            if (modifier is { } released)
+            {
+                Input.ReleaseKey(released);
+            }
+        }
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(caret, field.CaretPosition);
+        Assert.Equal(field.SelectionStart, field.SelectionEnd);
+    }
+
+    [Fact]
+    public void Ctrl_A_selects_everything_and_ctrl_X_cuts_the_selection_to_the_clipboard()
+    {
+        var field = Field();
+        field.Text = "Mara";
+        field.Focus();
+        Input.PressKey(Key.LeftControl);
+        Tap(Key.A);
+        Assert.Equal((0, 4), (field.SelectionStart, field.SelectionEnd));
+        Tap(Key.X);
+
+        Assert.Equal(string.Empty, field.Text);
+        Assert.Equal("Mara", Input.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void A_paste_over_a_selection_at_the_limit_replaces_it()
+    {
+        var field = Field(limit: 4);
+        field.Text = "abcd";
+        field.Focus();
+        Input.Clipboard.SetText("wxyz!");
+        Input.PressKey(Key.LeftControl);
+        Tap(Key.A);
+        Tap(Key.V);
+
+        Assert.Equal("wxyz", field.Text);
+    }
+
+    [Fact]
+    public void Held_backspace_keeps_deleting_with_each_repeat()
+    {
+        var field = Field();
+        field.Text = "abcdef";
+        field.Focus();
+        Input.PressKey(Key.Backspace);
+        _ui.Host.Frame();
+        for (var i = 0; i < 3; i++)
+        {
+            _ui.Host.Frame();
+            Input.RepeatKey(Key.Backspace);
+            _ui.Host.Frame();
+        }
+
+        Assert.Equal("ab", field.Text);
+    }
 }
