@@ -173,6 +173,11 @@ public sealed unsafe class CanvasRenderer : IDisposable
             Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         }
 
+        if (editing && focused!.SelectionStart != focused.SelectionEnd)
+        {
+            DrawSelection(label, focused, layout, font, top, clip ? rect.X - scroll : float.NaN);
+        }
+
         for (var i = 0; i < layout.LineCount; i++)
         {
             var line = layout[i];
@@ -202,6 +207,28 @@ public sealed unsafe class CanvasRenderer : IDisposable
         if (clip)
         {
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The selected characters of an edited field, line by line, as a tinted band behind the text.</summary>
+    private static void DrawSelection(Label label, InputField field, TextLayout layout, Font font, float top, float clippedStart)
+    {
+        var rect = label.ScreenRect;
+        var band = new Raylib_cs.Color(120, 150, 220, 110);
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var line = layout[i];
+            var from = Math.Max(field.SelectionStart, line.FirstChar) - line.FirstChar;
+            var to = Math.Min(field.SelectionEnd, line.FirstChar + line.CharCount) - line.FirstChar;
+            if (to <= from)
+            {
+                continue;
+            }
+
+            var x = float.IsNaN(clippedStart) ? HorizontalStart(label.Alignment, rect.X, rect.Width, line.Width) : clippedStart;
+            var left = x + layout.WidthOf(font, i, from);
+            var right = x + layout.WidthOf(font, i, to);
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(left), top + (i * layout.LineHeight), MathF.Round(right - left), layout.LineHeight), band);
         }
     }
 
