@@ -132,6 +132,80 @@ public sealed class FeedbackTests : IClassFixture<RealScoreServer>, IDisposable
         Assert.False(Shown("NameFieldError") || Shown("MsgFieldError"));
     }
 
+    [Fact]
+    public void Typed_with_tab_between_the_fields_and_enter_in_the_message_it_reaches_the_real_server()
+    {
+        _host.Frame();
+        Type("Mara");
+        Key(Engine.Input.Key.Tab);
+        Type("Great game");
+        Key(Engine.Input.Key.Enter);
+        Assert.True(World.Web.WaitForPending(Patience), "the transfer did not finish in time");
+        _host.Frame();
+
+        Assert.Equal(("Mara", "Great game"), (Field("FeedbackName").Text, Field("FeedbackMessage").Text));
+        Assert.Contains("Feedback sended", Lines);
+        Assert.True(Shown("ThankYouFeedBackScreen"));
+        _host.Frame();
+        Key(Engine.Input.Key.Enter);
+        Assert.False(Shown("ThankYouFeedBackScreen") || Shown("FeedBackScreen"));
+    }
+
+    [Theory]
+    [InlineData(false, "FeedbackMessage,FeedbackCancelButton,FeedbackSendButton,FeedbackName")]
+    [InlineData(true, "FeedbackSendButton,FeedbackCancelButton,FeedbackMessage,FeedbackName")]
+    public void Tab_and_shift_tab_go_round_the_form_in_reading_order(bool shift, string expected)
+    {
+        _host.Frame();
+        Assert.Same(Field("FeedbackName"), World.Interface.FocusedField);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Key(Engine.Input.Key.Tab, shift);
+            seen.Add(World.Interface.Selected!.GameObject.Name);
+        }
+
+        Assert.Equal(expected, string.Join(",", seen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_closes_the_form_as_its_cancel_does_while_typing_or_not(bool typing)
+    {
+        _host.Frame();
+        if (!typing)
+        {
+            Key(Engine.Input.Key.Tab, shift: true);
+            Assert.Null(World.Interface.FocusedField);
+        }
+
+        Type("Ma");
+        Key(Engine.Input.Key.Escape);
+
+        Assert.False(Shown("FeedBackScreen"));
+        Assert.Null(World.Interface.FocusedField);
+        Assert.Equal(0, World.Web.InFlightCount);
+    }
+
+    private void Type(string text)
+    {
+        World.Input.TypeText(text);
+        _host.Frame();
+    }
+
+    private void Key(Engine.Input.Key key, bool shift = false)
+    {
+        if (shift)
+        {
+            World.Input.PressKey(Engine.Input.Key.LeftShift);
+        }
+
+        World.Input.TapKey(key);
+        _host.Frame();
+        World.Input.ReleaseKey(Engine.Input.Key.LeftShift);
+    }
+
     private void Fill(string name, string message)
     {
         Field("FeedbackName").Text = name;

@@ -48,15 +48,12 @@ public sealed class AccountSignInPanel : Behaviour
         });
         signIn.OnClick.AddListener(panel.SignInBtn);
         cancel.OnClick.AddListener(panel.CancelBtn);
-        field.OnEndEdit.AddListener(_ =>
+        // The name takes the typing at once; Enter in it signs in, Tab reaches the buttons, Escape cancels.
+        var scope = canvas.GameObject.AddComponent<KeyboardScope>(s =>
         {
-            // Enter in the field signs in, as the button would; Escape and clicks elsewhere only end the edit.
-            if (panel.World.Input.GetKeyDown(Engine.Input.Key.Enter) || panel.World.Input.GetKeyDown(Engine.Input.Key.KeypadEnter))
-            {
-                panel.SignInBtn();
-            }
+            s.FirstSelected = field;
+            s.SubmitButton = signIn;
         });
-        var scope = canvas.GameObject.AddComponent<KeyboardScope>(s => s.FirstSelected = signIn);
         scope.OnCancel.AddListener(panel.CancelBtn);
         return panel;
     }

@@ -18,7 +18,8 @@ public static class AccountsCorner
     public const int NameLimit = 40;
     public const int MessageLimit = 500;
 
-    public static void Add(World world, GameScreenSet screens, Label gameplayCash)
+    /// <summary>Builds the corner; hands back the profile card's score and cash labels.</summary>
+    public static (Label Score, Label Cash) Add(World world, GameScreenSet screens, Label gameplayCash)
     {
         var ui = new ScreenWidgets(world, new ScreenSprites());
         var sounds = new ScreenSounds();
@@ -74,6 +75,7 @@ public static class AccountsCorner
         thanks.Screen.GetComponent<KeyboardScope>()!.OnCancel.AddListener(feedback.ThankYouFeedbackScreenCancelBtn);
         form.Screen.SetActive(false);
         thanks.Screen.SetActive(false);
+        return (card.Score, card.Cash);
     }
 
     private static (UiImage Picture, Label Name, Label Id, Label Score, Label Cash, Button Feedback, Button Logout) ProfileCard(
@@ -118,7 +120,9 @@ public static class AccountsCorner
         var messageError = Mark(ui, card, "MsgFieldError", "Type a message", -222f);
         var send = ui.Button(card, "FeedbackSendButton", "SEND", primary: true, ScreenWidgets.Bottom, new Vector2(140f, 30f), new Vector2(250f, 54f));
         var cancel = ui.Button(card, "FeedbackCancelButton", "CANCEL", primary: false, ScreenWidgets.Bottom, new Vector2(-140f, 30f), new Vector2(250f, 54f));
-        screen.GetComponent<KeyboardScope>()!.FirstSelected = name;
+        var scope = screen.GetComponent<KeyboardScope>()!;
+        scope.FirstSelected = name;
+        scope.SubmitButton = send;
         return (screen, name, message, nameError, messageError, send, cancel);
     }
 

@@ -106,7 +106,9 @@ public sealed partial class ArenaScreens
         var messageError = _ui.Text(card, "MsgFieldError", "Please write a message", 14f, ScreenStyle.Kicker, ScreenWidgets.TopLeft, new Vector2(48f, -318f), new Vector2(width - 96f, 18f), TextAlignment.MiddleLeft).GameObject;
         var cancel = _ui.Button(card, "FeedbackCancelButton", "CANCEL", primary: false, ScreenWidgets.Bottom, new Vector2(-110f, 30f), new Vector2(190f, ScreenStyle.ButtonHeight));
         var submit = _ui.Button(card, "FeedbackSubmitButton", "SEND", primary: true, ScreenWidgets.Bottom, new Vector2(110f, 30f), new Vector2(190f, ScreenStyle.ButtonHeight));
-        screen.GetComponent<KeyboardScope>()!.FirstSelected = name;
+        var scope = screen.GetComponent<KeyboardScope>()!;
+        scope.FirstSelected = name;
+        scope.SubmitButton = submit;
         return (screen, name, message, nameError, messageError, submit, cancel);
     }
 
