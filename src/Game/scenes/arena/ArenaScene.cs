@@ -7,6 +7,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
+using Gravemoor.Game.State;
 using Gravemoor.Game.Zombies;
 
 namespace Gravemoor.Game.Scenes;
@@ -57,6 +58,10 @@ public sealed partial class ArenaScene
             r.Player = play.Player;
             r.Points = level.SavingPoints.ToArray();
         });
+        ValueLabels.Add(world,
+            (play.Hud.ScoreText, ShownValue.Score),
+            (play.Hud.GameplayScreenCashText, ShownValue.Cash),
+            (screens.PlayerDownCashText, ShownValue.Cash));
         if (Crowd > 0)
         {
             world.CreateObject("ArenaQuickStart").AddComponent<ArenaQuickStart>(q =>

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Screens;
+using Gravemoor.Game.State;
 
 namespace Gravemoor.Game.Scenes;
 
@@ -24,8 +25,17 @@ public sealed class GameScene
         var controller = GameScreenWiring.Wire(world, screens, play);
         var switchHint = PlaceLightSwitch(world, house.Level, controller, play);
         BuildMenuView(world, screens, play, house.Level, switchHint);
-        DailyRewardsCorner.Add(world, screens.Canvas.Transform, screens.DailyRewardButton, play.Hud.GameplayScreenCashText);
-        AccountsCorner.Add(world, screens, play.Hud.GameplayScreenCashText);
+        var calendar = DailyRewardsCorner.Add(world, screens.Canvas.Transform, screens.DailyRewardButton, play.Hud.GameplayScreenCashText);
+        var profile = AccountsCorner.Add(world, screens, play.Hud.GameplayScreenCashText);
+
+        // The balances follow every change; the game-over screen's score stays the run's, as the death wrote it.
+        ValueLabels.Add(world,
+            (profile.Score, ShownValue.Score),
+            (profile.Cash, ShownValue.Cash),
+            (play.Hud.ScoreText, ShownValue.Score),
+            (play.Hud.GameplayScreenCashText, ShownValue.Cash),
+            (screens.GameOverCashText, ShownValue.Cash),
+            (calendar.CashText, ShownValue.Cash));
 
         // The warning goes with the first zombie let loose: it comes up as she comes near, before the fight.
         var warning = world.CreateObject("ZombieWarning", play.Player.JillZombie.Transform);

@@ -50,11 +50,44 @@ public sealed class GameSceneDailyRewardTests
         Assert.False(badge.ActiveSelf);
         Assert.Equal("70", screen.CashText.Text);
         Assert.Equal("70", _host.World.FindByName("CashText")!.GetComponent<Label>()!.Text);
+        Assert.Equal("70", Text("ProfileCash"));
         Tap(Key.Escape);
         Assert.False(screen.IsOpen);
         _host.Frame();
         Assert.Same(button, _host.World.Interface.Selected?.GameObject);
     }
+
+    [Theory]
+    [InlineData("claim", 50, 0)]
+    [InlineData("revival", -30, 0)]
+    [InlineData("server reply", 1234, 56)]
+    [InlineData("large balance", 250000, 12345)]
+    public void Every_score_and_cash_label_follows_a_change_whoever_made_it(string who, int cashChange, int score)
+    {
+        GlobalVariables.Cash = 100;
+        _host.Frame();
+        switch (who)
+        {
+            case "claim":
+                _host.World.FindObjectOfType<GameManager>()!.OnClaimPrizeDailyRewards(1);
+                break;
+            default:
+                // A revival's charge and a server's reply write the shared values and nothing else.
+                GlobalVariables.Cash += cashChange;
+                GlobalVariables.score = score;
+                break;
+        }
+
+        _host.Frame();
+
+        var cash = (100 + cashChange).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var scoreText = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(
+            (cash, cash, cash, cash, scoreText, scoreText),
+            (Text("ProfileCash"), Text("CashText"), Text("GameOverCashText"), Text("CalendarCashText"), Text("ProfileScore"), Text("ScoreText")));
+    }
+
+    private string Text(string name) => _host.World.FindByName(name)!.GetComponent<Label>()!.Text;
 
     private void Tap(Key key)
     {
