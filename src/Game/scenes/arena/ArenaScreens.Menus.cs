@@ -45,7 +45,7 @@ public sealed partial class ArenaScreens
         var best = Item("MainMenuHighScoreButton", "HIGH SCORE", primary: false, 2);
         var feedback = Item("MainMenuFeedbackButton", "FEEDBACK", primary: false, 3);
         var exit = Item("MainMenuExitButton", "QUIT", primary: false, 4);
-        _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Enter  select", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
+        _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Tab  next      Enter  select", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
             ScreenWidgets.BottomLeft, new Vector2(MenuLeft, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
         return (screen, play, settings, best, feedback, exit);
     }

@@ -53,7 +53,7 @@ public sealed partial class GameScreens
         var waves = _ui.Button(s, "MainMenuWavesButton", "WAVES", primary: false, ScreenWidgets.TopLeft,
             new Vector2(MenuLeft + PlayWidth + 8f, top), new Vector2(MenuButtonWidth - PlayWidth - 8f, ScreenStyle.ButtonHeight));
 
-        _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Enter  select      Esc  back", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
+        _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Tab  next      Enter  select", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
             ScreenWidgets.BottomLeft, new Vector2(MenuLeft, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
         return (screen, play, waves, settings, leaderboard, rate, daily, viewPoint);
     }
