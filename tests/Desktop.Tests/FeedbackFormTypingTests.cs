@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
@@ -24,53 +23,34 @@ public sealed class FeedbackFormTypingTests
     {
         var widgets = LayOut();
         var shots = Directory.CreateTempSubdirectory("gravemoor-feedback-shots-").FullName;
-        var start = ProgramRun.StartInfo(_display.Display, null, ["--scene", "1", "--no-ads"], out var dataDir);
-        var log = new StringBuilder();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, line) => { lock (log) { log.AppendLine(line.Data); } };
-        game.ErrorDataReceived += (_, line) => { lock (log) { log.AppendLine(line.Data); } };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        string Log() { lock (log) { return log.ToString(); } }
+        using var game = RunningCopy.Start(_display.Display, ["--scene", "1", "--no-ads"]);
+        string Log() => $"screenshots in {shots}\n{game}";
+        var hands = new XHands(_display.Display);
+        var window = WaitFor(() => hands.WindowOf(game.Process.Id), "the game's window", Log);
+        PngImage Shot(string name) => hands.Grab(window, Path.Combine(shots, name + ".png"));
 
-        try
-        {
-            Console.WriteLine("Screenshots of the run: " + shots);
-            var hands = new XHands(_display.Display);
-            var window = WaitFor(() => hands.WindowOf(game.Id), "the game's window", Log);
-            PngImage Shot(string name) => hands.Grab(window, Path.Combine(shots, name + ".png"));
+        WaitFor(() => Shot("menu").LightPixelsIn(widgets["ProfileFeedbackButton"]) > 40 ? "up" : null, "the main menu", Log);
+        var feedback = widgets["ProfileFeedbackButton"].Center;
+        hands.Click(window, (int)feedback.X, (int)feedback.Y);
+        WaitFor(() => Red(Shot("form"), widgets["FeedbackSendButton"]) ? "up" : null, "the feedback form", Log);
 
-            WaitFor(() => Shot("menu").LightPixelsIn(widgets["ProfileFeedbackButton"]) > 40 ? "up" : null, "the main menu", Log);
-            var feedback = widgets["ProfileFeedbackButton"].Center;
-            hands.Click(window, (int)feedback.X, (int)feedback.Y);
-            WaitFor(() => Red(Shot("form"), widgets["FeedbackSendButton"]) ? "up" : null, "the feedback form", Log);
+        hands.Type("Mara");
+        hands.Key("Tab");
+        hands.Type("Great game");
+        var name = Inside(widgets["FeedbackName"]);
+        var message = Inside(widgets["FeedbackMessage"]);
+        var typed = WaitFor(() => Shot("typed") is var s && s.LightPixelsIn(message) > 150 ? s : null, "the message on screen", Log);
+        Assert.True(typed.LightPixelsIn(name) > 30, $"the name field shows no text ({typed.LightPixelsIn(name)} light pixels)");
+        Assert.True(typed.LightPixelsIn(name) < typed.LightPixelsIn(message), "the name field holds more than 'Mara'");
 
-            hands.Type("Mara");
-            hands.Key("Tab");
-            hands.Type("Great game");
-            var name = Inside(widgets["FeedbackName"]);
-            var message = Inside(widgets["FeedbackMessage"]);
-            var typed = WaitFor(() => Shot("typed") is var s && s.LightPixelsIn(message) > 150 ? s : null, "the message on screen", Log);
-            Assert.True(typed.LightPixelsIn(name) > 30, $"the name field shows no text ({typed.LightPixelsIn(name)} light pixels)");
-            Assert.True(typed.LightPixelsIn(name) < typed.LightPixelsIn(message), "the name field holds more than 'Mara'");
+        hands.Key("Return");
+        Assert.True(game.WaitFor("Feedback sended", Patience), "the server's thanks did not come\n" + Log());
+        WaitFor(() => Red(Shot("thanks"), widgets["ThankYouCloseButton"]) ? "up" : null, "the thank-you screen", Log);
 
-            hands.Key("Return");
-            WaitFor(() => Log().Contains("Feedback sended", StringComparison.Ordinal) ? "sent" : null, "the server's thanks", Log);
-            WaitFor(() => Red(Shot("thanks"), widgets["ThankYouCloseButton"]) ? "up" : null, "the thank-you screen", Log);
+        Assert.Equal(("Mara", "Great game"), StoredFeedback(game.DataDir));
 
-            Assert.Equal(("Mara", "Great game"), StoredFeedback(dataDir));
-
-            // The pictures stay only when something failed, to be looked at.
-            Directory.Delete(shots, recursive: true);
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(10000);
-            }
-        }
+        // The pictures stay only when something failed, to be looked at.
+        Directory.Delete(shots, recursive: true);
     }
 
     private static (string Name, string Message) StoredFeedback(string dataDir)
@@ -109,7 +89,7 @@ public sealed class FeedbackFormTypingTests
             Thread.Sleep(100);
         }
 
-        throw new TimeoutException($"{what} did not come within {Patience.TotalSeconds} s (pictures in the test's shots folder)\n{log()}");
+        throw new TimeoutException($"{what} did not come within {Patience.TotalSeconds} s\n{log()}");
     }
 
     private static Dictionary<string, ScreenRect> LayOut()
