@@ -64,6 +64,7 @@ public static class Program
         }
 
         using var session = GameSession.Create(options);
+        using var faults = Engine.Diagnostics.BackgroundFaults.Install(session.Log);
         return new DesktopApp(options, session, signals) { TimeDemo = track }.Run();
     }
 

@@ -48,6 +48,41 @@ public sealed class NotifySendTests : IDisposable
     }
 
     [Fact]
+    public void A_program_that_fails_at_once_many_times_over_is_heard_every_time_and_the_game_goes_on()
+    {
+        // Exits before the start has even returned, often: its exit must not be looked at before its error stream exists.
+        var program = Path.Combine(_folder, "notify-send");
+        File.WriteAllText(program, "#!/bin/sh\necho no daemon >&2\nexit 1\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        _notifySend = new NotifySend(program, _host.World.Log);
+        var failures = 0;
+
+        for (var i = 0; i < 40; i++)
+        {
+            Assert.True(_notifySend.Post("Daily Reward", "waiting", () => Interlocked.Increment(ref failures)));
+        }
+
+        Assert.True(_notifySend.WaitForIdle(Patience), "notify-send did not exit in time");
+        _host.Frame();
+        Assert.Equal(40, failures);
+        Assert.Equal(40, _host.LogSink.Lines.Count(l => l == "notify-send failed (exit 1: no daemon); the notification is shown in the game"));
+        Assert.DoesNotContain(_host.LogSink.Errors, l => l.Contains("background", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failure_on_the_thread_that_watches_the_program_is_logged_and_the_game_goes_on()
+    {
+        _notifySend = new NotifySend(Program(exitCode: 1), _host.World.Log);
+
+        Assert.True(_notifySend.Post("Daily Reward", "waiting", () => throw new InvalidOperationException("the toast queue is gone")));
+
+        Assert.True(_notifySend.WaitForIdle(Patience), "notify-send did not exit in time");
+        _host.Frames(3);
+        Assert.Contains("A background task failed (notify-send's exit): InvalidOperationException: the toast queue is gone; the game goes on", _host.LogSink.Errors);
+        Assert.Equal(3, _host.World.Time.FrameCount);
+    }
+
+    [Fact]
     public void The_received_event_comes_on_the_main_thread_in_the_next_frame()
     {
         var notifications = With(Program(exitCode: 0));

@@ -57,13 +57,17 @@ public sealed class NotifySend
         start.ArgumentList.Add(title);
         start.ArgumentList.Add(text);
 
-        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-        process.Exited += (_, _) => Finished(process, failed);
+        var process = new Process { StartInfo = start };
         Interlocked.Increment(ref _running);
         try
         {
             if (process.Start())
             {
+                // Watched only once started: its error stream exists from here on. (An exit handler set before
+                // the start could run first and find no stream, which ended the whole process.)
+                // Counted as running until what went wrong in the watch, if anything, is logged.
+                _ = BackgroundFaults.Run(_log, ProgramName + "'s exit", () => Finished(process, failed))
+                    .ContinueWith(_ => Interlocked.Decrement(ref _running), TaskScheduler.Default);
                 return true;
             }
         }
@@ -80,11 +84,12 @@ public sealed class NotifySend
     /// <summary>Blocks (bounded) until every program started has exited and been looked at.</summary>
     public bool WaitForIdle(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, timeout);
 
-    private void Finished(Process process, Action failed)
+    private async Task Finished(Process process, Action failed)
     {
         try
         {
-            var errors = process.StandardError.ReadToEnd().Trim();
+            var errors = (await process.StandardError.ReadToEndAsync().ConfigureAwait(false)).Trim();
+            await process.WaitForExitAsync().ConfigureAwait(false);
             if (process.ExitCode != 0)
             {
                 _log.Info($"{ProgramName} failed (exit {process.ExitCode}{(errors.Length > 0 ? ": " + errors : string.Empty)}); the notification is shown in the game");
@@ -94,7 +99,6 @@ public sealed class NotifySend
         finally
         {
             process.Dispose();
-            Interlocked.Decrement(ref _running);
         }
     }
 
