@@ -142,6 +142,7 @@ public sealed partial class CombatSandboxScene
         hud.Shotgun.Reload.OnClick.AddListener(hands.ShotgunGun.ReloadingBtn);
 
         hud.DamageIndicator.Player = player.Transform;
+        hud.BloodEffectAnim.GetComponent<HurtFlash>()!.Player = player;
 
         // Under the play screen, so the keys and the mouse work the controls only while it is up.
         world.CreateObject("DesktopControls", hud.Canvas.Transform).AddComponent<SandboxDesktopControls>(c =>

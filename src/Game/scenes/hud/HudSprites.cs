@@ -38,6 +38,15 @@ public sealed class HudSprites
         return r > 0.42f && r < 0.98f ? Edge(0.1f - offDiagonal, 0.04f) : 0f;
     }));
 
+    /// <summary>The hurt vignette: clear over the middle of the screen, rising to full at its edges and corners.</summary>
+    public Sprite HurtEdge { get; } = new(Shape("HudHurtEdge", 128, static (x, y) =>
+    {
+        // A rounded square's distance, so the red hugs all four edges rather than a circle's corners only.
+        var d = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(y), 4f), 0.25f);
+        var t = Math.Clamp((d - 0.62f) / 0.38f, 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }));
+
     /// <summary>Distance from the centre of a square whose sides run from -1 to 1.</summary>
     private static float Radius(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
