@@ -189,7 +189,7 @@ public sealed class DesktopApp
     {
         var scripted = _options.Frames is not null;
         var scriptedInput = new ScriptedInput(_options);
-        var liveInput = scripted ? null : new RaylibInput { Settings = GameSettings.For(World) };
+        var liveInput = scripted ? null : new RaylibInput { Settings = GameSettings.For(World), TouchMouse = _options.TouchMouse };
         if (liveInput is not null)
         {
             World.Input.Clipboard = new RaylibClipboard();

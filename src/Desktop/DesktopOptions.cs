@@ -55,6 +55,8 @@ public sealed class DesktopOptions
                                   (the first zombie blow ends the game: for screenshots)
           --store-url URL         the store page the main menu's rate button opens (https)
           --no-ads                show no video ads
+          --touch-mouse           the mouse is a finger: its left button touches the screen (to try the
+                                  touch controls on a desktop; the cursor is never held for look)
           --record FILE           write the run's input to FILE, a track (on --seed, or one drawn and kept)
           --photos DIR            take the fixed set of named pictures of the game's look (the first room
                                   by the lighter, the lit room, the hall, a fight, the arena's crowd,
@@ -119,6 +121,9 @@ public sealed class DesktopOptions
     public bool NoAds { get; private set; }
 
     public bool Frail { get; private set; }
+
+    /// <summary>"--touch-mouse": the left button and its drags are fed as a touch.</summary>
+    public bool TouchMouse { get; private set; }
 
     /// <summary>In the wave arena, the waves start at once with this many of the dead walking in.</summary>
     public int Crowd { get; private set; }
@@ -202,6 +207,9 @@ public sealed class DesktopOptions
                 return ParsePhotoName(value());
             case "--no-ads":
                 NoAds = true;
+                return null;
+            case "--touch-mouse":
+                TouchMouse = true;
                 return null;
             case "--no-merge":
                 NoMerge = true;

@@ -28,6 +28,13 @@ public sealed class RaylibInput
 
     /// <summary>The settings the gamepad reads (dead zone, look speed, bindings); no gamepad without them.</summary>
     public GameSettings? Settings { get; init; }
+
+    /// <summary>The mouse stands in for a finger: its left button is a touch, and the cursor is never held.</summary>
+    public bool TouchMouse { get; init; }
+
+    // The finger the mouse is while its left button is down.
+    private const int MouseFinger = 0;
+    private bool _mouseTouching;
     private Vector2 _lookPosition;
 
     public void Feed(InputSystem input)
@@ -35,16 +42,43 @@ public sealed class RaylibInput
         if (input.InUse == InputDevice.None)
         {
             // A desktop window is played with a keyboard and mouse until something else arrives.
-            input.NoteInputFrom(InputDevice.KeyboardMouse);
+            input.NoteInputFrom(TouchMouse ? InputDevice.Touch : InputDevice.KeyboardMouse);
         }
 
         FeedFocus(input);
         FeedKeys(input);
         FeedText(input);
+        if (TouchMouse)
+        {
+            FeedMouseAsTouch(input);
+            return;
+        }
+
         FeedCursorCapture(input);
         FeedMouse(input);
         FeedGamepad(input);
         FeedTouches(input);
+    }
+
+    /// <summary>The left button down is a finger on the screen where the pointer is; up lifts it.</summary>
+    private void FeedMouseAsTouch(InputSystem input)
+    {
+        var position = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(RaylibMouseButton.Left) || Raylib.IsMouseButtonPressed(RaylibMouseButton.Left);
+        if (down && !_mouseTouching)
+        {
+            input.BeginTouch(MouseFinger, position);
+        }
+        else if (down)
+        {
+            input.MoveTouch(MouseFinger, position);
+        }
+        else if (_mouseTouching)
+        {
+            input.EndTouch(MouseFinger, position);
+        }
+
+        _mouseTouching = down;
     }
 
     private void FeedKeys(InputSystem input)
@@ -80,7 +114,8 @@ public sealed class RaylibInput
     // Only once the window has had the focus: a display without a window manager may never give it.
     private void FeedFocus(InputSystem input)
     {
-        input.CanCaptureCursor = true;
+        // A touch screen cannot hold a pointer for look.
+        input.CanCaptureCursor = !TouchMouse;
         var focused = Raylib.IsWindowFocused();
         _everFocused |= focused;
         input.WindowFocused = focused || !_everFocused;

@@ -21,6 +21,9 @@ public sealed class PlayerSettings
     /// <summary>How fast the right stick looks at full lean, in the mouse's pixels a second.</summary>
     public float GamepadLookSpeed = 900f;
 
+    /// <summary>Whether the play screen's touch controls show: by the input in use, always, or never.</summary>
+    public OnScreenControlsMode OnScreenControls = OnScreenControlsMode.Automatic;
+
     public float MusicVolume = 1f;
     public float EffectsVolume = 1f;
     public float InterfaceVolume = 1f;

@@ -31,6 +31,7 @@ public static class SettingsFormat
                 ["fieldOfView"] = s.FieldOfView,
                 ["gamepadDeadZone"] = s.GamepadDeadZone,
                 ["gamepadLookSpeed"] = s.GamepadLookSpeed,
+                ["onScreenControls"] = s.OnScreenControls.ToString(),
                 ["bindings"] = keys,
             },
             ["sound"] = new JsonObject
@@ -88,6 +89,7 @@ public static class SettingsFormat
         s.FieldOfView = r.Number("controls", "fieldOfView", s.FieldOfView);
         s.GamepadDeadZone = r.Number("controls", "gamepadDeadZone", s.GamepadDeadZone);
         s.GamepadLookSpeed = r.Number("controls", "gamepadLookSpeed", s.GamepadLookSpeed);
+        s.OnScreenControls = r.Choice("controls", "onScreenControls", s.OnScreenControls);
         s.MusicVolume = r.Number("sound", "music", s.MusicVolume);
         s.EffectsVolume = r.Number("sound", "effects", s.EffectsVolume);
         s.InterfaceVolume = r.Number("sound", "interface", s.InterfaceVolume);

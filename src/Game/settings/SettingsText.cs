@@ -40,6 +40,13 @@ public static class SettingsText
 
     public static string Size(int width, int height) => string.Create(CultureInfo.InvariantCulture, $"{width} \u00D7 {height}");
 
+    public static string OnScreenControls(OnScreenControlsMode mode) => mode switch
+    {
+        OnScreenControlsMode.Always => "ALWAYS",
+        OnScreenControlsMode.Never => "NEVER",
+        _ => "AUTOMATIC",
+    };
+
     public static string Mode(DisplayMode mode) => mode switch
     {
         DisplayMode.Borderless => "BORDERLESS",

@@ -81,6 +81,25 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_touch_controls_row_goes_round_automatic_always_never_and_is_written_by_name()
+    {
+        Click("ControlsTab");
+        var seen = new List<(string, OnScreenControlsMode)> { (Shown("OnScreenControlsButton"), Settings.Values.OnScreenControls) };
+        for (var i = 0; i < 3; i++)
+        {
+            Click("OnScreenControlsButton");
+            seen.Add((Shown("OnScreenControlsButton"), Settings.Values.OnScreenControls));
+        }
+
+        Assert.Equal(
+            [("AUTOMATIC", OnScreenControlsMode.Automatic), ("ALWAYS", OnScreenControlsMode.Always), ("NEVER", OnScreenControlsMode.Never), ("AUTOMATIC", OnScreenControlsMode.Automatic)],
+            seen);
+        Click("OnScreenControlsButton");
+        Tap(Key.Escape);
+        Assert.Contains("\"onScreenControls\": \"Always\"", File.ReadAllText(Settings.FilePath!));
+    }
+
+    [Fact]
     public void Rows_change_the_settings_at_once_and_closing_writes_the_file()
     {
         Click("ControlsTab");

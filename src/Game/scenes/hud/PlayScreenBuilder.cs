@@ -50,7 +50,7 @@ public static class PlayScreenBuilder
 
         var (healthText, healthSlider, liveText, livesSlider, testing) = BuildVitals(root, sprites);
         var (scorePanel, score, cash, message) = BuildScorePanel(root);
-        BuildKeysHint(root);
+        var keysHint = BuildKeysHint(root);
         var (joystick, jump) = BuildMovementControls(root, sprites);
         var (bar, axe, pistol, shotgun, next) = BuildWeaponButtons(root);
         var medi = RoundButton(root, "MediButton", string.Empty, BottomRight, new Vector2(-300f, 40f), 86f, new Color(0.3f, 0.7f, 0.42f), sprites.Disc);
@@ -75,8 +75,21 @@ public static class PlayScreenBuilder
         var shotgunControls = BuildWeaponControls(world, root, "Shotgun", sprites);
 
         var (livePanel, livesPanelAnim) = BuildLivePanel(world, root);
-        var blood = BuildBloodFlash(root);
+        var blood = BuildBloodFlash(root, sprites);
         var story = BuildStoryButtons(world, root, sprites);
+        var usePrompt = BuildUsePrompt(world, root, story);
+        root.GameObject.AddComponent<OnScreenControls>(c =>
+        {
+            c.TouchOnly =
+            [
+                joystick.GameObject, jump.GameObject, attackAxe.GameObject,
+                pistolControls.Fire.GameObject, pistolControls.Reload.GameObject,
+                shotgunControls.Fire.GameObject, shotgunControls.Reload.GameObject,
+                story.LightSwitch.GameObject, story.Talk.GameObject, story.Skip.GameObject,
+            ];
+            c.TouchBacks = [medi.GetComponent<UiImage>()!];
+            c.KeyboardOnly = [keysHint.GameObject, usePrompt];
+        });
 
         return new CombatHud
         {
@@ -181,13 +194,14 @@ public static class PlayScreenBuilder
         return holder.AddComponent<DamageIndicator>(d => d.Marks = marks);
     }
 
-    private static void BuildKeysHint(Transform root)
+    private static Label BuildKeysHint(Transform root)
     {
         // Along the screen's bottom edge, under the weapon bar: nothing else reaches down there.
         var hint = Text(root, "KeysHint", string.Empty, 13f,
             SandboxScene.QuietTextColor, BottomCentre, new Vector2(0f, 5f), new Vector2(900f, 20f));
         hint.Alignment = TextAlignment.MiddleCenter;
         hint.GameObject.AddComponent<KeysPrompt>();
+        return hint;
     }
 
     private static (FixedJoystick Stick, FixedButton Jump) BuildMovementControls(Transform root, HudSprites sprites)
@@ -280,9 +294,9 @@ public static class PlayScreenBuilder
         return (panel.GameObject, anim);
     }
 
-    private static Animator BuildBloodFlash(Transform root)
+    private static Animator BuildBloodFlash(Transform root, HudSprites sprites)
     {
-        var overlay = UiBuilder.CreateImage(root, "BloodFlash", HealthRed.WithAlpha(0f));
+        var overlay = UiBuilder.CreateImage(root, "BloodFlash", HealthRed.WithAlpha(0f), sprites.HurtEdge);
         overlay.RaycastTarget = false;
         overlay.GetComponent<UiRect>()!.Fill();
         var anim = overlay.GameObject.AddComponent<Animator>(a => a.Controller = HurtFlash.BuildController());
@@ -310,6 +324,24 @@ public static class PlayScreenBuilder
         }
 
         return (lightSwitch, talk, skip);
+    }
+
+    /// <summary>Where the story's buttons come up, the use key's prompt for a keyboard player.</summary>
+    private static GameObject BuildUsePrompt(World world, Transform root, (Button LightSwitch, Button Talk, Button Skip) story)
+    {
+        var panel = UiBuilder.CreateImage(root, "UsePrompt", SandboxScene.PanelColor);
+        panel.RaycastTarget = false;
+        panel.GetComponent<UiRect>()!.Place(BottomCentre, new Vector2(0f, 150f), new Vector2(240f, 44f));
+        var text = Text(panel.Transform, "UsePromptText", string.Empty, 20f, SandboxScene.TextColor, Centre, Vector2.Zero, new Vector2(240f, 44f));
+        text.Alignment = TextAlignment.MiddleCenter;
+        // On the screen's root, so it keeps looking while its panel is hidden.
+        world.CreateObject("UsePromptWatch", root).AddComponent<UsePrompt>(u =>
+        {
+            u.Buttons = [story.LightSwitch, story.Talk, story.Skip];
+            u.Panel = panel.GameObject;
+            u.Text = text;
+        });
+        return panel.GameObject;
     }
 
     /// <summary>A read-only bar: a slider the player cannot drag, without a handle.</summary>

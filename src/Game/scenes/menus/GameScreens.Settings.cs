@@ -101,7 +101,8 @@ public sealed partial class GameScreens
         float ToSlider(float s) => MathF.Log(s / SettingRange.SensitivityMin) / span;
         var sensitivity = SettingSlider(page, "Sensitivity", "Mouse sensitivity", 0, 0f, 1f, v => panel.Change(s => s.MouseSensitivity = ToSensitivity(v)));
         var sensitivityValue = page.Find("SensitivityValue")!.GameObject.GetComponent<Label>()!;
-        var invert = Toggle(page, "InvertY", "Invert look up and down", 1, () => panel.Change(s => s.InvertY = !s.InvertY));
+        var invert = HalfToggle(page, "InvertY", "Invert look", 1, 0, () => panel.Change(s => s.InvertY = !s.InvertY));
+        var touch = HalfToggle(page, "OnScreenControls", "Touch controls", 1, 1, () => panel.Change(s => s.OnScreenControls = (OnScreenControlsMode)(((int)s.OnScreenControls + 1) % 3)));
         var fov = SettingSlider(page, "FieldOfView", "Field of view", 2, SettingRange.FieldOfViewMin, SettingRange.FieldOfViewMax, v => panel.Change(s => s.FieldOfView = v));
         fov.WholeNumbers = true;
         var fovValue = page.Find("FieldOfViewValue")!.GameObject.GetComponent<Label>()!;
@@ -111,6 +112,7 @@ public sealed partial class GameScreens
         stickLook.WholeNumbers = true;
         var stickLookValue = page.Find("StickLookValue")!.GameObject.GetComponent<Label>()!;
         _ui.Text(page, "ControlsHint", "The mouse looks while you play; any screen frees it, and so does leaving the window, which pauses. " +
+            "Touch controls show after a touch and step aside for keys, the mouse and a gamepad. " +
             "A gamepad: left stick and d-pad move and choose, A jumps and selects, B backs, X reloads, Y maps, right trigger fires, left trigger uses, the back button takes a kit, bumpers change weapons.",
             14f, ScreenStyle.Quiet, ScreenWidgets.TopLeft, new Vector2(0f, -(5 * SettingRowHeight) + 6f), new Vector2(PageWidth, 44f), TextAlignment.UpperLeft);
         panel.AddRefresher((s, _) =>
@@ -118,6 +120,7 @@ public sealed partial class GameScreens
             sensitivity.SetValueWithoutNotify(ToSlider(s.MouseSensitivity));
             sensitivityValue.Text = SettingsText.Sensitivity(s.MouseSensitivity);
             invert.Text = SettingsText.OnOff(s.InvertY);
+            touch.Text = SettingsText.OnScreenControls(s.OnScreenControls);
             fov.SetValueWithoutNotify(s.FieldOfView);
             fovValue.Text = SettingsText.Degrees(s.FieldOfView);
             deadZone.SetValueWithoutNotify(s.GamepadDeadZone);
