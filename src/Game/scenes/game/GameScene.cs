@@ -24,6 +24,9 @@ public sealed class GameScene
         var play = house.Play;
         var controller = GameScreenWiring.Wire(world, screens, play);
         var switchHint = PlaceLightSwitch(world, house.Level, controller, play);
+        var pistolHint = screens.PistalAnimation.GetComponent<WayHint>()!;
+        pistolHint.Target = house.Level["Pistol"];
+        pistolHint.Eye = play.EyeCamera;
         BuildMenuView(world, screens, play, house.Level, switchHint);
         var calendar = DailyRewardsCorner.Add(world, screens.Canvas.Transform, screens.DailyRewardButton, play.Hud.GameplayScreenCashText);
         var profile = AccountsCorner.Add(world, screens, play.Hud.GameplayScreenCashText);

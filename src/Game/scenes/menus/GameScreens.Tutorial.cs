@@ -32,10 +32,20 @@ public sealed partial class GameScreens
         var (medic, medicBackground, t4Next) = ItemCard("MedicTutorial", "LOW HEALTH", "MEDICAL KIT", TutorialWords.MedicalKit);
         var (pistol, pistolBackground, t5Next) = ItemCard("PistolTutorial", "NEW WEAPON", "THE PISTOL", TutorialWords.Pistol);
 
-        // The hint that leads to the pistol: a pulsing marker over the play screen's weapon row.
+        // The hint that leads to the pistol: an arrow over it or at the side to turn to, named (the scene
+        // gives it the pistol and the eye).
         var hint = UiBuilder.CreateImage(_root, "PistalAnimation", ScreenStyle.Cash.WithAlpha(0.9f), _ui.Sprites.ArrowDown);
         hint.RaycastTarget = false;
         hint.GetComponent<UiRect>()!.Place(ScreenWidgets.Bottom, new Vector2(0f, 96f), new Vector2(44f, 44f));
+        var caption = _ui.Text(hint.Transform, "PistalAnimationCaption", "PISTOL", 16f, ScreenStyle.Cash, ScreenWidgets.Top, new Vector2(0f, 26f), new Vector2(120f, 22f));
+        hint.GameObject.AddComponent<WayHint>(w =>
+        {
+            w.Arrow = hint;
+            w.Caption = caption;
+            w.Down = _ui.Sprites.ArrowDown;
+            w.Left = _ui.Sprites.ArrowLeft;
+            w.Right = _ui.Sprites.ArrowRight;
+        });
         hint.GameObject.SetActive(false);
         return new TutorialCards(joystick, rotation, second, axe, axeBackground, medic, medicBackground, pistol, pistolBackground,
             hint.GameObject, t1Next, t1Skip, t2Next, t3Next, t4Next, t5Next);
