@@ -19,14 +19,8 @@ public static class FigureBuilder
 {
     public const float HipHeight = 0.92f;
 
-    private static readonly Color Mouth = new(0.18f, 0.05f, 0.05f);
-    private static readonly Color Blood = new(0.42f, 0.06f, 0.05f);
-    private static readonly Color Shoe = new(0.12f, 0.1f, 0.08f);
-
-    /// <summary>How much light skin gives back of its own, so a face under a lamp behind it still reads.</summary>
-    private static readonly Color SkinGlow = new(0.2f, 0.2f, 0.2f);
-
-    private static readonly Color Shade = new(0.8f, 0.8f, 0.8f);
+    /// <summary>The look file every figure is built from, in its kind's colours.</summary>
+    public const string Look = "figure.look";
 
     /// <summary>The figure; with <paramref name="template"/> it is kept as a template for a spawner to copy, never started.</summary>
     public static Figure Build(World world, FigureKind kind, string name, Vector3 feet, float yaw, int look, bool template = false)
@@ -38,37 +32,12 @@ public static class FigureBuilder
         var figure = ScenePieces.Pivot(world, root.Transform, "Figure", Vector3.Zero);
         figure.LocalScale = new Vector3(kind.Scale);
 
-        var (leftLeg, leftShin) = Leg(world, figure, "Left", -0.11f, colours.Trousers);
-        var (rightLeg, rightShin) = Leg(world, figure, "Right", 0.11f, colours.Trousers);
-
-        var torso = ScenePieces.Pivot(world, figure, "Torso", new Vector3(0f, HipHeight, 0f));
-        ScenePieces.Part(world, torso, "Pelvis", PrimitiveShape.Box, new Vector3(0f, 0.03f, 0f), new Vector3(0.34f, 0.16f, 0.21f), colours.Trousers);
-        ScenePieces.Part(world, torso, "Belly", PrimitiveShape.Box, new Vector3(0f, 0.2f, 0.005f), new Vector3(0.36f, 0.22f, 0.22f), colours.Shirt);
-        ScenePieces.Part(world, torso, "Chest", PrimitiveShape.Box, new Vector3(0f, 0.43f, 0f), new Vector3(0.44f, 0.28f, 0.25f), colours.Shirt);
-        Skin(ScenePieces.Part(world, torso, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 0.05f, 0.1f), colours.Skin));
-
-        var head = ScenePieces.Pivot(world, torso, "Head", new Vector3(0f, 0.62f, 0.01f));
-        Skin(ScenePieces.Part(world, head, "Skull", PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.25f, 0.29f, 0.27f), colours.Skin));
-        Skin(ScenePieces.Part(world, head, "Nose", PrimitiveShape.Box, new Vector3(0f, 0.115f, 0.135f), new Vector3(0.035f, 0.05f, 0.03f), colours.Skin * Shade));
-        ScenePieces.Part(world, head, "Brow", PrimitiveShape.Box, new Vector3(0f, 0.195f, 0.118f), new Vector3(0.16f, 0.025f, 0.03f), colours.Skin * Shade * Shade);
-        ScenePieces.Part(world, head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.26f, 0.21f, 0.26f), colours.Hair);
-        var eyes = new Vector3(0.045f, 0.035f, 0.03f);
-        if (kind.Undead)
-        {
-            ScenePieces.Glow(world, head, "LeftEye", PrimitiveShape.Sphere, new Vector3(-0.055f, 0.16f, 0.118f), eyes, colours.Eyes);
-            ScenePieces.Glow(world, head, "RightEye", PrimitiveShape.Sphere, new Vector3(0.055f, 0.16f, 0.118f), eyes, colours.Eyes);
-            ScenePieces.Part(world, torso, "Wound", PrimitiveShape.Box, new Vector3(0.07f, 0.36f, 0.121f), new Vector3(0.12f, 0.1f, 0.02f), Blood);
-        }
-        else
-        {
-            ScenePieces.Part(world, head, "LeftEye", PrimitiveShape.Sphere, new Vector3(-0.055f, 0.16f, 0.118f), eyes, colours.Eyes);
-            ScenePieces.Part(world, head, "RightEye", PrimitiveShape.Sphere, new Vector3(0.055f, 0.16f, 0.118f), eyes, colours.Eyes);
-        }
-
-        ScenePieces.Part(world, head, "Mouth", PrimitiveShape.Box, new Vector3(0f, 0.06f, 0.12f), new Vector3(0.1f, 0.035f, 0.03f), kind.Undead ? Mouth : colours.Skin * new Color(0.7f, 0.5f, 0.5f));
-
-        var leftArm = Arm(world, torso, "Left", -0.275f, colours);
-        var rightArm = Arm(world, torso, "Right", 0.275f, colours);
+        var parts = LookBuilder.Build(world, figure, LookFile.LoadBuiltIn(Look), 1f, new LookColours(kind.Undead ? "dead" : "living")
+            .Set("shirt", colours.Shirt).Set("trousers", colours.Trousers).Set("skin", colours.Skin).Set("hair", colours.Hair).Set("eyes", colours.Eyes));
+        var torso = parts["Torso"];
+        var head = parts["Head"];
+        var leftArm = parts["LeftArm"];
+        var rightArm = parts["RightArm"];
         if (kind.Undead)
         {
             AddHitZones(torso, head, leftArm, rightArm);
@@ -86,7 +55,8 @@ public static class FigureBuilder
         return new Figure
         {
             Root = root, Kind = kind, Animator = animator, Agent = agent, Body = figure, Torso = torso, Head = head,
-            LeftArm = leftArm, RightArm = rightArm, LeftLeg = leftLeg, RightLeg = rightLeg, LeftShin = leftShin, RightShin = rightShin,
+            LeftArm = leftArm, RightArm = rightArm, LeftLeg = parts["LeftLeg"], RightLeg = parts["RightLeg"],
+            LeftShin = parts["LeftShin"], RightShin = parts["RightShin"],
         };
     }
 
@@ -171,26 +141,4 @@ public static class FigureBuilder
             });
         }
     }
-
-    private static (Transform Leg, Transform Shin) Leg(World world, Transform figure, string side, float x, Color trousers)
-    {
-        var leg = ScenePieces.Pivot(world, figure, side + "Leg", new Vector3(x, HipHeight, 0f));
-        ScenePieces.Part(world, leg, side + "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -0.22f, 0f), new Vector3(0.15f, 0.24f, 0.15f), trousers);
-        var shin = ScenePieces.Pivot(world, leg, side + "Shin", new Vector3(0f, -0.45f, 0f));
-        ScenePieces.Part(world, shin, side + "Calf", PrimitiveShape.Capsule, new Vector3(0f, -0.21f, 0f), new Vector3(0.13f, 0.23f, 0.13f), trousers);
-        ScenePieces.Part(world, shin, side + "Foot", PrimitiveShape.Box, new Vector3(0f, -0.44f, 0.05f), new Vector3(0.12f, 0.07f, 0.25f), Shoe);
-        return (leg, shin);
-    }
-
-    private static Transform Arm(World world, Transform torso, string side, float x, FigureLook colours)
-    {
-        var arm = ScenePieces.Pivot(world, torso, side + "Arm", new Vector3(x, 0.52f, 0f));
-        ScenePieces.Part(world, arm, side + "Shoulder", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f), colours.Shirt);
-        ScenePieces.Part(world, arm, side + "UpperArm", PrimitiveShape.Capsule, new Vector3(0f, -0.16f, 0f), new Vector3(0.115f, 0.16f, 0.115f), colours.Shirt);
-        Skin(ScenePieces.Part(world, arm, side + "Forearm", PrimitiveShape.Capsule, new Vector3(0f, -0.44f, 0f), new Vector3(0.09f, 0.15f, 0.09f), colours.Skin));
-        Skin(ScenePieces.Part(world, arm, side + "Hand", PrimitiveShape.Box, new Vector3(0f, -0.62f, 0.01f), new Vector3(0.085f, 0.13f, 0.05f), colours.Skin));
-        return arm;
-    }
-
-    private static void Skin(MeshRenderer part) => part.Emission = part.Color * SkinGlow;
 }

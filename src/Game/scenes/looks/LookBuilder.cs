@@ -15,17 +15,26 @@ public static class LookBuilder
     public const string HandLook = "hand.look";
 
     /// <summary>Builds <paramref name="plan"/> under <paramref name="root"/>, every length times <paramref name="scale"/>.</summary>
-    public static LookParts Build(World world, Transform root, LookPlan plan, float scale = 1f) =>
-        Build(world, root, plan, scale, mirrored: false, hand: null);
+    /// <paramref name="colours"/> fills the "@NAME" colours and chooses the "only=" pieces.
+    public static LookParts Build(World world, Transform root, LookPlan plan, float scale = 1f, LookColours? colours = null) =>
+        Build(world, root, plan, scale, mirrored: false, hand: null, colours);
 
-    private static LookParts Build(World world, Transform root, LookPlan plan, float scale, bool mirrored, LookPlan? hand)
+    private static LookParts Build(World world, Transform root, LookPlan plan, float scale, bool mirrored, LookPlan? hand, LookColours? colours)
     {
         var parts = new LookParts(plan.File, root);
         var side = mirrored ? -1f : 1f;
         Vector3 At(Vector3 v) => new(side * v.X * scale, v.Y * scale, v.Z * scale);
         Vector3 Turn(Vector3 e) => mirrored ? new Vector3(e.X, -e.Y, -e.Z) : e;
-        foreach (var piece in plan.Pieces)
+        foreach (var written in plan.Pieces)
         {
+            if (written.Only is not null && written.Only != colours?.Kind)
+            {
+                continue;
+            }
+
+            var piece = written.Slot is null
+                ? written
+                : written with { Colour = (colours ?? throw new LevelFileException(plan.File, written.Line, $"colour=@{written.Slot} needs a builder that gives it"))[plan.File, written] * written.Colour };
             var parent = piece.In is null ? root : parts[piece.In];
             switch (piece.Kind)
             {
@@ -63,7 +72,7 @@ public static class LookBuilder
         var arm = hand.Arm ?? throw new LevelFileException(hand.File, 0, "a hand look needs its arm line");
         var pivot = ScenePieces.Pivot(world, parent, piece.Name, position);
         pivot.LocalRotation = MathUtil.FromEuler(turn);
-        var built = Build(world, pivot, hand, 1f, left, hand);
+        var built = Build(world, pivot, hand, 1f, left, hand, null);
 
         // The wrist narrows below the heel of the hand; the forearm thickens towards the cuff.
         var wristTop = position + Vector3.Transform(built["WristTop"].LocalPosition, pivot.LocalRotation);

@@ -48,7 +48,7 @@ public static class LookFile
         var plan = new LookPlan(file);
         var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
         var holders = new HashSet<string>(StringComparer.Ordinal);
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var names = new Dictionary<string, List<string?>>(StringComparer.Ordinal);
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -80,7 +80,7 @@ public static class LookFile
                     break;
                 default:
                     var piece = ReadPiece(line, colours, holders);
-                    if (!names.Add(piece.Name))
+                    if (!Claim(names, piece))
                     {
                         throw line.Error($"the name \"{piece.Name}\" is used twice");
                     }
@@ -142,7 +142,14 @@ public static class LookFile
 
         var name = line.Word(word, "name");
         line.RefuseExtraWords(word);
-        return kind switch
+        var only = line.Text("only");
+        if (only is not null and not ("dead" or "living"))
+        {
+            throw line.Error($"only={only} is not a kind of figure (dead or living)");
+        }
+
+        var slot = line.Has("colour") && line.Text("colour") is { } written && written.StartsWith('@') ? written[1..] : null;
+        var piece = kind switch
         {
             LookPieceKind.Part or LookPieceKind.Glow => new LookPiece(line.Number, kind, name, parent, shape,
                 line.RequiredVector("at"), line.RequiredVector("size", allowOne: true), line.Vector("turn", Vector3.Zero),
@@ -155,6 +162,25 @@ public static class LookFile
             _ => new LookPiece(line.Number, kind, name, parent, shape,
                 line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
         };
+        return piece with { Slot = slot, Only = only };
+    }
+
+    /// <summary>A name may come twice only for two kinds of figure ("only=dead" and "only=living").</summary>
+    private static bool Claim(Dictionary<string, List<string?>> names, LookPiece piece)
+    {
+        if (!names.TryGetValue(piece.Name, out var kinds))
+        {
+            names[piece.Name] = [piece.Only];
+            return true;
+        }
+
+        if (piece.Only is null || kinds.Contains(null) || kinds.Contains(piece.Only))
+        {
+            return false;
+        }
+
+        kinds.Add(piece.Only);
+        return true;
     }
 
     private static float Positive(LevelLine line, string key)
@@ -167,6 +193,12 @@ public static class LookFile
     private static Color Colour(LevelLine line, Dictionary<string, Color> colours, string key)
     {
         var text = line.RequiredText(key);
+        if (text.StartsWith('@'))
+        {
+            // The builder's colour of that name, darkened by "tint=" when given.
+            return line.Text("tint") is { } tint ? ParseColour(line, tint, "tint") : Color.White;
+        }
+
         if (colours.TryGetValue(text, out var named))
         {
             return named;

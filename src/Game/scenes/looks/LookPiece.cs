@@ -10,4 +10,11 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public sealed record LookPiece(
     int Line, LookPieceKind Kind, string Name, string? In, PrimitiveShape Shape, Vector3 At, Vector3 Size, Vector3 Turn,
-    Vector3 To, float Thickness, Color Colour, float Shine, bool Left);
+    Vector3 To, float Thickness, Color Colour, float Shine, bool Left)
+{
+    /// <summary>The builder's colour this piece takes ("colour=@NAME"), times <see cref="Colour"/>, or null for its own colour.</summary>
+    public string? Slot { get; init; }
+
+    /// <summary>The one kind of figure the piece belongs to ("only=dead", "only=living"), or null for every kind.</summary>
+    public string? Only { get; init; }
+}

@@ -30,7 +30,13 @@ public sealed class LookFileTests
     public void Every_look_the_game_carries_reads_and_builds(string file)
     {
         var plan = LookFile.LoadBuiltIn(file);
-        var host = new HeadlessHost().StartWith(world => LookBuilder.Build(world, world.CreateObject("Root").Transform, plan));
+        var colours = new LookColours("dead");
+        foreach (var slot in plan.Pieces.Where(p => p.Slot is not null).Select(p => p.Slot!).Distinct())
+        {
+            colours.Set(slot, Color.White);
+        }
+
+        var host = new HeadlessHost().StartWith(world => LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, colours));
 
         Assert.NotEmpty(plan.Pieces);
         Assert.NotNull(host.World.FindByName(plan.Pieces[^1].Name));
@@ -73,6 +79,41 @@ public sealed class LookFileTests
     }
 
     [Theory]
+    [InlineData("dead", "Glint", 0.1f)]
+    [InlineData("living", "Eye", 0.25f)]
+    public void A_figure_takes_the_builders_colours_and_only_the_pieces_of_its_kind(string kind, string present, float red)
+    {
+        const string Eyes = """
+            part sphere Eye  at=0,0,0  size=0.1  colour=@eyes  tint=0.5,1,1  only=living
+            glow sphere Eye  at=0,0,0  size=0.1  colour=@eyes  only=dead
+            glow sphere Glint  at=0,0.01,0  size=0.01  colour=@eyes  tint=0.2,0.2,0.2  only=dead
+            """;
+        var plan = LookFile.Parse(Eyes, "eyes.look");
+        var host = new HeadlessHost().StartWith(world =>
+            LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, new LookColours(kind).Set("eyes", new Color(0.5f, 1f, 1f))));
+
+        var eye = host.World.FindByName("Eye")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(kind == "dead", !eye.Lit);
+        Assert.Equal(kind == "dead", host.World.FindByName("Glint") is not null);
+        Assert.Equal(red, host.World.FindByName(present)!.GetComponent<MeshRenderer>()!.Color.R, 3);
+    }
+
+    [Fact]
+    public void A_colour_the_builder_does_not_give_is_an_error_naming_the_line()
+    {
+        var plan = LookFile.Parse("# skin\npart box A at=0,0,0 size=1 colour=@skin", "skin.look");
+
+        var error = Assert.Throws<LevelFileException>(() =>
+            new HeadlessHost().StartWith(world => LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, new LookColours().Set("hair", Color.White))));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("colour=@skin is not given", error.Message);
+    }
+
+    [Theory]
+    [InlineData("part box A at=0,0,0 size=1 colour=@skin only=dead\npart box A at=0,0,0 size=1 colour=@skin", 2, "\"A\" is used twice")]
+    [InlineData("part box A at=0,0,0 size=1 colour=@skin only=undead", 1, "only=undead is not a kind")]
+    [InlineData("part box A at=0,0,0 size=1 colour=1,1,1 tint=0.5,0.5,0.5", 1, "part has no setting \"tint\"")]
     [InlineData("part box A at=0,0,0 size=1 colour=rust", 1, "no colour named above")]
     [InlineData("part cone A at=0,0,0 size=1 colour=1,1,1", 1, "\"cone\" is not a shape")]
     [InlineData("part box A at=0,0 size=1 colour=1,1,1", 1, "at=0,0 needs three numbers")]

@@ -1,0 +1,28 @@
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Game.Scenes;
+
+/// <summary>
+/// What a builder fills in a look: the colours its "@NAME" pieces take (a figure's clothes, skin, hair and
+/// eyes) and the kind of figure ("dead" or "living") whose "only=" pieces are built.
+/// </summary>
+public sealed class LookColours
+{
+    private readonly Dictionary<string, Color> _colours = new(StringComparer.Ordinal);
+
+    public LookColours(string? kind = null) => Kind = kind;
+
+    public string? Kind { get; }
+
+    public LookColours Set(string name, Color colour)
+    {
+        _colours[name] = colour;
+        return this;
+    }
+
+    /// <summary>The colour named <paramref name="name"/>; a look asking for one not given is an error naming its file and line.</summary>
+    public Color this[string file, LookPiece piece] =>
+        _colours.TryGetValue(piece.Slot!, out var colour)
+            ? colour
+            : throw new LevelFileException(file, piece.Line, $"colour=@{piece.Slot} is not given here (given: {string.Join(", ", _colours.Keys)})");
+}
