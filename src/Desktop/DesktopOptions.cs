@@ -65,6 +65,7 @@ public sealed class DesktopOptions
           --timedemo FILE         replay the track FILE on its scene, seed and size as fast as it goes;
                                   writes each frame's time to FILE.times and prints min, mean, p99, max
                                   and a digest of what the game logged
+          --version               print the game's version and exit
           --help                  show this list
         """;
 
@@ -132,6 +133,8 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    public bool ShowVersion { get; private set; }
+
     public List<ScriptedClick> Clicks { get; } = new();
 
     public List<ScriptedDrag> Drags { get; } = new();
@@ -190,6 +193,9 @@ public sealed class DesktopOptions
         {
             case "--help" or "-h" or "-?":
                 ShowHelp = true;
+                return null;
+            case "--version":
+                ShowVersion = true;
                 return null;
             case "--fullscreen":
                 Fullscreen = true;

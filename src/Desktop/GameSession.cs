@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravemoor.Desktop.Bench;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
@@ -7,9 +8,9 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
 using Gravemoor.Game.State;
-using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Desktop;
 
@@ -66,18 +67,22 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataDir);
         var log = new Log(new TextWriterLogSink(Console.Out));
         FileLogSink? logFile = null;
+        string? logFileProblem = null;
         try
         {
             logFile = new FileLogSink(Path.Combine(dataDir, LogFileName));
             log.AddSink(logFile);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The log file cannot be written: {e.Message}");
+            logFileProblem = e.Message;
         }
-        catch (UnauthorizedAccessException e)
+
+        // The first line of every run says what is running, for a report that comes with the log.
+        log.Info($"{GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        if (logFileProblem is not null)
         {
-            log.Error($"The log file cannot be written: {e.Message}");
+            log.Error($"The log file cannot be written: {logFileProblem}");
         }
 
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);

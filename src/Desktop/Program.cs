@@ -22,6 +22,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(Game.State.GameVersion.Text);
+            return 0;
+        }
+
         Input.InputTrack? track = null;
         if (options.TimeDemoPath is { } demo)
         {

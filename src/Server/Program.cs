@@ -10,6 +10,11 @@ public static class Program
             await Console.Out.WriteLineAsync(ServerCommandLine.Usage);
             return 0;
         }
+        if (args is ["--version"])
+        {
+            await Console.Out.WriteLineAsync(ServerVersion.Text);
+            return 0;
+        }
         var options = ServerCommandLine.Parse(args, out var error);
         if (options is null)
         {

@@ -20,6 +20,7 @@ public static class ServerCommandLine
           --keep-alive  seconds an idle connection stays open (default 30)
           --feedback-per-day  feedback messages per client address and UTC day, 0 for no cap (default 20)
           --log-level   Trace, Debug, Information, Warning, Error or None (default Information)
+          --version     print the server's version and exit
         """;
 
     /// <summary>The settings, or null with <paramref name="error"/> set when the command line is wrong.</summary>

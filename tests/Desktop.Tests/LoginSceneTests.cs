@@ -25,6 +25,9 @@ public sealed class LoginSceneTests
         var (menu, _) = Shoot("--frames", $"{Ready + 50}", "--click", $"{(int)guest.Center.X},{(int)guest.Center.Y}@{Ready}");
 
         Assert.Contains("Facebook is not Logged in!", loginRun.Output);
+        // The log says first what is running.
+        var firstLine = File.ReadLines(Path.Combine(loginRun.DataDir, "gravemoor.log")).First();
+        Assert.StartsWith($"{Game.State.GameVersion.Text} (", firstLine);
         AssertRed(login, "LoginProfileButton");
         AssertDark(login, "LoginGuestButton");
         Assert.True(login.LightPixelsIn(Widgets.Value["LoginTitle"]) > 2000, "the title is not drawn");

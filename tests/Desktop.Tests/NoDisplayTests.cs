@@ -50,6 +50,29 @@ public sealed class NoDisplayTests
     }
 
     [Fact]
+    public void Version_needs_no_display_and_says_the_version_the_build_props_set()
+    {
+        var run = ProgramRun.Start(display: null, "--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"Gravemoor {BuildVersion()}\n", run.Output.ReplaceLineEndings("\n"));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", BuildVersion());
+    }
+
+    /// <summary>The Version in the repository's Directory.Build.props, the one place it is set.</summary>
+    private static string BuildVersion()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props")))
+        {
+            folder = folder.Parent;
+        }
+
+        var props = File.ReadAllText(Path.Combine(folder!.FullName, "Directory.Build.props"));
+        return System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+    }
+
+    [Fact]
     public void A_wrong_option_exits_with_a_usage_error()
     {
         var run = ProgramRun.Start(display: null, "--frames", "many");

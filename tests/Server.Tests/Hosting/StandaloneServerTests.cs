@@ -82,6 +82,23 @@ public sealed partial class StandaloneServerTests
         Assert.Equal(2, process.ExitCode);
     }
 
+    [Fact]
+    public async Task Version_prints_the_version_of_the_build_and_exits()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { ServerDll, "--version" }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = await process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+        await process.WaitForExitAsync().WaitAsync(Patience);
+
+        Assert.Equal(0, process.ExitCode);
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder!.FullName, "Directory.Build.props"))) folder = folder.Parent;
+        var version = Regex.Match(File.ReadAllText(Path.Combine(folder.FullName, "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal($"Gravemoor.Server {version}", output.Trim());
+        Assert.NotEmpty(version);
+    }
+
     private static string ServerDll => Path.Combine(AppContext.BaseDirectory, "Gravemoor.Server.dll");
 
     [GeneratedRegex(@"Now listening on: (http://127\.0\.0\.1:[0-9]+)")]

@@ -53,6 +53,9 @@ public sealed partial class GameScreens
         var waves = _ui.Button(s, "MainMenuWavesButton", "WAVES", primary: false, ScreenWidgets.TopLeft,
             new Vector2(MenuLeft + PlayWidth + 8f, top), new Vector2(MenuButtonWidth - PlayWidth - 8f, ScreenStyle.ButtonHeight));
 
+        // The version in the corner, for a player reporting what they run.
+        _ui.Text(s, "MenuVersion", "v" + State.GameVersion.Number, 13f, ScreenStyle.Quiet.WithAlpha(0.6f), ScreenWidgets.BottomRight,
+            new Vector2(-24f, 26f), new Vector2(200f, 20f), TextAlignment.MiddleRight);
         _ui.Text(s, "MenuKeys", "\u2191 \u2193  choose      Tab  next      Enter  select", 14f, ScreenStyle.Quiet.WithAlpha(0.8f),
             ScreenWidgets.BottomLeft, new Vector2(MenuLeft, 26f), new Vector2(520f, 20f), TextAlignment.MiddleLeft);
         return (screen, play, waves, settings, leaderboard, rate, daily, viewPoint);

@@ -58,6 +58,9 @@ public sealed class GameSceneTests
         Assert.Equal("MenuCamera", World.Rendering.MainCamera?.GameObject.Name);
         Assert.All(StoryZombies(), z => Assert.False(z.ActiveSelf, z.Name));
         Assert.Equal(string.Empty, Player.MessageText.Text);
+        var version = World.FindByName("MenuVersion")!.GetComponent<Label>()!;
+        Assert.Equal("v" + GameVersion.Number, version.Text);
+        Assert.True(version.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
