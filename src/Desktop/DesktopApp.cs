@@ -164,6 +164,7 @@ public sealed class DesktopApp
 
         // Escape pauses the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(World.Log);
 
         // Captures asked for by the game wait for this front end's real pixels.
         World.ScreenCapture.AnsweredByFrontEnd = true;
