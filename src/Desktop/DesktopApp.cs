@@ -164,6 +164,12 @@ public sealed class DesktopApp
 
         // Escape pauses the game; only the window's close button ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window destroyed from outside stops the game as a close does, not with Xlib's exit 1.
+        XConnectionLoss.OnLoss(() =>
+        {
+            World.Log.Info("The window was destroyed from outside: the preferences are saved and the score server stopped");
+            _session.Dispose();
+        });
         WindowIcon.Apply(World.Log);
 
         // Captures asked for by the game wait for this front end's real pixels.

@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
 
     private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
+    private bool _disposed;
 
     private GameSession(string dataDir, FileLogSink? logFile, Log log, FilePreferenceStore preferences, World world,
         EmbeddedScoreServer? scoreServer)
@@ -144,6 +145,12 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         if (Preferences.IsDirty)
         {
             Preferences.Save();

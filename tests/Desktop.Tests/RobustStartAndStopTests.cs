@@ -130,6 +130,24 @@ public sealed class RobustStartAndStopTests
         Assert.False(File.Exists(journal), "the score server's database was not closed");
     }
 
+    [Fact]
+    public void A_window_destroyed_from_outside_stops_the_game_as_a_close_does()
+    {
+        using var copy = RunningCopy.Start(_display.Display, []);
+        Assert.True(copy.WaitFor("Scene 0 is running", StartPatience), "the game never ran:\n" + copy);
+        var hands = new XHands(_display.Display);
+        var window = hands.WindowOf(copy.Process.Id);
+        Assert.True(window is not null, "the game has no window:\n" + copy);
+
+        hands.KillWindow(window);
+
+        Assert.True(copy.Process.WaitForExit(StartPatience), "the game runs on without its window");
+        copy.Process.WaitForExit();
+        Assert.True(copy.Process.ExitCode == 0, $"exit {copy.Process.ExitCode}:\n" + copy);
+        Assert.Contains("The window was destroyed from outside: the preferences are saved and the score server stopped", copy.Lines);
+        Assert.False(File.Exists(Path.Combine(copy.DataDir, "scores.db-wal")), "the score server's database was not closed");
+    }
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 }

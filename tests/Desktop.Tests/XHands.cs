@@ -27,6 +27,9 @@ public sealed class XHands
 
     public void Key(string keys) => Run("xdotool", "key", "--delay", "60", keys);
 
+    /// <summary>Destroys the window from outside, as xkill does: the X server drops the program's connection.</summary>
+    public void KillWindow(string window) => Run("xdotool", "windowkill", window);
+
     /// <summary>The X window the process <paramref name="pid"/> opened, or null while it has none.</summary>
     public string? WindowOf(int pid)
     {
