@@ -49,7 +49,10 @@ public sealed class UsePrompt : Behaviour
         Panel.SetActive(up is not null);
         if (up is not null)
         {
-            Text.Text = $"{key}  {up.Label?.Text}";
+            // The button's name: a caption worded for keys names the key again on its second line.
+            var caption = up.Label?.Text ?? string.Empty;
+            var end = caption.IndexOf('\n');
+            Text.Text = $"{key}  {(end >= 0 ? caption[..end] : caption)}";
         }
     }
 }
