@@ -208,10 +208,11 @@ public sealed class SandboxDesktopControls : Behaviour
         }
     }
 
+    // Not before it is up: through a switch's wait the hands are empty.
     private gun? FirearmInHand() => Weapons.SelectedWeapon switch
     {
-        WeaponSwitching.PistolIndex => Pistol,
-        WeaponSwitching.ShotgunIndex => Shotgun,
+        WeaponSwitching.PistolIndex when Pistol.GameObject.ActiveInHierarchy => Pistol,
+        WeaponSwitching.ShotgunIndex when Shotgun.GameObject.ActiveInHierarchy => Shotgun,
         _ => null,
     };
 

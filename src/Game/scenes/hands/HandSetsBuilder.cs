@@ -16,6 +16,37 @@ namespace Gravemoor.Game.Scenes;
 /// </summary>
 public static class HandSetsBuilder
 {
+    /// <summary>What shows of a weapon on its way through the switch's wait: its panel greyed, its button filling.</summary>
+    private static void AddComingWeapon(CombatHud hud, WeaponSwitching weapons)
+    {
+        static CanvasGroup Fade(GameObject panel) => panel.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = ComingWeaponHud.WaitingAlpha;
+            g.Enabled = false;
+        });
+
+        static UiImage Mark(Button button)
+        {
+            var mark = UiBuilder.CreateImage(button.Transform, button.GameObject.Name + "Coming", PlayScreenBuilder.Orange);
+            mark.RaycastTarget = false;
+            mark.FillMethod = ImageFillMethod.Horizontal;
+            mark.FillAmount = 0f;
+            mark.GetComponent<UiRect>()!.Fill();
+            // Under the caption.
+            mark.Transform.SetSiblingIndex(0);
+            mark.Enabled = false;
+            return mark;
+        }
+
+        hud.Canvas.GameObject.AddComponent<ComingWeaponHud>(c =>
+        {
+            c.Weapons = weapons;
+            c.Panels = [Fade(hud.AxePanel), Fade(hud.Pistol.Panel), Fade(hud.Shotgun.Panel)];
+            c.PanelButtons = [[hud.Btn_Attack_Axe], [hud.Pistol.Fire, hud.Pistol.Reload], [hud.Shotgun.Fire, hud.Shotgun.Reload]];
+            c.Marks = [Mark(hud.Btn_Axe_Switch), Mark(hud.Btn_Pistol_Switch), Mark(hud.Btn_Shotgun_Switch)];
+        });
+    }
+
     public static HandSets Build(World world, Camera camera, CombatHud hud, CombatSounds sounds, HudSprites sprites,
         GameObject bulletImpact, GameObject bloodImpact)
     {
@@ -49,6 +80,8 @@ public static class HandSetsBuilder
         {
             holder.GetChild(i).GameObject.AddComponent<HandSetHud>(h => h.Weapons = weapons);
         }
+
+        AddComingWeapon(hud, weapons);
 
         return new HandSets
         {

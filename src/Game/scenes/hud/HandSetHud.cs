@@ -14,18 +14,17 @@ public sealed class HandSetHud : Behaviour
 {
     public WeaponSwitching Weapons = null!;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Show(Weapons, Transform.SiblingIndex);
+
+    /// <summary>Puts the play screen in step with hand set <paramref name="index"/> of <paramref name="w"/>'s holder.</summary>
+    public static void Show(WeaponSwitching w, int index)
     {
-        var w = Weapons;
-        var index = Transform.SiblingIndex;
         w.AimDot.SetActive(index is WeaponSwitching.PistolIndex or WeaponSwitching.ShotgunIndex);
         w.AxePanel.SetActive(index == WeaponSwitching.AxeIndex);
         w.PistolPanel.SetActive(index == WeaponSwitching.PistolIndex);
         w.ShotgunPanel.SetActive(index == WeaponSwitching.ShotgunIndex);
-        Tint(w.AxeButton, index == WeaponSwitching.AxeIndex);
-        Tint(w.PistolButton, index == WeaponSwitching.PistolIndex);
-        Tint(w.ShotgunButton, index == WeaponSwitching.ShotgunIndex);
+        w.AxeButton.Color = index == WeaponSwitching.AxeIndex ? w.Orange : w.White;
+        w.PistolButton.Color = index == WeaponSwitching.PistolIndex ? w.Orange : w.White;
+        w.ShotgunButton.Color = index == WeaponSwitching.ShotgunIndex ? w.Orange : w.White;
     }
-
-    private void Tint(UiImage button, bool selected) => button.Color = selected ? Weapons.Orange : Weapons.White;
 }
