@@ -11,6 +11,7 @@ public abstract class Behaviour : Component
 {
     [Copied] private bool _enabled = true;
     private readonly List<Routine> _routines = new();
+    private int _idleRoutines;
 
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
@@ -115,6 +116,21 @@ public abstract class Behaviour : Component
         _routines.Add(reuse);
         World.Routines.Start(reuse);
         return reuse;
+    }
+
+    /// <summary>
+    /// A routine of this behaviour that has finished without running, for a pool that
+    /// <see cref="StartRoutine(IEnumerator, Routine?)"/> draws on later: made in a start step, it keeps the
+    /// first runs of a sequence that overlaps itself from allocating during play.
+    /// </summary>
+    public Routine IdleRoutine()
+    {
+        var routine = new Routine(this, IdleSteps.Instance);
+        routine.Finish();
+        // Room for it among this behaviour's running sequences, for the day it runs beside the others.
+        _idleRoutines++;
+        _routines.EnsureCapacity(_routines.Count + _idleRoutines);
+        return routine;
     }
 
     /// <summary>Stops one sequence of this behaviour.</summary>

@@ -4,7 +4,8 @@ namespace Gravemoor.Engine;
 public sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<Routine> _routines = new();
+    // Room for a scene's worth of sequences from the start, so a new high of them running at once does not grow the list in play.
+    private readonly List<Routine> _routines = new(256);
 
     internal RoutineScheduler(World world) => _world = world;
 

@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<FirstPersonController> _controllers = new();
-    private readonly List<Collider> _candidates = new();
+    // Sized for a crowd: a query in a packed cell returns dozens of colliders, and growing the list mid-play allocates.
+    private readonly List<Collider> _candidates = new(256);
     private readonly SpatialHashGrid _grid;
     private int _nextColliderId = 1;
     private int _structure;

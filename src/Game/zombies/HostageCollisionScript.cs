@@ -45,7 +45,11 @@ public sealed class HostageCollisionScript : Behaviour
     public Label TestingPosValue = null!;
 
     // Each arrival at a movement point starts its own wait; finished ones are run again, so walking allocates nothing.
-    private readonly List<(DelayedCall Steps, Routine? Routine)> _choices = new();
+    // Entries into movement points that overlap (each starts its own wait) come a few at a time: this many
+    // waits are made ready at the start, so play does not make them.
+    private const int PreparedChoices = 6;
+
+    private readonly List<(DelayedCall Steps, Routine? Routine)> _choices = new(PreparedChoices * 2);
 
     protected override void Start()
     {
@@ -54,6 +58,10 @@ public sealed class HostageCollisionScript : Behaviour
         GlobalVariables.Hscore = World.Preferences.GetInt(PreferenceKeys.HScore, 0);
         HScore.Text = GlobalVariables.Hscore.ToString(CultureInfo.InvariantCulture);
         audios = GetComponent<AudioSource>()!;
+        for (var i = _choices.Count; i < PreparedChoices; i++)
+        {
+            _choices.Add((new DelayedCall(NewPositionDelay, RandomChooser), IdleRoutine()));
+        }
     }
 
     protected override void Update()

@@ -42,6 +42,27 @@ public sealed class RoutineReuseTests
     }
 
     [Fact]
+    public void An_idle_routine_made_ahead_is_finished_and_the_first_start_on_it_runs_its_steps_in_it()
+    {
+        Repeater r = null!;
+        var host = new HeadlessHost().StartWith(world => r = world.CreateObject("r").AddComponent<Repeater>());
+        host.Frame();
+        var idle = r.IdleRoutine();
+        Assert.True(idle.IsFinished);
+        Assert.Same(r, idle.Owner);
+        host.Frame();
+        Assert.Equal(0, r.Calls);
+
+        r.Last = idle;
+        r.Again();
+        Assert.Same(idle, r.Last);
+        Assert.False(idle.IsFinished);
+        host.RunSeconds(0.55f);
+        Assert.Equal(1, r.Calls);
+        Assert.True(idle.IsFinished);
+    }
+
+    [Fact]
     public void A_running_routine_or_one_of_another_behaviour_is_never_taken_over()
     {
         Repeater a = null!, b = null!;

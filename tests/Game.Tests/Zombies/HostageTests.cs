@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Physics;
 using System.Numerics;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.State;
@@ -112,6 +113,46 @@ public sealed class HostageTests
         Assert.All(positions, x => Assert.True(MathF.Abs(MathF.Abs(x) - 2f) < 0.01f, $"chose at x = {x}"));
         Assert.True(rig.Animator.GetTrigger("Walking"));
         Assert.True(Vector3.Dot(rig.Hostage.Transform.Forward, Vector3.UnitX) is > 0.99f or < -0.99f);
+    }
+
+    [Fact]
+    public void Overlapping_entries_each_choose_when_their_own_wait_ends_and_allocate_nothing()
+    {
+        var rig = new HostageRig(pointsAlongX: [0f, 5f], configure: h =>
+        {
+            h.RandomPos = 0;
+            h.speed = 0f;
+        });
+        var point = rig.World.FindByName("Point 0")!.GetComponent<BoxCollider>()!;
+        void Entries(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                point.Enabled = false;
+                rig.Host.Frame();
+                point.Enabled = true;
+                rig.Host.RunSeconds(1f);
+            }
+        }
+
+        // Two entries warm the point's collider and the physics up; their choices come 10 s later.
+        Entries(2);
+        rig.Host.RunSeconds(11f);
+        var current = rig.Hostage.RandomPos;
+
+        // Counted once, not at the least of several runs: the first overlap of five is what would make
+        // waits in play. A collection in between would count its buffer's rest, so it voids the count.
+        var collections = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Entries(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0 || GC.CollectionCount(0) != collections, $"{allocated} bytes for five overlapping waits");
+
+        rig.Host.RunSeconds(4.5f);
+        Assert.Equal(current, rig.Hostage.RandomPos);
+        rig.Host.RunSeconds(6f);
+        // Five choices with two points: the current one flipped five times.
+        Assert.Equal(1 - current, rig.Hostage.RandomPos);
     }
 
     [Fact]
