@@ -22,6 +22,7 @@ public sealed class RobustStartAndStopTests
     [InlineData(Game.Settings.GameSettings.FileName, "a link to /dev/zero")]
     [InlineData(Game.Platform.LocalProfileLogin.ProfileFileName, "a FIFO")]
     [InlineData(Game.Platform.LocalGamesAccount.AccountFileName, "a FIFO")]
+    [InlineData(GameSession.LogFileName, "a FIFO")]
     public void A_damaged_data_file_neither_stops_nor_hangs_the_start(string name, string damage)
     {
         var folder = Directory.CreateTempSubdirectory("gravemoor-damaged-file-").FullName;
@@ -40,7 +41,8 @@ public sealed class RobustStartAndStopTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Scene 0 is running", run.Output);
-        var kept = file + (name == Game.Settings.GameSettings.FileName ? ".broken" : ".corrupt");
+        // What the game reads is set aside; the log it only writes is left where it is, and goes unwritten.
+        var kept = file + (name == Game.Settings.GameSettings.FileName ? ".broken" : name == GameSession.LogFileName ? string.Empty : ".corrupt");
         Assert.True(Engine.Platform.DataFile.Stands(kept), "the original was not kept beside the file\n" + run);
         if (damage != "bytes that are not UTF-8")
         {

@@ -56,6 +56,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private StreamWriter Open()
     {
+        // A FIFO in its place would hold the open until some reader came. (A device such as /dev/null will do.)
+        var kind = Platform.DataFile.KindOf(FilePath);
+        if (kind is Platform.FileKind.Fifo or Platform.FileKind.Socket)
+        {
+            throw new Platform.DataFileException(FilePath, $"it is {Platform.DataFile.Describe(kind)}, not a regular file");
+        }
+
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _length = stream.Length;
         return new StreamWriter(stream);
