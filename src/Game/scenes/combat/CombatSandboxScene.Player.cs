@@ -90,6 +90,14 @@ public sealed partial class CombatSandboxScene
             StoryStandIns.Build(world, parts);
         }
 
+        var steps = body.AddComponent<AudioSource>();
+        body.AddComponent<Footsteps>(f =>
+        {
+            f.Controller = body.GetComponent<FirstPersonController>()!;
+            f.Source = steps;
+            f.Steps = [sounds.FootstepLeft, sounds.FootstepRight];
+            f.Landing = sounds.Landing;
+        });
         body.AddComponent<MovementScript>(m => parts.Bind(m));
         return body.AddComponent<Player>(p => parts.Bind(p));
     }

@@ -38,4 +38,15 @@ public sealed class CombatSounds
     public AudioClip Swing { get; } = SoundGenerator.Noise("AxeSwing", 0.3f, 0.35f, decay: false, seed: 28);
 
     public AudioClip DoorOpen { get; } = SoundGenerator.Sweep("DoorOpen", 180f, 320f, 0.6f, 0.25f, Waveform.Sawtooth);
+
+    /// <summary>A footfall: a soft scuff over a low knock, a little different for each foot.</summary>
+    public AudioClip FootstepLeft { get; } = SoundGenerator.Mix(
+        "FootstepLeft", SoundGenerator.Noise("StepScuffLeft", 0.09f, 0.22f, seed: 41), SoundGenerator.Sweep("StepKnockLeft", 150f, 70f, 0.08f, 0.32f));
+
+    public AudioClip FootstepRight { get; } = SoundGenerator.Mix(
+        "FootstepRight", SoundGenerator.Noise("StepScuffRight", 0.1f, 0.2f, seed: 42), SoundGenerator.Sweep("StepKnockRight", 135f, 62f, 0.09f, 0.32f));
+
+    /// <summary>Both feet coming down: a heavier thud with a gritty tail.</summary>
+    public AudioClip Landing { get; } = SoundGenerator.Mix(
+        "Landing", SoundGenerator.Noise("LandingGrit", 0.22f, 0.38f, seed: 43), SoundGenerator.Sweep("LandingThud", 95f, 38f, 0.24f, 0.65f));
 }
