@@ -43,6 +43,9 @@ public sealed class DesktopApp
 
     private World World => _session.World;
 
+    /// <summary>Where the start's time goes, told once the first frame is drawn.</summary>
+    public StartupTimes? Startup { get; init; }
+
     /// <summary>The track a time demo replays, or null.</summary>
     public InputTrack? TimeDemo { get; init; }
 
@@ -69,6 +72,8 @@ public sealed class DesktopApp
             return 1;
         }
 
+        Startup?.Mark("window");
+
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -82,8 +87,11 @@ public sealed class DesktopApp
                 FlushParts = _options.FlushParts ?? WorldRenderer.DefaultFlushParts,
             };
             World.SceneLoaded += _ => renderer.SceneChanged();
+            Startup?.Mark("shaders");
             using var canvas = new CanvasRenderer(Path.Combine(assets, "Fonts", "DejaVuSans.ttf"), renderer.Textures, renderer.Targets, World.Log.Error);
+            Startup?.Mark("fonts");
             var sound = RaylibAudioBackend.TryOpen(World.Log);
+            Startup?.Mark("sound");
             try
             {
                 if (sound is not null)
@@ -99,6 +107,7 @@ public sealed class DesktopApp
                 _scene = scene;
                 World.LoadSceneNow(scene);
                 PlayerAids.Add(World);
+                Startup?.Mark("scene");
                 // From here the frame loop stops cleanly on a signal; what is said next means it does.
                 _signals?.LoopListens();
                 World.Log.Info($"Scene {scene} is running");
@@ -305,6 +314,12 @@ public sealed class DesktopApp
 
             Raylib.EndDrawing();
             phases.End(3);
+            if (frame == 1 && Startup is not null)
+            {
+                Startup.Mark("frame");
+                World.Log.Info(Startup.Report());
+            }
+
             if (screenshot?.Result is { } picture && !TrySave(picture, screenshotPath!))
             {
                 exitCode = 1;

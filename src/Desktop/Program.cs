@@ -7,6 +7,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = new StartupTimes();
         // First of all: until the frame loop listens, a signal ends the start wherever it is.
         using var signals = new StopSignals();
         var options = DesktopOptions.Parse(args, out var error);
@@ -69,9 +70,11 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        startup.Mark("checks");
         using var session = GameSession.Create(options);
+        startup.Mark("session");
         using var faults = Engine.Diagnostics.BackgroundFaults.Install(session.Log);
-        return new DesktopApp(options, session, signals) { TimeDemo = track }.Run();
+        return new DesktopApp(options, session, signals) { TimeDemo = track, Startup = startup }.Run();
     }
 
     private static bool TryPrepareDataFolder(DesktopOptions options, out string? problem)

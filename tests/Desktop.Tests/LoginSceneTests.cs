@@ -28,6 +28,9 @@ public sealed class LoginSceneTests
         // The log says first what is running.
         var firstLine = File.ReadLines(Path.Combine(loginRun.DataDir, "gravemoor.log")).First();
         Assert.StartsWith($"{Game.State.GameVersion.Text} (", firstLine);
+        // And where the start's time went, once the first frame is up.
+        Assert.Matches(@"First frame at \d+ ms \(runtime \d+, checks \d+, session \d+, window \d+, shaders \d+, fonts \d+, sound \d+, scene \d+, frame \d+\)",
+            loginRun.Output);
         AssertRed(login, "LoginProfileButton");
         AssertDark(login, "LoginGuestButton");
         Assert.True(login.LightPixelsIn(Widgets.Value["LoginTitle"]) > 2000, "the title is not drawn");
