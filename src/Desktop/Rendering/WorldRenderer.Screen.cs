@@ -89,7 +89,7 @@ public sealed partial class WorldRenderer
             Raylib.EndTextureMode();
             ShowSceneTarget(width, height, screenWidth, screenHeight, cleared);
         }
-        else if (cleared && _shader is null)
+        else if (cleared && LitShaderFailed)
         {
             _vignette.Draw(screenWidth, screenHeight);
         }
@@ -105,7 +105,7 @@ public sealed partial class WorldRenderer
             System.Numerics.Vector2.Zero,
             0f,
             Raylib_cs.Color.White);
-        if (cleared && _shader is null)
+        if (cleared && LitShaderFailed)
         {
             _vignette.Draw(screenWidth, screenHeight);
         }

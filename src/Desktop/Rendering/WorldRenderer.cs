@@ -19,9 +19,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>The minimap is small and seen from above: two lights a surface are plenty.</summary>
     private const int MapLightsPerObject = 2;
 
-    private readonly LitShaderSet? _shader;
-    private readonly LitShaderSet? _mapShader;
-    private readonly DepthShader? _depthShader;
+    private readonly string _shaderFolder;
+    private readonly Action<string> _report;
+    private LitShaderSet? _shader;
+    private LitShaderSet? _mapShader;
+    private bool _shadersLoaded;
+    private DepthShader? _depthShader;
     private readonly PrimitiveMeshes _meshes = new();
     private readonly StaticBatches _batches;
     private readonly FigureBatches _figures;
@@ -53,24 +56,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     public WorldRenderer(string shaderFolder, Action<string> report)
     {
-        _shader = LitShaderSet.Load(shaderFolder, "lit.fs", out var problem);
-        if (problem is not null)
-        {
-            report(problem);
-        }
-
-        _mapShader = LitShaderSet.Load(shaderFolder, "map.fs", out problem);
-        if (problem is not null)
-        {
-            report(problem);
-        }
-
-        _depthShader = DepthShader.Load(shaderFolder, out problem);
-        if (problem is not null)
-        {
-            report(problem);
-        }
-
+        _shaderFolder = shaderFolder;
+        _report = report;
         _batches = new StaticBatches(_meshes);
         _figures = new FigureBatches(_meshes);
         _material = Raylib.LoadMaterialDefault();
@@ -119,6 +106,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Draws what the world's cameras see; call between BeginDrawing and the interface.</summary>
     public void Draw(RenderSystem rendering, int screenWidth, int screenHeight)
     {
+        if (rendering.MeshRenderers.Count > 0)
+        {
+            LoadShaders();
+        }
+
         Stats.BeginFrame();
         _rooms.Refresh(rendering.Rooms);
         _batches.Update(rendering.MeshRenderers, _rooms);
@@ -164,6 +156,41 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         // The material's shader is ours and already gone; keep raylib from unloading it twice.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+    }
+
+    /// <summary>True once the shaders were tried and the lit one could not be made: surfaces are then drawn unlit.</summary>
+    private bool LitShaderFailed => _shadersLoaded && _shader is null;
+
+    /// <summary>
+    /// PERF: the shaders and their variants are compiled when a scene first has surfaces to draw, not at the
+    /// start: the login screen draws none, so its first frame does not wait for them, and a scene that does
+    /// pays once while it loads, never in the middle of play.
+    /// </summary>
+    private void LoadShaders()
+    {
+        if (_shadersLoaded)
+        {
+            return;
+        }
+
+        _shadersLoaded = true;
+        _shader = LitShaderSet.Load(_shaderFolder, "lit.fs", out var problem);
+        if (problem is not null)
+        {
+            _report(problem);
+        }
+
+        _mapShader = LitShaderSet.Load(_shaderFolder, "map.fs", out problem);
+        if (problem is not null)
+        {
+            _report(problem);
+        }
+
+        _depthShader = DepthShader.Load(_shaderFolder, out problem);
+        if (problem is not null)
+        {
+            _report(problem);
+        }
     }
 
     private void DrawViewOnScreen(EngineCamera camera, RenderSystem rendering, int viewWidth, int viewHeight) =>
