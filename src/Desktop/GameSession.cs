@@ -62,6 +62,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The in-process score server, when the game was given no "--server" and it could start.</summary>
     public string? EmbeddedServerAddress => _scoreServer?.BaseAddress;
 
+    /// <summary>Ends when the in-process score server takes requests (true) or failed to start (false); false at once without one.</summary>
+    public Task<bool> EmbeddedServerReady => _scoreServer?.Ready ?? Task.FromResult(false);
+
     public static GameSession Create(DesktopOptions options)
     {
         var dataDir = ResolveDataDir(options);

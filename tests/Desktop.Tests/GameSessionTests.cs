@@ -51,6 +51,8 @@ public sealed class GameSessionTests : IDisposable
             Assert.StartsWith("http://127.0.0.1:", settings.BaseAddress);
             Assert.Equal(session.EmbeddedServerAddress, settings.BaseAddress);
 
+            // It starts in the background: the address is known at once, the answers come once it is up.
+            Assert.True(await session.EmbeddedServerReady.WaitAsync(TimeSpan.FromSeconds(30)));
             using var http = new HttpClient();
             var reply = await http.GetStringAsync(settings.BaseAddress + ScoreExchange.DetailsPath +
                                                   "?facebookId=12345678&score=9&tutorial=1&cash=40");
