@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Platform;
 using Raylib_cs;
 
 namespace Gravemoor.Desktop.Interface;
@@ -22,10 +23,14 @@ public sealed class FontSet : IDisposable
     {
         var codepoints = Codepoints();
         var set = new FontSet();
-        var found = File.Exists(path);
+        // Raylib reads the file itself: only a regular file is handed to it.
+        var kind = DataFile.KindOf(path);
+        var found = kind == FileKind.Regular;
         if (!found)
         {
-            report($"The interface font is missing ({path}); text uses raylib's built-in font");
+            report(kind == FileKind.Missing
+                ? $"The interface font is missing ({path}); text uses raylib's built-in font"
+                : $"The interface font {path} is {DataFile.Describe(kind)}, not a regular file; text uses raylib's built-in font");
         }
 
         // Raylib warns about every wide glyph at the small sizes; those warnings say nothing useful here.

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Platform;
 using Raylib_cs;
 
 namespace Gravemoor.Desktop.Rendering;
@@ -12,7 +13,19 @@ public sealed class DepthShader : IDisposable
     /// <summary>Null (with the reason) if it does not link.</summary>
     public static DepthShader? Load(string shaderFolder, out string? problem)
     {
-        var shader = Raylib.LoadShader(Path.Combine(shaderFolder, "lit.vs"), Path.Combine(shaderFolder, "depth.fs"));
+        Shader shader;
+        try
+        {
+            shader = Raylib.LoadShaderFromMemory(
+                DataFile.ReadText(Path.Combine(shaderFolder, "lit.vs"), DataFile.SmallLimit),
+                DataFile.ReadText(Path.Combine(shaderFolder, "depth.fs"), DataFile.SmallLimit));
+        }
+        catch (IOException e)
+        {
+            problem = $"the shader depth.fs could not be read ({e.Message}); surfaces are shaded without a depth pass";
+            return null;
+        }
+
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             problem = "the shader depth.fs did not compile; surfaces are shaded without a depth pass";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemoor.Engine.Platform;
 
 namespace Gravemoor.Desktop.Rendering;
 
@@ -56,9 +57,9 @@ public sealed class LitShaderSet : IDisposable
         string lightsCode;
         try
         {
-            vertexCode = File.ReadAllText(Path.Combine(shaderFolder, "lit.vs"));
-            fragmentCode = File.ReadAllText(Path.Combine(shaderFolder, fragmentFile));
-            lightsCode = File.ReadAllText(Path.Combine(shaderFolder, LightsFile));
+            vertexCode = DataFile.ReadText(Path.Combine(shaderFolder, "lit.vs"), DataFile.SmallLimit);
+            fragmentCode = DataFile.ReadText(Path.Combine(shaderFolder, fragmentFile), DataFile.SmallLimit);
+            lightsCode = DataFile.ReadText(Path.Combine(shaderFolder, LightsFile), DataFile.SmallLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
