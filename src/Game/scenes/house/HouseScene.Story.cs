@@ -18,6 +18,9 @@ public sealed partial class HouseScene
     /// <summary>A following human stops short of the one it walks to instead of pushing into them.</summary>
     public const float HumanStoppingDistance = 1.5f;
 
+    /// <summary>The radius of a human's solid body.</summary>
+    public const float HumanBodyRadius = 0.3f;
+
     private static readonly string[] HumanNames = ["Nell", "Arlo", "Greta", "Yuku"];
 
     public static string GroupName(int index) => "ZombieCreation" + (index + 1);
@@ -102,6 +105,15 @@ public sealed partial class HouseScene
         root.Tag = HumanTag;
         figure.Agent.StoppingDistance = HumanStoppingDistance;
         FigureBuilder.AddTriggerBody(figure);
+        // A body the player cannot walk through (zombies keep apart from it as from any walker); shots
+        // still pass it, as they pass its trigger volume.
+        root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = HumanBodyRadius;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+            c.IgnoreRaycast = true;
+        });
         MapSymbols.Person(world, root.Transform);
         var voice = root.AddComponent<AudioSource>();
         var risen = ZombieBuilder.Build(world, FigureKinds.Riser, "Risen " + HumanNames[index], Vector3.Zero, 0f, null, null, index, template: true);

@@ -81,6 +81,7 @@ public sealed partial class HouseScene
         story.Bind(player);
         BuildDoors(world, level, rig, screens, sounds);
         level.BakeNavigation();
+        OpenTheWayThroughDoors(level);
         rig.LogHealthOf(zombies);
 
         screens.WinningScreen.AddComponent<ShowScore>(s => s.Text = screens.WinningScoreText);
@@ -175,6 +176,19 @@ public sealed partial class HouseScene
             o.DegreesPerSecond = 60f;
         });
         return hint;
+    }
+
+    /// <summary>
+    /// The house's doors open for whoever walks into them: a freed human on its way out, a zombie after the
+    /// player. Left carved out of the walkable grid while shut, a door would end every path short of it, so
+    /// nobody would ever reach its trigger: once the grid is baked without them, their carving is given back.
+    /// </summary>
+    private static void OpenTheWayThroughDoors(Level level)
+    {
+        foreach (var name in Doors)
+        {
+            level[name].GetComponent<Engine.Navigation.NavObstacle>()!.Enabled = false;
+        }
     }
 
     private static void BuildDoors(World world, Level level, PlayerRig rig, GameScreenSet screens, HouseSounds sounds)
