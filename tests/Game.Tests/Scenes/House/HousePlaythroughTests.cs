@@ -50,7 +50,7 @@ public sealed class HousePlaythroughTests
             [
                 string.Empty, PlayerMessages.FindLightSwitch, PlayerMessages.OnTheLight, "Find the Axe",
                 PlayerMessages.GetOutFromTheDoor, PlayerMessages.PickupMedicalKit, PlayerMessages.UseMediKit, string.Empty, PlayerMessages.UseMediKit, PlayerMessages.KillThemAll,
-                PlayerMessages.InteractWithHuman, PlayerMessages.ZombiesInTheHouse, PlayerMessages.InteractWithHuman, Human.ThanksMessage,
+                PlayerMessages.InteractWithHuman, PlayerMessages.ZombiesInTheHouse, Human.ThanksMessage,
                 DoorScript.HostagesLeftMessage, Human.ThanksMessage,
             ],
             _messages);
