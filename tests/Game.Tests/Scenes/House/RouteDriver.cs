@@ -149,12 +149,29 @@ public sealed class RouteDriver
         var player = Player;
         var frames = 0;
         var repath = 0;
+        var best = float.MaxValue;
+        var sinceBetter = 0;
         while (Flat(player.Transform.Position - to).Length() > within && until?.Invoke() != true)
         {
             if (++frames > seconds * 60f)
             {
                 Release(Key.W);
                 throw new RouteFailed($"walking to {to}: stuck; {Situation()}");
+            }
+
+            // Held up (a human standing in a doorway has a body): a step aside, as a player would.
+            var left = Flat(player.Transform.Position - to).Length();
+            if (left < best - 0.05f)
+            {
+                best = left;
+                sinceBetter = 0;
+            }
+            else if (++sinceBetter > 90)
+            {
+                StepAside(frames);
+                sinceBetter = 0;
+                best = float.MaxValue;
+                continue;
             }
 
             if (fight && Threat() is { } zombie)
@@ -170,6 +187,20 @@ public sealed class RouteDriver
 
         Release(Key.W);
         Frame();
+    }
+
+    /// <summary>A short sidestep, to the right or left in turn, with the forward key let go.</summary>
+    private void StepAside(int frames)
+    {
+        Release(Key.W);
+        var side = frames / 90 % 2 == 0 ? Key.D : Key.A;
+        Hold(side);
+        for (var i = 0; i < 24; i++)
+        {
+            Frame();
+        }
+
+        Release(side);
     }
 
     /// <summary>One frame along the path to <paramref name="to"/>: turn towards its next corner, forward once facing it.</summary>
