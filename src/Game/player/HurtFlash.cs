@@ -17,10 +17,10 @@ public sealed class HurtFlash : Behaviour
     public const string FlashState = "Flash";
 
     /// <summary>The strongest the edges get, however many blows land at once.</summary>
-    public const float MaxStrength = 0.75f;
+    public const float MaxStrength = 0.7f;
 
     /// <summary>Strength a health point taken adds: an arm's blow of 5 is a little over half the cap.</summary>
-    public const float StrengthPerDamage = 0.09f;
+    public const float StrengthPerDamage = 0.08f;
 
     /// <summary>The longest the vignette stays after the last blow: from the cap to nothing.</summary>
     public const float FadeSeconds = 0.4f;

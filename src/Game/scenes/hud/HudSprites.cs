@@ -43,8 +43,9 @@ public sealed class HudSprites
     {
         // A rounded square's distance, so the red hugs all four edges rather than a circle's corners only.
         var d = MathF.Pow(MathF.Pow(MathF.Abs(x), 4f) + MathF.Pow(MathF.Abs(y), 4f), 0.25f);
-        var t = Math.Clamp((d - 0.62f) / 0.38f, 0f, 1f);
-        return t * t * (3f - (2f * t));
+        // Nothing inside 0.72 of the way out, then rising ever faster: a rim, not a tint over the view.
+        var t = Math.Clamp((d - 0.72f) / 0.28f, 0f, 1f);
+        return t * t;
     }));
 
     /// <summary>Distance from the centre of a square whose sides run from -1 to 1.</summary>

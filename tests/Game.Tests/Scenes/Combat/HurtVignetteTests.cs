@@ -13,10 +13,11 @@ public sealed class HurtVignetteTests
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData(0f, 5, 0.45f)]
-    [InlineData(0.45f, 5, HurtFlash.MaxStrength)]
+    [InlineData(0f, 5, 0.4f)]
+    [InlineData(0.4f, 5, HurtFlash.MaxStrength)]
+    [InlineData(0.1f, 5, 0.5f)]
     [InlineData(0f, 10, HurtFlash.MaxStrength)]
-    [InlineData(0f, 2, 0.18f)]
+    [InlineData(0f, 2, 0.16f)]
     [InlineData(0.3f, 0, 0.3f)]
     [InlineData(0.3f, -4, 0.3f)]
     public void A_blow_adds_its_damage_up_to_the_cap(float before, int damage, float after) =>
@@ -25,7 +26,7 @@ public sealed class HurtVignetteTests
     [Theory]
     [InlineData(HurtFlash.MaxStrength, HurtFlash.FadeSeconds, 0f)]
     [InlineData(HurtFlash.MaxStrength, HurtFlash.FadeSeconds / 2f, HurtFlash.MaxStrength / 2f)]
-    [InlineData(0.45f, 0.1f, 0.2625f)]
+    [InlineData(0.4f, 0.1f, 0.225f)]
     [InlineData(0.1f, 1f, 0f)]
     public void Without_blows_it_fades_at_a_steady_rate_to_nothing(float before, float seconds, float after) =>
         Assert.Equal(after, HurtFlash.Faded(before, seconds), 4);
@@ -41,8 +42,8 @@ public sealed class HurtVignetteTests
         Assert.Equal(0f, picture.GetPixel(w / 2, h / 2).A);
         Assert.Equal(0f, picture.GetPixel(w / 4, h / 2).A);
         Assert.Equal(0f, picture.GetPixel(w / 2, h * 3 / 4).A);
-        Assert.True(picture.GetPixel(0, h / 2).A > 0.95f, "the left edge");
-        Assert.True(picture.GetPixel(w - 1, h - 1).A > 0.95f, "a corner");
+        Assert.True(picture.GetPixel(0, h / 2).A > 0.9f, "the left edge");
+        Assert.True(picture.GetPixel(w - 1, h - 1).A > 0.9f, "a corner");
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public sealed class HurtVignetteTests
         arm.SetActive(true);
         var peak = Peak(sandbox, flash, frames: 4);
         Assert.Equal(95, sandbox.Player.Health);
-        Assert.InRange(peak, 0.4f, 0.46f);
+        Assert.InRange(peak, 0.36f, 0.41f);
         Assert.Equal(flash.Strength, overlay.Color.A, 4);
 
         sandbox.Host.RunSeconds(HurtFlash.FadeSeconds);
