@@ -36,6 +36,9 @@ public sealed class GameSession : IDisposable
     /// <summary>A long hall whose merged wall slides in after a moment, to check merged drawing by.</summary>
     public const int SlidingWall = 12;
 
+    /// <summary>The story house's hall with its three walkers loose, played: to try a fight in the house at once.</summary>
+    public const int HouseFightPlayed = 13;
+
     private readonly FileLogSink? _logFile;
     private readonly EmbeddedScoreServer? _scoreServer;
     private bool _disposed;
@@ -143,6 +146,7 @@ public sealed class GameSession : IDisposable
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);
         world.RegisterScene(SlidingWall, "SlidingWall", new SlidingWallScene().Build);
+        world.RegisterScene(HouseFightPlayed, "HouseFightPlayed", new HouseFightScene { Piloted = false }.Build);
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 

@@ -29,6 +29,12 @@ public sealed class FightPilot : Behaviour
     /// <summary>The doors that stand open, as if the dead had come through them already.</summary>
     public DoorScript[] Doors = Array.Empty<DoorScript>();
 
+    /// <summary>
+    /// False hands the player to whoever plays: placed at its spot once, then free and mortal, against the
+    /// story's three walkers only (Jill, Derrick, the lone one), the creators left asleep.
+    /// </summary>
+    public bool HoldsPlayer = true;
+
     private float _seconds;
 
     protected override void Start()
@@ -41,7 +47,19 @@ public sealed class FightPilot : Behaviour
         }
 
         var p = Player;
-        foreach (var loose in new[] { p.JillZombie, p.Derrick, p.Zombie, p.ZombieCreation1, p.ZombieCreation2, p.ZombieCreation3, p.ZombieCreation4 })
+        foreach (var loose in new[] { p.JillZombie, p.Derrick, p.Zombie })
+        {
+            loose.SetActive(true);
+        }
+
+        if (!HoldsPlayer)
+        {
+            Hold();
+            Enabled = false;
+            return;
+        }
+
+        foreach (var loose in new[] { p.ZombieCreation1, p.ZombieCreation2, p.ZombieCreation3, p.ZombieCreation4 })
         {
             loose.SetActive(true);
         }

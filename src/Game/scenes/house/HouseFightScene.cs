@@ -16,6 +16,9 @@ public sealed class HouseFightScene
     /// <summary>Where the player stands: the hall's south end, just through the first room's gate.</summary>
     public static readonly Vector3 Stand = new(-0.4f, 0f, 4.9f);
 
+    /// <summary>False: the player plays, against the three walkers (see <see cref="FightPilot.HoldsPlayer"/>).</summary>
+    public bool Piloted { get; init; } = true;
+
     public void Build(World world)
     {
         var screens = GameScreens.Build(world);
@@ -34,6 +37,7 @@ public sealed class HouseFightScene
         {
             p.Player = play.Player;
             p.Stand = Stand;
+            p.HoldsPlayer = Piloted;
             p.Doors = HouseScene.Doors.Where(d => d != HouseScene.ExitDoorName)
                 .Select(d => house.Level[d].GetComponent<DoorScript>()!).ToArray();
         });

@@ -49,6 +49,28 @@ public sealed class HouseFightTests
         Assert.False(world.FindByName("GameoverScreen")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Played_the_three_walkers_come_the_creators_sleep_and_the_player_walks_and_is_hurt()
+    {
+        GlobalVariables.ResetToStart();
+        AdManager.ResetToStart();
+        var host = new HeadlessHost().StartWith(new HouseFightScene { Piloted = false }.Build);
+        var world = host.World;
+        var player = world.FindObjectOfType<Player>()!;
+        host.Frame();
+        Assert.True(player.JillZombie.ActiveSelf && player.Derrick.ActiveSelf && player.Zombie.ActiveSelf);
+        Assert.False(player.ZombieCreation1.ActiveSelf || player.ZombieCreation2.ActiveSelf || player.ZombieCreation3.ActiveSelf || player.ZombieCreation4.ActiveSelf);
+
+        var start = player.Transform.Position;
+        world.Input.PressKey(Gravemoor.Engine.Input.Key.S);
+        host.RunSeconds(0.5f);
+        world.Input.ReleaseKey(Gravemoor.Engine.Input.Key.S);
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "the player's own legs");
+
+        host.RunSeconds(20f);
+        Assert.True(player.Health < Player.FullHealth || player.Live < 3, "the walkers reach and hurt the player");
+    }
+
     private static float[] Distances(GameObject[] dead, Player player) =>
         dead.Select(d => Vector3.Distance(d.Transform.Position, player.Transform.Position)).ToArray();
 }
