@@ -32,6 +32,8 @@ public sealed class DesktopOptions
                                        group loose, the player turning in the hall, never dying
                                     12 a long hall whose wall slides out after ten frames (to
                                        check merged drawing against --no-merge)
+                                    13 the story house's hall with its three walkers loose, played
+                                       (a fight in the house at once, with the weapons)
           --frames N              run N frames with a fixed 1/60 s step, then exit 0
           --screenshot FILE       with --frames: save the last frame as a PNG file
           --screenshot-at N:FILE  with --frames or --timedemo: save frame N as a PNG file (repeatable)
