@@ -1,44 +1,42 @@
 using System.Diagnostics;
 using Gravemoor.Desktop.Audio;
+using Gravemoor.Desktop.Frames;
 using Gravemoor.Desktop.Input;
 using Gravemoor.Desktop.Interface;
+using Gravemoor.Desktop.Options;
 using Gravemoor.Desktop.Rendering;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
-using Raylib_cs;
-
 using Gravemoor.Game.Comfort;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
+using Raylib_cs;
 
 namespace Gravemoor.Desktop;
 
 /// <summary>
-/// The window and its frame loop: feed input, step the world with the frame time, draw what it
-/// describes, end the frame; until the window closes, the game quits, or a scripted run is done.
+/// The window and its frame loop: feed input from the run's one source, step the world by the time the
+/// source gives, draw what the world describes, end the frame; until the window closes, the game quits, the
+/// source's last frame, or an observer (a bench) has seen enough. What watches the frames (benches,
+/// recording, time demos, screenshots) is an observer beside the loop, not a branch inside it.
 /// </summary>
 public sealed class DesktopApp
 {
-    private const float FixedFrameTime = 1f / 60f;
-    private const float LongestFrameTime = 0.1f;
-    private const int BenchWarmUpFrames = 60;
-
     /// <summary>Where the 3D view's share of the window was stored before the settings file kept it.</summary>
     public const string RenderScaleKey = "RenderScale";
 
     private readonly DesktopOptions _options;
     private readonly GameSession _session;
     private readonly StopSignals? _signals;
-    private readonly DisplaySettings _display = new();
-    private int _scene;
-    private int _windowChanged;
+    private readonly DesktopWindow _window;
 
     public DesktopApp(DesktopOptions options, GameSession session, StopSignals? signals = null)
     {
         _options = options;
         _session = session;
         _signals = signals;
+        _window = new DesktopWindow(options, session.World);
     }
 
     private World World => _session.World;
@@ -49,17 +47,11 @@ public sealed class DesktopApp
     /// <summary>The track a time demo replays, or null.</summary>
     public InputTrack? TimeDemo { get; init; }
 
-    /// <summary>A player's run: not scripted, not measuring. Only then do the display settings rule the window.</summary>
-    private bool Live => _options.Frames is null && _options.BenchSeconds is null && _options.PhotosDir is null;
-
-    /// <summary>The settings place the window unless the command line did ("--fullscreen", "--width", "--height").</summary>
-    private bool WindowFromSettings => Live && !_options.Fullscreen && !_options.SizeGiven;
-
     /// <summary>Runs to the end; the process exit code.</summary>
     public int Run()
     {
         // A frame-time run measures the sandbox unless told otherwise; a game starts at the login.
-        var scene = _options.Scene ?? (_options.BenchSeconds is null ? GameScenes.Login : GameScenes.Sandbox);
+        var scene = _options.Play.Scene ?? (_options.Bench.Seconds is null ? GameScenes.Login : GameScenes.Sandbox);
         if (!World.HasScene(scene))
         {
             Console.Error.WriteLine($"Gravemoor: there is no scene {scene}. Try --help.");
@@ -67,7 +59,7 @@ public sealed class DesktopApp
         }
 
         TakeOverStoredRenderScale();
-        if (!OpenWindow())
+        if (!_window.Open(OnWindowLost))
         {
             return 1;
         }
@@ -77,14 +69,15 @@ public sealed class DesktopApp
         try
         {
             var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+            var drawing = _options.Drawing;
             using var renderer = new WorldRenderer(Path.Combine(assets, "Shaders"), World.Log.Error)
             {
                 RenderScale = RenderScale(),
-                LightsPerObject = _options.LightsPerObject ?? LitShader.MaxLightsPerObject,
-                MergeStaticShapes = !_options.NoMerge,
-                MergeFigures = !_options.NoMerge,
-                DepthPrePass = !_options.NoDepthPass,
-                FlushParts = _options.FlushParts ?? WorldRenderer.DefaultFlushParts,
+                LightsPerObject = drawing.LightsPerObject ?? LitShader.MaxLightsPerObject,
+                MergeStaticShapes = !drawing.NoMerge,
+                MergeFigures = !drawing.NoMerge,
+                DepthPrePass = !drawing.NoDepthPass,
+                FlushParts = drawing.FlushParts ?? WorldRenderer.DefaultFlushParts,
             };
             World.SceneLoaded += _ => renderer.SceneChanged();
             Startup?.Mark("shaders");
@@ -99,19 +92,22 @@ public sealed class DesktopApp
                     World.Audio.Backend = sound;
                 }
 
-                if (_options.PhotosDir is { } photos)
+                if (_options.Capture.PhotosDir is { } photos)
                 {
-                    return new PhotoRun(World, renderer, canvas, _options.Seed ?? 0).Take(PhotoSet(), photos);
+                    return new PhotoRun(World, renderer, canvas, _options.Play.Seed ?? 0).Take(PhotoSet(), photos);
                 }
 
-                _scene = scene;
                 World.LoadSceneNow(scene);
                 PlayerAids.Add(World);
                 Startup?.Mark("scene");
                 // From here the frame loop stops cleanly on a signal; what is said next means it does.
                 _signals?.LoopListens();
                 World.Log.Info($"Scene {scene} is running");
-                return Loop(renderer, canvas, sound);
+                var input = InputSources.Choose(_options, TimeDemo, World);
+                var phases = new FramePhases();
+                var observers = Observers(scene, phases, renderer.Stats);
+                Loop(input, observers, phases, renderer, canvas, sound);
+                return Finish(observers);
             }
             finally
             {
@@ -129,12 +125,152 @@ public sealed class DesktopApp
         }
     }
 
+    private void Loop(IInputSource input, IFrameObserver[] observers, FramePhases phases, WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioBackend? sound)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        for (var frame = 1; !Raylib.WindowShouldClose() && !World.QuitRequested && _signals?.StopRequested != true; frame++)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var measured = now - last;
+            last = now;
+            if (Begin(observers, frame, measured))
+            {
+                break;
+            }
+
+            _window.Upkeep(frame);
+            renderer.RenderScale = RenderScale();
+            renderer.WorldEvery = _options.Live ? ScreenPace.For(World).WorldEvery : 1;
+            if (frame > 1)
+            {
+                FrameTimes.For(World).Report((float)measured);
+            }
+
+            input.Feed(World.Input, frame);
+            var frameTime = input.FrameTime(frame, measured);
+            for (var i = 0; i < observers.Length; i++)
+            {
+                observers[i].InputFed(World.Input, frameTime);
+            }
+
+            phases.Begin();
+            World.Step(frameTime);
+            sound?.Update();
+            phases.End(0);
+
+            var lastFrame = input.IsLastFrame(frame);
+            for (var i = 0; i < observers.Length; i++)
+            {
+                observers[i].BeforeDraw(frame, lastFrame);
+            }
+
+            Draw(phases, renderer, canvas);
+            for (var i = 0; i < observers.Length; i++)
+            {
+                observers[i].AfterDraw();
+            }
+
+            World.EndFrame();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Tells the observers a frame begins; true when one of them has seen enough.</summary>
+    private static bool Begin(IFrameObserver[] observers, int frame, double measured)
+    {
+        var done = false;
+        for (var i = 0; i < observers.Length; i++)
+        {
+            observers[i].FrameBegun(frame, measured);
+            done |= observers[i].Done;
+        }
+
+        return done;
+    }
+
+    private void Draw(FramePhases phases, WorldRenderer renderer, CanvasRenderer canvas)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(World.Rendering, World.Screen.Width, World.Screen.Height);
+        phases.End(1);
+        canvas.Draw(World);
+        phases.End(2);
+        if (World.ScreenCapture.HasPending)
+        {
+            World.ScreenCapture.Answer(ScreenGrab.Capture());
+        }
+
+        Raylib.EndDrawing();
+        phases.End(3);
+    }
+
+    /// <summary>What watches this run's frames, as the command line asks.</summary>
+    private IFrameObserver[] Observers(int scene, FramePhases phases, RenderStats stats)
+    {
+        var observers = new List<IFrameObserver> { new ScreenshotTaker(_options.Capture, World) };
+        if (Startup is not null)
+        {
+            observers.Add(new StartupReporter(Startup, World.Log));
+        }
+
+        if (_options.Tracks.RecordPath is { } record)
+        {
+            var track = new InputTrack(scene, _options.Play.Seed ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            observers.Add(new TrackRecorder(track, record, World));
+        }
+
+        if (TimeDemo is not null)
+        {
+            observers.Add(new TimeDemoReporter(_options.Tracks.TimeDemoPath!, TimeDemo.FrameCount, World));
+        }
+
+        if (_options.Bench.Seconds is { } seconds)
+        {
+            observers.Add(new BenchReporter(seconds, phases, stats, World));
+        }
+
+        return observers.ToArray();
+    }
+
+    /// <summary>Says why the run ended and lets each observer write and report; the process exit code.</summary>
+    private int Finish(IFrameObserver[] observers)
+    {
+        if (World.QuitRequested)
+        {
+            World.Log.Info("The game asked to quit");
+        }
+
+        if (_signals?.Received is { } signal)
+        {
+            World.Log.Info($"Stopping on {signal}: the preferences are saved and the score server stopped");
+        }
+
+        var exitCode = 0;
+        foreach (var observer in observers)
+        {
+            exitCode = observer.Finish() ? exitCode : 1;
+        }
+
+        return exitCode;
+    }
+
     /// <summary>The pictures "--photo" named, or the whole set.</summary>
     private IReadOnlyList<PhotoShot> PhotoSet() =>
-        _options.PhotoNames.Count == 0 ? PhotoShots.All : _options.PhotoNames.Select(name => PhotoShots.Named(name)!).ToList();
+        _options.Capture.PhotoNames.Count == 0 ? PhotoShots.All : _options.Capture.PhotoNames.Select(name => PhotoShots.Named(name)!).ToList();
+
+    /// <summary>A window destroyed from outside stops the game as a close does, not with Xlib's exit 1.</summary>
+    private void OnWindowLost()
+    {
+        World.Log.Info("The window was destroyed from outside: the preferences are saved and the score server stopped");
+        _session.Dispose();
+    }
 
     /// <summary>"--render-scale" when given, else the player's setting, followed as it changes.</summary>
-    private float RenderScale() => _options.RenderScale ?? GameSettings.For(World).Values.RenderScale;
+    private float RenderScale() => _options.Drawing.RenderScale ?? GameSettings.For(World).Values.RenderScale;
 
     /// <summary>A share stored the old way becomes the setting, once, so the settings file is the one place it lives.</summary>
     private void TakeOverStoredRenderScale()
@@ -149,317 +285,6 @@ public sealed class DesktopApp
         var values = settings.Values.Copy();
         values.RenderScale = preferences.GetFloat(RenderScaleKey, 1f);
         preferences.DeleteKey(RenderScaleKey);
-        settings.Apply(values);
-    }
-
-    private bool OpenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        var settings = GameSettings.For(World).Values;
-        if (Live && settings.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = Live && !_options.SizeGiven ? (settings.Width, settings.Height) : (_options.Width, _options.Height);
-        Raylib.InitWindow(width, height, "Gravemoor");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Gravemoor could not open its window (no OpenGL 3.3 driver?).");
-            return false;
-        }
-
-        // Escape pauses the game; only the window's close button ends it.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        // A window destroyed from outside stops the game as a close does, not with Xlib's exit 1.
-        XConnectionLoss.OnLoss(() =>
-        {
-            World.Log.Info("The window was destroyed from outside: the preferences are saved and the score server stopped");
-            _session.Dispose();
-        });
-        WindowIcon.Apply(World.Log);
-
-        // Captures asked for by the game wait for this front end's real pixels.
-        World.ScreenCapture.AnsweredByFrontEnd = true;
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-        else if (WindowFromSettings)
-        {
-            _display.ApplyWindow(settings);
-        }
-
-        if (!WindowFromSettings)
-        {
-            // The command line placed the window; a change made in the game still moves it.
-            _display.Assume(settings);
-        }
-
-        return true;
-    }
-
-    private int Loop(WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioBackend? sound)
-    {
-        var scripted = _options.Frames is not null;
-        var scriptedInput = new ScriptedInput(_options);
-        var liveInput = scripted ? null : new RaylibInput { Settings = GameSettings.For(World), TouchMouse = _options.TouchMouse };
-        if (liveInput is not null)
-        {
-            World.Input.Clipboard = new RaylibClipboard();
-        }
-
-        var bench = _options.BenchSeconds is { } seconds
-            ? new FrameTimeReport((int)(seconds * 240))
-            : null;
-        var demo = TimeDemo is null ? null : new FrameTimeReport(TimeDemo.FrameCount);
-        var record = _options.RecordPath is null ? null : new InputTrack(_scene, _options.Seed ?? 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var events = TimeDemo is null ? null : new Gravemoor.Engine.Diagnostics.MemoryLogSink();
-        if (events is not null)
-        {
-            World.Log.AddSink(events);
-        }
-        var phases = new FramePhases();
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        var frame = 0;
-        var exitCode = 0;
-        var allocatedAtStart = 0L;
-        var processorAtStart = TimeSpan.Zero;
-        while (!Raylib.WindowShouldClose() && !World.QuitRequested && _signals?.StopRequested != true)
-        {
-            frame++;
-            var now = clock.Elapsed.TotalSeconds;
-            var measured = now - last;
-            last = now;
-            if (bench is not null && frame == BenchWarmUpFrames + 1)
-            {
-                renderer.Stats.ResetTotals();
-                phases.Enabled = true;
-                processorAtStart = ProcessorTime();
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            }
-
-            if (bench is not null && frame > BenchWarmUpFrames + 1)
-            {
-                bench.Add(measured);
-                if (bench.TotalSeconds >= _options.BenchSeconds)
-                {
-                    break;
-                }
-            }
-
-            var settings = GameSettings.For(World).Values;
-            renderer.RenderScale = RenderScale();
-            renderer.WorldEvery = Live ? ScreenPace.For(World).WorldEvery : 1;
-            _display.ApplyPacing(settings, uncapped: !Live, ScreenPace.For(World));
-            if (_display.ApplyWindow(settings))
-            {
-                _windowChanged = frame;
-            }
-            else if (_windowChanged > 0 && frame == _windowChanged + 2)
-            {
-                // What the window became, once the system had a frame or two to answer.
-                World.Log.Info($"Window: {settings.DisplayMode}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, drawn at {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}");
-                _windowChanged = 0;
-            }
-
-            HandleWindowKeys();
-            if (frame > 1)
-            {
-                FrameTimes.For(World).Report((float)measured);
-            }
-
-            World.Screen.Width = Raylib.GetRenderWidth();
-            World.Screen.Height = Raylib.GetRenderHeight();
-            if (TimeDemo is not null)
-            {
-                TimeDemo.Feed(World.Input, frame - 1);
-            }
-            else if (liveInput is null)
-            {
-                scriptedInput.Feed(World.Input, frame);
-            }
-            else
-            {
-                liveInput.Feed(World.Input);
-            }
-
-            var frameTime = scripted || frame == 1 ? FixedFrameTime : (float)Math.Min(measured, LongestFrameTime);
-            record?.Capture(World.Input);
-            if (demo is not null && frame > 1)
-            {
-                demo.Add(measured);
-            }
-
-            phases.Begin();
-            World.Step(frameTime);
-            sound?.Update();
-            phases.End(0);
-
-            var lastFrame = scripted && frame >= _options.Frames;
-            var screenshotPath = lastFrame && _options.Screenshot is not null ? _options.Screenshot : ScreenshotAt(frame);
-            var screenshot = screenshotPath is null ? null : World.ScreenCapture.Request();
-            Raylib.BeginDrawing();
-            renderer.Draw(World.Rendering, World.Screen.Width, World.Screen.Height);
-            phases.End(1);
-            canvas.Draw(World);
-            phases.End(2);
-            if (World.ScreenCapture.HasPending)
-            {
-                World.ScreenCapture.Answer(ScreenGrab.Capture());
-            }
-
-            Raylib.EndDrawing();
-            phases.End(3);
-            if (frame == 1 && Startup is not null)
-            {
-                Startup.Mark("frame");
-                World.Log.Info(Startup.Report());
-            }
-
-            if (screenshot?.Result is { } picture && !TrySave(picture, screenshotPath!))
-            {
-                exitCode = 1;
-            }
-
-            World.EndFrame();
-            if (lastFrame)
-            {
-                break;
-            }
-        }
-
-        if (World.QuitRequested)
-        {
-            World.Log.Info("The game asked to quit");
-        }
-
-        if (_signals?.Received is { } signal)
-        {
-            World.Log.Info($"Stopping on {signal}: the preferences are saved and the score server stopped");
-        }
-
-        if (record is not null)
-        {
-            exitCode = SaveTrack(record) ? exitCode : 1;
-        }
-
-        if (demo is not null)
-        {
-            ReportTimeDemo(demo, events!);
-        }
-
-        if (bench is not null)
-        {
-            // Read before the report is made: making it allocates.
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-            var processor = ProcessorTime() - processorAtStart;
-            Console.WriteLine(bench.Describe(World.Screen.Width, World.Screen.Height));
-            Console.WriteLine($"bench allocations: {allocated / Math.Max(1, bench.Count)} bytes a frame on the main thread");
-            Console.WriteLine(renderer.Stats.Describe());
-            Console.WriteLine(phases.Describe());
-
-            // The work a frame takes on all the process's threads (the software rasterizer's too): unlike
-            // the frame time, it hardly changes when other programs load the machine.
-            Console.WriteLine(string.Create(
-                System.Globalization.CultureInfo.InvariantCulture,
-                $"bench work: {processor.TotalMilliseconds / Math.Max(1, bench.Count):0.00} ms of processor time a frame on all threads"));
-        }
-
-        return exitCode;
-    }
-
-    private string? ScreenshotAt(int frame)
-    {
-        foreach (var (at, path) in _options.ScreenshotsAt)
-        {
-            if (at == frame)
-            {
-                return path;
-            }
-        }
-
-        return null;
-    }
-
-    private bool SaveTrack(InputTrack record)
-    {
-        try
-        {
-            record.Save(_options.RecordPath!);
-            World.Log.Info($"Input track of {record.FrameCount} frames written to {_options.RecordPath} (scene {record.Scene}, seed {record.Seed})");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The input track could not be written to {_options.RecordPath}: {e.Message}");
-            return false;
-        }
-    }
-
-    /// <summary>The time demo's figures: each frame's time into FILE.times, the summary and the digest of the game's log.</summary>
-    private void ReportTimeDemo(FrameTimeReport demo, Gravemoor.Engine.Diagnostics.MemoryLogSink events)
-    {
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        var times = _options.TimeDemoPath + ".times";
-        try
-        {
-            File.WriteAllLines(times, demo.Milliseconds.Select(ms => ms.ToString("0.000", inv)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The frame times could not be written to {times}: {e.Message}");
-        }
-
-        var lines = events.Lines.ToList();
-        var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))))[..16];
-        Console.WriteLine(string.Create(inv,
-            $"timedemo: {World.Time.FrameCount} frames, min {demo.MinMilliseconds:0.00} ms, mean {demo.MeanMilliseconds:0.00} ms, p99 {demo.PercentileMilliseconds(99):0.00} ms, max {demo.WorstMilliseconds:0.00} ms"));
-        Console.WriteLine($"timedemo events: {lines.Count} log lines, digest {digest}");
-    }
-
-    private static TimeSpan ProcessorTime()
-    {
-        using var process = Process.GetCurrentProcess();
-        return process.TotalProcessorTime;
-    }
-
-    private bool TrySave(Gravemoor.Engine.Rendering.CapturedImage picture, string path)
-    {
-        try
-        {
-            ScreenGrab.SavePng(picture, path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Error($"The screenshot could not be written to {path}: {e.Message}");
-            return false;
-        }
-    }
-
-    /// <summary>F11 switches between a window and borderless full screen, and the settings keep the choice.</summary>
-    private void HandleWindowKeys()
-    {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            return;
-        }
-
-        if (!WindowFromSettings)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            return;
-        }
-
-        var settings = GameSettings.For(World);
-        var values = settings.Values.Copy();
-        values.DisplayMode = values.DisplayMode == Gravemoor.Game.Settings.DisplayMode.Windowed
-            ? Gravemoor.Game.Settings.DisplayMode.Borderless
-            : Gravemoor.Game.Settings.DisplayMode.Windowed;
         settings.Apply(values);
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Gravemoor.Desktop.Bench;
+using Gravemoor.Desktop.Options;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Diagnostics;
@@ -93,14 +94,14 @@ public sealed class GameSession : IDisposable
         }
 
         var preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName), log);
-        var world = new World(log, preferences, options.Seed ?? Environment.TickCount)
+        var world = new World(log, preferences, options.Play.Seed ?? Environment.TickCount)
         {
             Platform = new DesktopPlatformServices(log),
         };
 
         // A run that starts past the login takes the stored progress as the guest entry would, so its game
         // over or its prizes store onto the player's values, not onto nothing.
-        if (options.Scene is { } first && first != GameScenes.Login)
+        if (options.Play.Scene is { } first && first != GameScenes.Login)
         {
             StoredProgress.Load(world);
         }
@@ -108,7 +109,7 @@ public sealed class GameSession : IDisposable
         // Until a sound device opens, and for good without one: the tests' recorder would keep what played.
         world.Audio.Backend = new SilentAudioBackend();
         EmbeddedScoreServer? embedded = null;
-        if (options.Server is { } server)
+        if (options.Services.Server is { } server)
         {
             ScoreServerSettings.For(world).BaseAddress = server.ToString();
         }
@@ -121,27 +122,27 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        VideoAds.Of(world).AdsAllowed = !options.NoAds;
+        VideoAds.Of(world).AdsAllowed = !options.Services.NoAds;
         // The local profile and the local games account live beside the preferences.
         AccountFolder.For(world).Path = dataDir;
         GameSettings.For(world).Load(Path.Combine(dataDir, GameSettings.FileName));
         world.Clock = new SystemClock();
         // A scripted run keeps its notifications inside the game, so its pictures repeat.
-        LocalNotifications.Use(world, new DesktopNotifications(world, options.Frames is null && options.PhotosDir is null ? NotifySend.Find(log) : null));
-        if (options.StoreUrl is not null)
+        LocalNotifications.Use(world, new DesktopNotifications(world, !options.Scripted && options.Capture.PhotosDir is null ? NotifySend.Find(log) : null));
+        if (options.Services.StoreUrl is not null)
         {
-            StoreListingSettings.For(world).Address = options.StoreUrl;
+            StoreListingSettings.For(world).Address = options.Services.StoreUrl;
         }
 
         GameScenes.Register(
             world,
             new SandboxScene
             {
-                LightOnAtStart = options.SandboxLightOn,
-                MovingPrimitives = options.BenchSeconds is null ? 0 : BenchMovingPrimitives,
+                LightOnAtStart = options.Play.SandboxLightOn,
+                MovingPrimitives = options.Bench.Seconds is null ? 0 : BenchMovingPrimitives,
             },
-            new CombatSandboxScene { Frail = options.Frail },
-            new ArenaScene { Crowd = options.Crowd });
+            new CombatSandboxScene { Frail = options.Play.Frail },
+            new ArenaScene { Crowd = options.Play.Crowd });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);
@@ -168,7 +169,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The folder of the preferences, the log and the scores: "--data-dir", or one under the user's local data.</summary>
-    public static string ResolveDataDir(DesktopOptions options) => Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+    public static string ResolveDataDir(DesktopOptions options) => Path.GetFullPath(options.Services.DataDir ?? DefaultDataDir());
 
     private static string DefaultDataDir()
     {

@@ -1,3 +1,5 @@
+using Gravemoor.Desktop.Options;
+
 namespace Gravemoor.Desktop;
 
 public static class Program
@@ -30,7 +32,7 @@ public static class Program
         }
 
         Input.InputTrack? track = null;
-        if (options.TimeDemoPath is { } demo)
+        if (options.Tracks.TimeDemoPath is { } demo)
         {
             try
             {
@@ -89,7 +91,7 @@ public static class Program
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the data folder {folder ?? options.DataDir} cannot be used ({error.Message})";
+            problem = $"the data folder {folder ?? options.Services.DataDir} cannot be used ({error.Message})";
             return false;
         }
     }

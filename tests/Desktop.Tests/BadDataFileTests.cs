@@ -1,3 +1,4 @@
+using Gravemoor.Desktop.Options;
 using Gravemoor.Desktop.Input;
 using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Platform;

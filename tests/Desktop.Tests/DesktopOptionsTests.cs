@@ -1,3 +1,5 @@
+using Gravemoor.Desktop.Options;
+
 namespace Gravemoor.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
@@ -8,11 +10,11 @@ public sealed class DesktopOptionsTests
         var options = DesktopOptions.Parse([], out var error)!;
 
         Assert.Null(error);
-        Assert.Equal((1280, 720), (options.Width, options.Height));
-        Assert.False(options.Fullscreen);
-        Assert.Null(options.Frames);
-        Assert.Null(options.Server);
-        Assert.True(options.SandboxLightOn);
+        Assert.Equal((1280, 720), (options.Window.Width, options.Window.Height));
+        Assert.False(options.Window.Fullscreen);
+        Assert.Null(options.Script.Frames);
+        Assert.Null(options.Services.Server);
+        Assert.True(options.Play.SandboxLightOn);
     }
 
     [Fact]
@@ -29,22 +31,22 @@ public sealed class DesktopOptionsTests
             out var error)!;
 
         Assert.Null(error);
-        Assert.Equal("/tmp/x", options.DataDir);
-        Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Server);
-        Assert.Equal((800, 600), (options.Width, options.Height));
-        Assert.True(options.Fullscreen);
-        Assert.Equal(-7, options.Seed);
-        Assert.Equal(1, options.Scene);
-        Assert.Equal(12, options.Frames);
-        Assert.Equal("a.png", options.Screenshot);
-        Assert.Equal([new ScriptedClick(10, 20, 3), new ScriptedClick(1, 2, 4)], options.Clicks);
-        Assert.False(options.SandboxLightOn);
-        Assert.Equal([(Gravemoor.Engine.Input.Key.W, 20, 80)], options.Holds);
-        Assert.True(options.NoAds);
-        Assert.Equal([new ScriptedDrag(5, 6, 7, 8, 9)], options.Drags);
-        Assert.Equal([new ScriptedText("Ada @ home", 11)], options.Typed);
-        Assert.Equal([(Gravemoor.Engine.Input.Key.Escape, 12)], options.Keys);
-        Assert.Equal([(3, "shots/three.png"), (7, "c:/seven.png")], options.ScreenshotsAt);
+        Assert.Equal("/tmp/x", options.Services.DataDir);
+        Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Services.Server);
+        Assert.Equal((800, 600), (options.Window.Width, options.Window.Height));
+        Assert.True(options.Window.Fullscreen);
+        Assert.Equal(-7, options.Play.Seed);
+        Assert.Equal(1, options.Play.Scene);
+        Assert.Equal(12, options.Script.Frames);
+        Assert.Equal("a.png", options.Capture.Screenshot);
+        Assert.Equal([new ScriptedClick(10, 20, 3), new ScriptedClick(1, 2, 4)], options.Script.Clicks);
+        Assert.False(options.Play.SandboxLightOn);
+        Assert.Equal([(Gravemoor.Engine.Input.Key.W, 20, 80)], options.Script.Holds);
+        Assert.True(options.Services.NoAds);
+        Assert.Equal([new ScriptedDrag(5, 6, 7, 8, 9)], options.Script.Drags);
+        Assert.Equal([new ScriptedText("Ada @ home", 11)], options.Script.Typed);
+        Assert.Equal([(Gravemoor.Engine.Input.Key.Escape, 12)], options.Script.Keys);
+        Assert.Equal([(3, "shots/three.png"), (7, "c:/seven.png")], options.Capture.ScreenshotsAt);
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public sealed class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(["--render-scale", "0.5", "--lights-per-object", "0", "--no-merge", "--no-depth-pass", "--flush-parts", "1"], out _)!;
 
-        Assert.Equal((0.5f, 0, true, true, 1), (options.RenderScale, options.LightsPerObject, options.NoMerge, options.NoDepthPass, options.FlushParts));
+        Assert.Equal((0.5f, 0, true, true, 1), (options.Drawing.RenderScale, options.Drawing.LightsPerObject, options.Drawing.NoMerge, options.Drawing.NoDepthPass, options.Drawing.FlushParts));
     }
 
     [Fact]
@@ -60,7 +62,7 @@ public sealed class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(["--bench", "2.5"], out _)!;
 
-        Assert.Equal(2.5, options.BenchSeconds);
+        Assert.Equal(2.5, options.Bench.Seconds);
     }
 
     [Theory]

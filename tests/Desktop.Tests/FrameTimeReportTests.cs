@@ -1,3 +1,5 @@
+using Gravemoor.Desktop.Frames;
+
 namespace Gravemoor.Desktop.Tests;
 
 public sealed class FrameTimeReportTests

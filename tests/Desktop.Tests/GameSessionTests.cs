@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravemoor.Desktop.Options;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Diagnostics;
 using Gravemoor.Engine.Storage;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Gravemoor.Desktop.Input;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
@@ -88,6 +89,90 @@ public sealed class TimeDemoTests : IDisposable
         Assert.Equal(runs[0], runs[1]);
         Assert.Equal(3, Struck(recorded.Output).Count);
     }
+
+    [Fact]
+    public void Two_replays_that_talk_to_score_servers_on_different_ports_give_one_digest()
+    {
+        // The first blow ends a frail player's game, and the game over sends the score to the embedded server.
+        var track = Path.Combine(_folder, "game-over.track");
+        var scene = GameScenes.CombatSandbox.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var recorded = ProgramRun.Start(_display.Display, "--scene", scene, "--frail", "--frames", "600", "--seed", "3", "--no-ads",
+            "--hold", "W@10-400", "--render-scale", "0.5", "--record", track);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+
+        var ports = new List<string>();
+        var digests = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            var demo = ProgramRun.Start(_display.Display, "--no-ads", "--frail", "--timedemo", track, "--render-scale", "0.5");
+            Assert.True(demo.ExitCode == 0, demo.ToString());
+            Assert.Contains("GameOver", demo.Output);
+            var port = Regex.Match(demo.Output, @"Score server running on http://127\.0\.0\.1:(\d+)");
+            Assert.True(port.Success, demo.ToString());
+            Assert.Contains($"127.0.0.1:{port.Groups[1].Value}/game-api", demo.Output);
+            ports.Add(port.Groups[1].Value);
+            digests.Add(Regex.Match(demo.Output, @"timedemo events: \d+ log lines, digest [0-9A-F]{16}").Value);
+        }
+
+        Assert.NotEqual(ports[0], ports[1]);
+        Assert.NotEmpty(digests[0]);
+        Assert.Equal(digests[0], digests[1]);
+    }
+
+    [Fact]
+    public void A_track_played_at_an_uneven_pace_replays_at_that_pace_and_without_its_times_does_not()
+    {
+        // Played headless as a live window would run it: frames of a 30 fps machine with a stall now and then.
+        const int seed = 7;
+        var host = new HeadlessHost(seed);
+        GameScenes.Register(host.World, new SandboxScene());
+        host.Start(GameScenes.CombatSandbox);
+        var input = host.World.Input;
+        (host.World.Screen.Width, host.World.Screen.Height) = (1280, 720);
+        input.MoveMouse(new System.Numerics.Vector2(640, 360));
+        var track = new InputTrack(GameScenes.CombatSandbox, seed, 1280, 720);
+        for (var frame = 1; frame <= 160; frame++)
+        {
+            if (frame == 10)
+            {
+                input.PressKey(Gravemoor.Engine.Input.Key.W);
+            }
+            else if (frame == 30)
+            {
+                input.ReleaseKey(Gravemoor.Engine.Input.Key.W);
+            }
+
+            input.MoveMouse(new System.Numerics.Vector2(1168, 608));
+            if (frame % 20 == 0)
+            {
+                input.PressMouse();
+            }
+            else if (frame % 20 == 1)
+            {
+                input.ReleaseMouse();
+            }
+
+            host.FrameTime = frame == 1 ? 1f / 60f : frame % 25 == 0 ? 0.1f : 1f / 30f;
+            track.Capture(input, host.FrameTime);
+            host.Frame();
+        }
+
+        var played = Struck(string.Join("\n", host.LogSink.Lines), "Health of [^\n]*");
+        Assert.NotEmpty(played);
+        var path = Path.Combine(_folder, "uneven.track");
+        track.Save(path);
+        var withoutTimes = Path.Combine(_folder, "uneven-fixed.track");
+        File.WriteAllLines(withoutTimes, File.ReadAllLines(path).Select(l => System.Text.RegularExpressions.Regex.Replace(l, " dt=\\S+", string.Empty)));
+
+        var replay = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", path, "--render-scale", "0.5");
+        Assert.True(replay.ExitCode == 0, replay.ToString());
+        Assert.Equal(played, Struck(replay.Output, "Health of [^\n]*"));
+        var fixedPace = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", withoutTimes, "--render-scale", "0.5");
+        Assert.True(fixedPace.ExitCode == 0, fixedPace.ToString());
+        Assert.NotEqual(played, Struck(fixedPace.Output, "Health of [^\n]*"));
+    }
+
+    private static List<string> Struck(string output, string pattern) => Regex.Matches(output, pattern).Select(m => m.Value.Trim()).ToList();
 
     private static List<string> Struck(string output) => Regex.Matches(output, "Name: .*").Select(m => m.Value.Trim()).ToList();
 

@@ -15,14 +15,21 @@ namespace Gravemoor.Desktop.Input;
 /// the same frames. Text typed within a frame is kept too (as base64 of its UTF-8), so a run that types a
 /// name replays with the same name. Whether the front end could hold the cursor (a live window can, a
 /// scripted run cannot: it decides whether the mouse looks) and whether the window had the focus are kept
-/// as well, as they change what the game does with the mouse.
+/// as well, as they change what the game does with the mouse, and the time the world stepped by on that frame,
+/// so a run played live at its own pace replays at the same pace. Tracks written before frame times were kept
+/// replay at the fixed step of the scripted runs that made them.
 /// </summary>
 public sealed class InputTrack
 {
-    private const string Magic = "gravemoor-track 1";
+    private const string Magic = "gravemoor-track";
+    private const int Version = 2;
+
+    /// <summary>The step of a frame whose track keeps no time: scripted runs stepped by it.</summary>
+    public const float FixedFrameTime = 1f / 60f;
     private const Key LastKey = Key.BackQuote;
 
     private readonly List<string> _frames = new();
+    private readonly List<float> _frameTimes = new();
     private readonly StringBuilder _line = new();
 
     public InputTrack(int scene, int seed, int width, int height)
@@ -43,8 +50,11 @@ public sealed class InputTrack
 
     public int FrameCount => _frames.Count;
 
-    /// <summary>Adds this frame's input, read after the feed.</summary>
-    public void Capture(InputSystem input)
+    /// <summary>Adds this frame's input, read after the feed, for a frame stepped by the fixed step.</summary>
+    public void Capture(InputSystem input) => Capture(input, FixedFrameTime);
+
+    /// <summary>Adds this frame's input, read after the feed, and the time the world steps by on it.</summary>
+    public void Capture(InputSystem input, float frameTime)
     {
         var b = _line.Clear();
         b.Append("k=");
@@ -65,7 +75,9 @@ public sealed class InputTrack
             b.Append(" t=").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(input.TypedText)));
         }
 
+        b.Append(CultureInfo.InvariantCulture, $" dt={frameTime:R}");
         _frames.Add(b.ToString());
+        _frameTimes.Add(frameTime);
     }
 
     /// <summary>Feeds frame <paramref name="index"/> (from 0); past the end, nothing.</summary>
@@ -79,16 +91,17 @@ public sealed class InputTrack
         string? held = null, taps = null, mouse = null, buttons = null, scroll = null, typed = null, flags = null;
         foreach (var part in _frames[index].Split(' '))
         {
-            var value = part[2..];
-            switch (part[0])
+            var equals = part.IndexOf('=');
+            var value = part[(equals + 1)..];
+            switch (part[..Math.Max(0, equals)])
             {
-                case 'k': held = value; break;
-                case 'd': taps = value; break;
-                case 'm': mouse = value; break;
-                case 'b': buttons = value; break;
-                case 's': scroll = value; break;
-                case 't': typed = value; break;
-                case 'f': flags = value; break;
+                case "k": held = value; break;
+                case "d": taps = value; break;
+                case "m": mouse = value; break;
+                case "b": buttons = value; break;
+                case "s": scroll = value; break;
+                case "t": typed = value; break;
+                case "f": flags = value; break;
             }
         }
 
@@ -142,10 +155,21 @@ public sealed class InputTrack
         }
     }
 
+    /// <summary>The time the world stepped by on frame <paramref name="index"/> (from 0); the fixed step when the track keeps none.</summary>
+    public float FrameTime(int index)
+    {
+        if (index < 0 || index >= _frameTimes.Count)
+        {
+            return FixedFrameTime;
+        }
+
+        return _frameTimes[index];
+    }
+
     public void Save(string path)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"{Magic} scene={Scene} seed={Seed} width={Width} height={Height}\n");
+        text.Append(CultureInfo.InvariantCulture, $"{Magic} {Version} scene={Scene} seed={Seed} width={Width} height={Height}\n");
         foreach (var frame in _frames)
         {
             text.Append(frame).Append('\n');
@@ -155,28 +179,39 @@ public sealed class InputTrack
     }
 
     /// <summary>
-    /// Reads a track; a file that is not one is refused with what is wrong in a few words (an
-    /// <see cref="InvalidDataException"/>, or the <see cref="DataFileException"/> of a file that cannot be read).
+    /// Reads a track, of this version or the first; a file that is not one is refused with what is wrong in a
+    /// few words (an <see cref="InvalidDataException"/>, or the <see cref="DataFileException"/> of a file that
+    /// cannot be read).
     /// </summary>
     public static InputTrack Load(string path)
     {
         var lines = DataFile.ReadText(path, DataFile.LargeLimit).Split('\n').Select(static line => line.TrimEnd('\r')).ToArray();
-        if (lines.Length == 0 || !lines[0].StartsWith(Magic + " ", StringComparison.Ordinal))
+        var version = lines.Length == 0 ? 0 : ReadVersion(lines[0]);
+        if (version is < 1 or > Version)
         {
-            throw new InvalidDataException($"it is not an input track (it should start \"{Magic}\")");
+            throw new InvalidDataException($"it is not an input track (it should start \"{Magic} {Version}\")");
         }
 
-        var track = ReadHeader(lines[0][(Magic.Length + 1)..]);
-        foreach (var line in lines.Skip(1))
+        var track = ReadHeader(lines[0][(Magic.Length + 3)..]);
+        for (var i = 1; i < lines.Length; i++)
         {
-            if (line.Length > 0)
+            if (lines[i].Length > 0)
             {
-                track._frames.Add(line);
+                track._frames.Add(lines[i]);
+                track._frameTimes.Add(ReadFrameTime(i + 1, lines[i]));
             }
         }
 
         track.CheckFrames();
         return track;
+    }
+
+    /// <summary>The version a track's first line names, or 0 when it does not start a track.</summary>
+    private static int ReadVersion(string line)
+    {
+        var words = line.Split(' ', 3);
+        return words.Length == 3 && words[0] == Magic && words[1].Length == 1 &&
+               int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var version) ? version : 0;
     }
 
     private static InputTrack ReadHeader(string header)
@@ -208,6 +243,24 @@ public sealed class InputTrack
                 throw new InvalidDataException($"frame {i + 1} (line {i + 2}) is not a frame of input");
             }
         }
+    }
+
+    private static float ReadFrameTime(int lineNumber, string line)
+    {
+        var at = line.IndexOf(" dt=", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return FixedFrameTime;
+        }
+
+        var end = line.IndexOf(' ', at + 4);
+        var text = end < 0 ? line[(at + 4)..] : line[(at + 4)..end];
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f && seconds <= 1f))
+        {
+            throw new InvalidDataException($"line {lineNumber}: \"{text}\" is not a frame time (seconds above 0, at most 1)");
+        }
+
+        return seconds;
     }
 
     private static void AppendKeys(StringBuilder b, InputSystem input, bool held)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemoor.Desktop.Options;
 using Gravemoor.Engine.Input;
 
 namespace Gravemoor.Desktop.Input;
@@ -6,13 +7,17 @@ namespace Gravemoor.Desktop.Input;
 /// <summary>
 /// The input of a scripted run (<c>--frames</c>): clicks, drags, typed text, key taps and held keys from the command
 /// line, fed exactly as the mouse and keyboard would be. Nothing else reaches the game, so a run draws the
-/// same pictures on every machine.
+/// same pictures on every machine. Every frame steps the world by the same fixed time.
 /// </summary>
-public sealed class ScriptedInput
+public sealed class ScriptedInput : IInputSource
 {
-    private readonly DesktopOptions _options;
+    private readonly ScriptOptions _options;
 
-    public ScriptedInput(DesktopOptions options) => _options = options;
+    public ScriptedInput(ScriptOptions options) => _options = options;
+
+    public float FrameTime(int frame, double measured) => InputTrack.FixedFrameTime;
+
+    public bool IsLastFrame(int frame) => frame >= _options.Frames;
 
     public void Feed(InputSystem input, int frame)
     {

@@ -1,4 +1,4 @@
-namespace Gravemoor.Desktop;
+namespace Gravemoor.Desktop.Options;
 
 /// <summary>A left-button drag the command line scripts: pressed at the start on one frame, moved over a few frames, released at the end.</summary>
 public readonly record struct ScriptedDrag(int FromX, int FromY, int ToX, int ToY, int Frame)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gravemoor.Desktop;
+namespace Gravemoor.Desktop.Frames;
 
 /// <summary>Frame times collected over a run, summed up as mean, 99th percentile, worst and frame rate.</summary>
 public sealed class FrameTimeReport

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Gravemoor.Desktop;
+namespace Gravemoor.Desktop.Frames;
 
 /// <summary>
 /// Where a benchmarked frame's wall time goes: the world's step, handing the world to the renderer, the
