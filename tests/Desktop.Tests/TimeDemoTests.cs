@@ -3,6 +3,7 @@ using Gravemoor.Desktop.Input;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Game.Settings;
 
 namespace Gravemoor.Desktop.Tests;
 
@@ -22,7 +23,7 @@ public sealed class TimeDemoTests : IDisposable
     {
         var track = Path.Combine(_folder, "walk-and-shoot.track");
         var scene = GameScenes.CombatSandbox.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var recorded = ProgramRun.Start(_display.Display, "--scene", scene, "--frames", "200", "--seed", "7", "--no-ads",
+        var recorded = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--scene", scene, "--frames", "200", "--seed", "7", "--no-ads",
             "--hold", "W@20-50", "--click", "1168,608@110", "--click", "1168,608@170", "--record", track);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         var shots = Regex.Matches(recorded.Output, "Health of Zombie 1: .*").Select(m => m.Value.Trim()).ToList();
@@ -31,7 +32,7 @@ public sealed class TimeDemoTests : IDisposable
         var runs = new List<(string Frames, string Events, List<string> Shots)>();
         for (var i = 0; i < 2; i++)
         {
-            var demo = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", track);
+            var demo = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--no-ads", "--timedemo", track);
             Assert.True(demo.ExitCode == 0, demo.ToString());
             var figures = Regex.Match(demo.Output, @"timedemo: (\d+) frames, min [\d.]+ ms, mean [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms");
             var events = Regex.Match(demo.Output, @"timedemo events: \d+ log lines, digest [0-9A-F]{16}");
@@ -67,7 +68,7 @@ public sealed class TimeDemoTests : IDisposable
         var fire = At("PistolFireButton", 0)[..^2];
         var track = Path.Combine(_folder, "arena.track");
         var scene = GameScenes.Arena.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var recorded = ProgramRun.Start(_display.Display, "--scene", scene, "--frames", "420", "--seed", "11", "--no-ads",
+        var recorded = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--scene", scene, "--frames", "420", "--seed", "11", "--no-ads",
             "--click", play, "--click", start, "--hold", "W@60-140", "--click", fire + "@200", "--click", fire + "@300", "--click", fire + "@400",
             "--record", track);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
@@ -75,7 +76,7 @@ public sealed class TimeDemoTests : IDisposable
         var runs = new List<(string Frames, string Events)>();
         for (var i = 0; i < 2; i++)
         {
-            var demo = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", track);
+            var demo = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--no-ads", "--timedemo", track);
             Assert.True(demo.ExitCode == 0, demo.ToString());
             var figures = Regex.Match(demo.Output, @"timedemo: (\d+) frames");
             var events = Regex.Match(demo.Output, @"timedemo events: (\d+) log lines, digest [0-9A-F]{16}");
@@ -127,6 +128,10 @@ public sealed class TimeDemoTests : IDisposable
         var host = new HeadlessHost(seed);
         GameScenes.Register(host.World, new SandboxScene());
         host.Start(GameScenes.CombatSandbox);
+        var settings = GameSettings.For(host.World);
+        var touch = settings.Values.Copy();
+        touch.OnScreenControls = OnScreenControlsMode.Always;
+        settings.Apply(touch);
         var input = host.World.Input;
         (host.World.Screen.Width, host.World.Screen.Height) = (1280, 720);
         input.MoveMouse(new System.Numerics.Vector2(640, 360));
@@ -164,13 +169,20 @@ public sealed class TimeDemoTests : IDisposable
         var withoutTimes = Path.Combine(_folder, "uneven-fixed.track");
         File.WriteAllLines(withoutTimes, File.ReadAllLines(path).Select(l => System.Text.RegularExpressions.Regex.Replace(l, " dt=\\S+", string.Empty)));
 
-        var replay = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", path, "--render-scale", "0.5");
+        var replay = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--no-ads", "--timedemo", path, "--render-scale", "0.5");
         Assert.True(replay.ExitCode == 0, replay.ToString());
         Assert.Equal(played, Struck(replay.Output, "Health of [^\n]*"));
-        var fixedPace = ProgramRun.Start(_display.Display, "--no-ads", "--timedemo", withoutTimes, "--render-scale", "0.5");
+        var fixedPace = ProgramRun.Start(_display.Display, null, ShowTouchControls, "--no-ads", "--timedemo", withoutTimes, "--render-scale", "0.5");
         Assert.True(fixedPace.ExitCode == 0, fixedPace.ToString());
         Assert.NotEqual(played, Struck(fixedPace.Output, "Health of [^\n]*"));
     }
+
+    /// <summary>
+    /// These runs fire with the on-screen button, as a touch player does; the button stays up once the keys
+    /// have been used, as the controls setting can keep it.
+    /// </summary>
+    private static void ShowTouchControls(string dataDir) =>
+        File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName), "{\"controls\":{\"onScreenControls\":\"Always\"}}");
 
     private static List<string> Struck(string output, string pattern) => Regex.Matches(output, pattern).Select(m => m.Value.Trim()).ToList();
 
