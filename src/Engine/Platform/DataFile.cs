@@ -30,6 +30,17 @@ public static class DataFile
         return bytes is not null;
     }
 
+    /// <summary>What <paramref name="path"/> leads to once its links are followed.</summary>
+    public static FileKind KindOf(string path)
+    {
+        if (UnixFileStatus.Available)
+        {
+            return UnixFileStatus.OfPath(path).Kind;
+        }
+
+        return File.Exists(path) ? FileKind.Regular : Directory.Exists(path) ? FileKind.Directory : FileKind.Missing;
+    }
+
     /// <summary>As <see cref="TryRead"/>, with a missing file refused too.</summary>
     public static byte[] Read(string path, int limit) =>
         TryRead(path, limit, out var bytes) ? bytes : throw new DataFileException(path, "there is no such file");
@@ -78,17 +89,6 @@ public static class DataFile
         }
 
         return target;
-    }
-
-    /// <summary>What <paramref name="path"/> leads to once its links are followed.</summary>
-    public static FileKind KindOf(string path)
-    {
-        if (UnixFileStatus.Available)
-        {
-            return UnixFileStatus.OfPath(path).Kind;
-        }
-
-        return File.Exists(path) ? FileKind.Regular : Directory.Exists(path) ? FileKind.Directory : FileKind.Missing;
     }
 
     public static string Describe(FileKind kind) => kind switch

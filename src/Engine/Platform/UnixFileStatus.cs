@@ -26,7 +26,8 @@ internal static class UnixFileStatus
     private const int NotADirectory = 20;
     private const int Interrupted = 4;
 
-    public static bool Available { get; } = OperatingSystem.IsLinux();
+    /// <summary>On Linux with a C library that has statx (glibc 2.28, musl 1.2.5 and later).</summary>
+    public static bool Available { get; } = OperatingSystem.IsLinux() && HasStatx();
 
     /// <summary>The kind and size of what <paramref name="path"/> leads to, links followed; an error number when it cannot be asked.</summary>
     public static (FileKind Kind, long Size, int Error) OfPath(string path) => Ask(AtFdCwd, path, 0);
@@ -66,6 +67,19 @@ internal static class UnixFileStatus
     public static bool IsMissing(int error) => error is NoSuchFile or NotADirectory;
 
     public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
+
+    private static bool HasStatx()
+    {
+        try
+        {
+            Ask(AtFdCwd, "/", 0);
+            return true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static (FileKind Kind, long Size, int Error) Ask(int folder, string path, int flags)
     {
