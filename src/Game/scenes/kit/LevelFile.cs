@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gravemoor.Engine.Platform;
 
@@ -122,6 +123,8 @@ public static class LevelFile
             }
         }
 
+        LevelChecks.Check(plan);
+
         return plan;
     }
 
@@ -223,6 +226,16 @@ public static class LevelFile
         if (thing.Size is { } s && (s.X <= 0f || s.Y <= 0f || s.Z <= 0f))
         {
             throw line.Error("size= must be above 0");
+        }
+
+        if (thing.Intensity < 0f)
+        {
+            throw line.Error(string.Create(CultureInfo.InvariantCulture, $"intensity={thing.Intensity:0.###} is below 0; a light's intensity runs from 0 (dark) up"));
+        }
+
+        if (thing.Range <= 0f)
+        {
+            throw line.Error(string.Create(CultureInfo.InvariantCulture, $"range={thing.Range:0.###} must be above 0: it is how far the light reaches"));
         }
 
         line.RefuseUnread();

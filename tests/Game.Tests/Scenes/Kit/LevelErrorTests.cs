@@ -27,6 +27,12 @@ public sealed class LevelErrorTests
     [InlineData("palette cellar\nroom Hall centre=0,0,0 size=6,3 walls=bricks floor=tiles", 2, "size=6,3 needs three numbers")]
     [InlineData("palette cellar\nroom Hall centre=0,0,0 size=6,3,4 walls=bricks", 2, "room needs floor=")]
     [InlineData("# nothing here\n\n", 0, "the file is empty")]
+    [InlineData(Head + "light point L at=0,2,0 intensity=-1", 3, "intensity=-1 is below 0")]
+    [InlineData(Head + "light point L at=0,2,0 range=-4", 3, "range=-4 must be above 0")]
+    [InlineData(Head + "prop lamp Lamp at=0,0,0 range=0", 3, "range=0 must be above 0")]
+    [InlineData(Head + "room Copy centre=0,0,0 size=6,3,4 walls=plaster floor=tiles", 3, "the room \"Copy\" stands exactly where \"Hall\" (line 2) stands")]
+    [InlineData(Head + "prop crate Lost at=43,0,0", 3, "the prop \"Lost\" stands 40 units outside every room (the nearest is \"Hall\")")]
+    [InlineData(Head + "prop crate Sky at=0,43,0", 3, "the prop \"Sky\" stands 40 units outside every room")]
     public void Malformed_text_is_refused_with_the_file_the_line_and_the_problem(string text, int line, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(text, "bad.level"));
@@ -34,6 +40,18 @@ public sealed class LevelErrorTests
         Assert.Equal(("bad.level", line), (error.File, error.Line));
         Assert.Contains(problem, error.Problem);
         Assert.StartsWith(line > 0 ? $"bad.level, line {line}: " : "bad.level: ", error.Message);
+    }
+
+    [Theory]
+    [InlineData("prop crate Yard at=13,0,0")]
+    [InlineData("room Beside centre=6.4,0,0 size=6,3,4 walls=plaster floor=tiles")]
+    [InlineData("room Above centre=0,3,0 size=6,3,4 walls=plaster floor=tiles")]
+    [InlineData("light point Dim at=0,2,0 intensity=0 range=0.5")]
+    public void What_stands_near_the_rooms_and_lights_that_reach_somewhere_are_kept(string line)
+    {
+        var plan = LevelFile.Parse(Head + line, "good.level");
+
+        Assert.Equal(line.StartsWith("room", StringComparison.Ordinal) ? 2 : 1, plan.Rooms.Count);
     }
 
     [Theory]
