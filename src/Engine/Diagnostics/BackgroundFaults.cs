@@ -29,7 +29,7 @@ public static class BackgroundFaults
     /// <summary>Puts the process-wide handlers in place until the result is disposed.</summary>
     public static IDisposable Install(Log log) => new Handlers(log);
 
-    private sealed class Handlers : IDisposable
+    internal sealed class Handlers : IDisposable
     {
         private readonly Log _log;
 
@@ -46,7 +46,7 @@ public static class BackgroundFaults
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
         }
 
-        private void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+        internal void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
         {
             Report(_log, "a task nobody waited for", e.Exception.InnerException ?? e.Exception);
             e.SetObserved();

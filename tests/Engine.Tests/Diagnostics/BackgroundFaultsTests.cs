@@ -35,23 +35,16 @@ public sealed class BackgroundFaultsTests
     }
 
     [Fact]
-    public void A_task_nobody_waited_for_is_logged_once_it_is_collected()
+    public void A_task_nobody_waited_for_is_logged_and_marked_seen_so_the_game_goes_on()
     {
+        // What the runtime hands the handler when such a task is collected (when that is, is the collector's choice).
         var log = new MemoryLogSink();
-        using (BackgroundFaults.Install(new Log(log)))
-        {
-            FailUnwatched();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-        }
+        var unwatched = new UnobservedTaskExceptionEventArgs(new AggregateException(new InvalidOperationException("unwatched")));
+        using var handlers = (BackgroundFaults.Handlers)BackgroundFaults.Install(new Log(log));
 
-        Assert.Contains("A background task failed (a task nobody waited for): InvalidOperationException: unwatched; the game goes on", log.Errors);
-    }
+        handlers.OnUnobserved(null, unwatched);
 
-    private static void FailUnwatched()
-    {
-        var task = Task.Run(() => throw new InvalidOperationException("unwatched"));
-        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        Assert.True(unwatched.Observed);
+        Assert.Equal("A background task failed (a task nobody waited for): InvalidOperationException: unwatched; the game goes on", Assert.Single(log.Errors));
     }
 }
