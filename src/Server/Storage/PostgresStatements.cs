@@ -83,6 +83,32 @@ internal static class PostgresStatements
         RETURNING facebook_id, score, tutorial, cash, token_hash = @newToken
         """;
 
+    /// <summary>
+    /// The upsert of <see cref="SavePlayer"/> for many identities at once (each at most once), one row of the
+    /// parameter arrays a write, in the arrays' order. A row's token goes in as the one sent when the record read
+    /// just before holds exactly that token, and as the new one otherwise; since a record's token never changes
+    /// once set, the update then passes only for a record without a token or with the token sent, as in
+    /// <see cref="SavePlayer"/>, even when another server made or changed the record in between. The identity and
+    /// the token returned tell each write its outcome: no row, refused; the new token, given by this write.
+    /// </summary>
+    public const string SavePlayers = """
+        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order, token_hash)
+        SELECT w.id, w.score, w.tutorial, w.cash, nextval('player_score_order'),
+            CASE WHEN e.token_hash = w.sent_token THEN w.sent_token ELSE w.new_token END
+        FROM unnest(@ids::text[], @scores::integer[], @tutorials::integer[], @cashes::integer[], @newTokens::bytea[], @sentTokens::bytea[])
+            WITH ORDINALITY AS w(id, score, tutorial, cash, new_token, sent_token, n)
+        LEFT JOIN players e ON e.facebook_id = w.id
+        ORDER BY w.n
+        ON CONFLICT (facebook_id) DO UPDATE SET
+            score = GREATEST(p.score, EXCLUDED.score),
+            tutorial = GREATEST(p.tutorial, EXCLUDED.tutorial),
+            cash = EXCLUDED.cash,
+            score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END,
+            token_hash = COALESCE(p.token_hash, EXCLUDED.token_hash)
+        WHERE p.token_hash IS NULL OR p.token_hash = EXCLUDED.token_hash
+        RETURNING facebook_id, score, tutorial, cash, token_hash
+        """;
+
     public const string TopScores =
         "SELECT score, facebook_id FROM players ORDER BY score DESC, score_order ASC LIMIT @count";
 

@@ -9,14 +9,18 @@ namespace Gravemoor.Server.Storage;
 /// send them as one batch of upserts and commit once, so many writers share one flush of the log. Every
 /// caller still hears of its write only after that commit. Each identity's writes always go to the same
 /// loop, so they are committed in the order they came even when the loops commit side by side. The batch
-/// is sorted by identity (keeping the order of one identity's writes), so servers sharing the database
-/// lock rows in the same order and cannot deadlock; should a batch fail anyway, its writes are run again
-/// one by one and fail alone.
+/// is sorted by identity (keeping the order of one identity's writes) and sent as one upsert of many rows
+/// (a few when an identity comes more than once), so servers sharing the database lock rows in the same
+/// order and cannot deadlock; should a batch fail anyway, its writes are run again one by one and fail alone.
 /// </summary>
 internal sealed class PostgresWriteBatcher : IAsyncDisposable
 {
     private const int MaxBatch = 128;
-    private const int Loops = 4;
+
+    // Two, not more: a transaction that notifies holds the database's notification lock through its commit's
+    // flush, so commits of the loops never share a flush. Fewer, larger batches mean fewer flushes a write, and
+    // while one loop commits the other runs its batch.
+    private const int Loops = 2;
 
     private readonly NpgsqlDataSource dataSource;
     private readonly Action<string> changed;
@@ -87,16 +91,18 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
 
     private async Task<SaveOutcome[]> CommitAsync(List<Pending> batch)
     {
-        var ordered = batch.Select((pending, arrival) => (pending, arrival))
-            .OrderBy(item => item.pending.Write.Sent.FacebookId, StringComparer.Ordinal).ThenBy(item => item.arrival).ToArray();
+        var ordered = batch.Select((pending, arrival) => (pending.Write, arrival))
+            .OrderBy(item => item.Write.Sent.FacebookId, StringComparer.Ordinal).ThenBy(item => item.arrival).ToArray();
+        var rounds = PostgresSaveRound.Split(ordered);
         await using var connection = await dataSource.OpenConnectionAsync();
         // Sent as one batch with no transaction of its own, the upserts run in one implicit transaction that the
         // database commits (flushing its log) at the batch's end, before it reports the batch done: one round trip.
         await using var commands = new NpgsqlBatch(connection);
         // The batch announces its identities itself, a few notifications rather than one per row.
         commands.BatchCommands.Add(new NpgsqlBatchCommand(PostgresStatements.AnnounceInThisTransaction));
-        foreach (var (pending, _) in ordered) commands.BatchCommands.Add(SaveCommand(pending.Write));
-        foreach (var ids in Announcements(ordered.Select(item => item.pending.Write.Sent.FacebookId)))
+        // One statement a round rather than one a write: the database plans and runs it once for all its rows.
+        foreach (var round in rounds) commands.BatchCommands.Add(round.Command());
+        foreach (var ids in Announcements(ordered.Select(item => item.Write.Sent.FacebookId)))
         {
             var announce = new NpgsqlBatchCommand(PostgresStatements.Announce);
             announce.Parameters.AddWithValue("ids", ids);
@@ -106,9 +112,9 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
         await using (var reader = await commands.ExecuteReaderAsync())
         {
             await reader.NextResultAsync();
-            foreach (var (pending, arrival) in ordered)
+            foreach (var round in rounds)
             {
-                outcomes[arrival] = await reader.ReadAsync() ? PostgresScoreStore.ReadOutcome(reader, pending.Write) : SaveOutcome.Refused;
+                await round.ReadOutcomesAsync(reader, outcomes);
                 await reader.NextResultAsync();
             }
             // Past the last result the reader has read the end of the batch, so the commit is done (or has thrown).
@@ -157,13 +163,6 @@ internal sealed class PostgresWriteBatcher : IAsyncDisposable
                 pending.Done.TrySetException(error);
             }
         }
-    }
-
-    private static NpgsqlBatchCommand SaveCommand(PlayerWrite write)
-    {
-        var command = new NpgsqlBatchCommand(PostgresStatements.SavePlayer);
-        Bind(command.Parameters, write);
-        return command;
     }
 
     private static void Bind(NpgsqlParameterCollection parameters, PlayerWrite write)

@@ -22,6 +22,60 @@ public sealed class PostgresWriteBatchTests
     }
 
     [PostgresFact]
+    public async Task Writes_sent_together_each_hear_their_own_outcome_in_order()
+    {
+        await using var schema = await PostgresSchema.CreateAsync();
+        var store = new PostgresScoreStore(schema.ConnectionString);
+        try
+        {
+            await store.InitializeAsync(CancellationToken.None);
+            var tokens = new Dictionary<string, byte[]>();
+            for (var i = 0; i < 5; i++)
+            {
+                var made = await store.SavePlayerAsync(SqliteWriteQueueTests.Write($"y{i}", 1, 0, 0));
+                tokens[$"y{i}"] = RecordToken.HashOf(made.IssuedToken!);
+            }
+
+            // All at once, so batches hold several writes of one identity: each must get the record as its own write left it.
+            var writes = new List<(int Cash, Task<SaveOutcome> Outcome)>();
+            for (var cash = 1; cash <= 60; cash++)
+            {
+                var id = $"y{cash % 5}";
+                writes.Add((cash, store.SavePlayerAsync(new PlayerWrite(new PlayerRecord(id, cash, cash % 3, cash), tokens[id], RecordToken.New()))));
+            }
+            var stranger = store.SavePlayerAsync(SqliteWriteQueueTests.Write("y2", 999, 9, 999));
+            var fresh = store.SavePlayerAsync(SqliteWriteQueueTests.Write("fresh", 5, 0, 5));
+            var freshAgain = store.SavePlayerAsync(SqliteWriteQueueTests.Write("fresh", 6, 0, 6));
+
+            foreach (var (cash, outcome) in writes)
+            {
+                var saved = await outcome;
+                Assert.Equal(new PlayerRecord($"y{cash % 5}", cash, TutorialAfter(cash), cash), saved.Record);
+                Assert.Null(saved.IssuedToken);
+            }
+            Assert.Equal(SaveOutcome.Refused, await stranger);
+            var first = await fresh;
+            Assert.Equal(new PlayerRecord("fresh", 5, 0, 5), first.Record);
+            Assert.NotNull(first.IssuedToken);
+            Assert.Equal(SaveOutcome.Refused, await freshAgain);
+            Assert.Equal(new PlayerRecord("y2", 57, 2, 57), await store.FindPlayerAsync("y2", CancellationToken.None));
+            Assert.Equal(6, await schema.CountAsync("players"));
+        }
+        finally
+        {
+            await store.DisposeAsync();
+        }
+    }
+
+    /// <summary>Tutorial never goes back: the best of the values sent so far for that identity (cash % 3, over cash, cash - 5, ...).</summary>
+    private static int TutorialAfter(int cash)
+    {
+        var best = 0;
+        for (var earlier = cash; earlier > 0; earlier -= 5) best = Math.Max(best, earlier % 3);
+        return best;
+    }
+
+    [PostgresFact]
     public async Task Writes_sent_together_keep_their_order_and_a_failing_one_fails_alone()
     {
         await using var schema = await PostgresSchema.CreateAsync();
