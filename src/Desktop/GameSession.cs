@@ -142,7 +142,8 @@ public sealed class GameSession : IDisposable
                 MovingPrimitives = options.Bench.Seconds is null ? 0 : BenchMovingPrimitives,
             },
             new CombatSandboxScene { Frail = options.Play.Frail },
-            new ArenaScene { Crowd = options.Play.Crowd });
+            new ArenaScene { Crowd = options.Play.Crowd },
+            new GameScene { Armed = options.Play.Armed });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);
         world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);

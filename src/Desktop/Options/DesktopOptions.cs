@@ -55,6 +55,8 @@ public sealed class DesktopOptions
                                   (for --bench)
           --frail                 in scenes 1 and 2, start on the last life with 5 health
                                   (the first zombie blow ends the game: for screenshots)
+          --armed                 in scene 1, the story starts with the axe, pistol and shotgun picked up,
+                                  the pistol in hand (to try the firearms in the house)
           --store-url URL         the store page the main menu's rate button opens (https)
           --no-ads                show no video ads
           --touch-mouse           the mouse is a finger: its left button touches the screen (to try the

@@ -14,6 +14,9 @@ public sealed record PlayOptions : IOptionGroup
 
     public bool Frail { get; private set; }
 
+    /// <summary>"--armed": the story's player starts with the three weapons, the pistol in hand.</summary>
+    public bool Armed { get; private set; }
+
     /// <summary>"--touch-mouse": the left button and its drags are fed as a touch.</summary>
     public bool TouchMouse { get; private set; }
 
@@ -39,6 +42,9 @@ public sealed record PlayOptions : IOptionGroup
                 return true;
             case "--frail":
                 Frail = true;
+                return true;
+            case "--armed":
+                Armed = true;
                 return true;
             case "--touch-mouse":
                 TouchMouse = true;

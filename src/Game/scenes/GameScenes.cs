@@ -17,12 +17,12 @@ public static class GameScenes
     public const int Sandbox = 4;
     public const int Arena = 5;
 
-    /// <summary>Registers the scenes; <paramref name="combat"/> sets up the combat sandbox of scene 2, <paramref name="arena"/> the arena.</summary>
-    public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null, ArenaScene? arena = null)
+    /// <summary>Registers the scenes; <paramref name="combat"/> sets up the combat sandbox of scene 2, <paramref name="arena"/> the arena, <paramref name="game"/> the game scene.</summary>
+    public static void Register(World world, SandboxScene sandbox, CombatSandboxScene? combat = null, ArenaScene? arena = null, GameScene? game = null)
     {
         combat ??= new CombatSandboxScene();
         world.RegisterScene(Login, "Login", LoginScene.Build);
-        world.RegisterScene(Game, "Game", new GameScene().Build);
+        world.RegisterScene(Game, "Game", (game ?? new GameScene()).Build);
         world.RegisterScene(CombatSandbox, "CombatSandbox", combat.Build);
         world.RegisterScene(DailyRewards, "DailyRewards", DailyRewardsScene.Build);
         world.RegisterScene(Sandbox, "Sandbox", sandbox.Build);

@@ -17,11 +17,24 @@ public sealed class GameScene
     public static readonly Vector3 MenuViewFrom = new(-2.6f, 2.4f, -2.6f);
     public static readonly Vector3 MenuViewTowards = new(1.2f, 0.9f, 2.4f);
 
+    /// <summary>Whether the story starts with the three weapons picked up and the pistol in hand (for tests of the firearms in the house).</summary>
+    public bool Armed { get; init; }
+
     public void Build(World world)
     {
         var screens = GameScreens.Build(world);
         var house = new HouseScene().BuildPlay(world, screens);
         var play = house.Play;
+        if (Armed)
+        {
+            // On the player's own object after the player: its start step follows the player's.
+            play.Player.GameObject.AddComponent<SandboxLoadout>(l =>
+            {
+                l.Player = play.Player;
+                l.Weapons = play.Hands.weaponScript;
+            });
+        }
+
         var controller = GameScreenWiring.Wire(world, screens, play);
         var switchHint = PlaceLightSwitch(world, house.Level, controller, play);
         var pistolHint = screens.PistalAnimation.GetComponent<WayHint>()!;
