@@ -37,6 +37,45 @@ public sealed class XHands
         return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
     }
 
+    /// <summary>Gives the window the keyboard focus, as a click on it would under a window manager (none runs here).</summary>
+    public void Focus(string window) => Run("xdotool", "windowfocus", "--sync", window);
+
+    /// <summary>The pointer put at a point of the screen.</summary>
+    public void MoveTo(int x, int y) => Run("xdotool", "mousemove", $"{x}", $"{y}");
+
+    /// <summary>A mouse moved by hand: <paramref name="steps"/> small relative moves of the pointer, a few milliseconds apart.</summary>
+    public void Sweep(int dx, int dy, int steps)
+    {
+        var args = new List<string>();
+        for (var i = 0; i < steps; i++)
+        {
+            args.AddRange(["mousemove_relative", "--", $"{dx}", $"{dy}", "sleep", "0.015"]);
+        }
+
+        Run("xdotool", [.. args]);
+    }
+
+    /// <summary>The left button pressed where the pointer is and held long enough for a frame to see it.</summary>
+    public void Press() => Run("xdotool", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+
+    /// <summary>Where the pointer is on the screen.</summary>
+    public (int X, int Y) Pointer() => Numbers(Run("xdotool", "getmouselocation", "--shell"), "X", "Y");
+
+    /// <summary>Where the window's middle is on the screen.</summary>
+    public (int X, int Y) MiddleOf(string window)
+    {
+        var shell = Run("xdotool", "getwindowgeometry", "--shell", window);
+        var (x, y) = Numbers(shell, "X", "Y");
+        var (width, height) = Numbers(shell, "WIDTH", "HEIGHT");
+        return (x + (width / 2), y + (height / 2));
+    }
+
+    private static (int, int) Numbers(string shell, string first, string second)
+    {
+        int Value(string key) => int.Parse(shell.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        return (Value(first), Value(second));
+    }
+
     /// <summary>What the window shows now.</summary>
     public PngImage Grab(string window, string file)
     {
