@@ -212,7 +212,8 @@ public sealed class DesktopApp
     private IFrameObserver[] Observers(int scene, FramePhases phases, RenderStats stats)
     {
         var observers = new List<IFrameObserver> { new ScreenshotTaker(_options.Capture, World) };
-        if (Startup is not null)
+        // A time demo's digest is of what the game logged, so it leaves out this line of timings.
+        if (Startup is not null && TimeDemo is null)
         {
             observers.Add(new StartupReporter(Startup, World.Log));
         }

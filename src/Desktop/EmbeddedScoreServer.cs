@@ -52,13 +52,14 @@ public sealed class EmbeddedScoreServer : IDisposable
             // The game ends within a second of being asked; its own exchanges are not worth waiting longer for.
             ShutdownTimeout = TimeSpan.FromMilliseconds(500),
         };
+        // Said here, on the game's thread and before the first frame, so the log's order never depends on
+        // how fast the server came up (a time demo's digest of the log must repeat).
+        log.Info($"Score server starting on {address} with its records in {options.ResolveDatabasePath()}");
         var starting = Task.Run(async () =>
         {
             try
             {
-                var host = await ScoreServerHost.StartAsync(options);
-                log.Info($"Score server running on {host.BaseAddress} with its records in {options.ResolveDatabasePath()}");
-                return host;
+                return await ScoreServerHost.StartAsync(options);
             }
             catch (Exception error)
             {
