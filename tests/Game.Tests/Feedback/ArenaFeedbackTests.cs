@@ -42,5 +42,29 @@ public sealed class ArenaFeedbackTests : IClassFixture<RealScoreServer>, IDispos
         Assert.Contains("Feedback sended", _arena.Host.LogSink.Lines);
     }
 
+    [Fact]
+    public void Typed_with_tab_between_the_fields_and_enter_in_the_message_it_is_sent_and_escape_closes_the_thanks()
+    {
+        var input = _arena.World.Input;
+        _arena.Host.Frame();
+        input.TypeText("Ada");
+        _arena.Host.Frame();
+        input.TapKey(Engine.Input.Key.Tab);
+        _arena.Host.Frame();
+        input.TypeText("Waves feel fair");
+        _arena.Host.Frame();
+        input.TapKey(Engine.Input.Key.Enter);
+        _arena.Host.Frame();
+        Assert.True(_arena.World.Web.WaitForPending(TimeSpan.FromSeconds(20)));
+        _arena.Host.Frame();
+
+        Assert.Equal(("Ada", "Waves feel fair"), (Field("NameTextField").Text, Field("FeedbackMessageField").Text));
+        Assert.True(_arena.Screen("ThankYouFeedBackScreen").ActiveSelf);
+        _arena.Host.Frame();
+        input.TapKey(Engine.Input.Key.Escape);
+        _arena.Host.Frame();
+        Assert.False(_arena.Screen("ThankYouFeedBackScreen").ActiveSelf || _arena.Screen("FeedBackScreen").ActiveSelf);
+    }
+
     private InputField Field(string name) => _arena.World.FindByName(name)!.GetComponent<InputField>()!;
 }
