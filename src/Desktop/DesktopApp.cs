@@ -50,8 +50,7 @@ public sealed class DesktopApp
     /// <summary>Runs to the end; the process exit code.</summary>
     public int Run()
     {
-        // A frame-time run measures the sandbox unless told otherwise; a game starts at the login.
-        var scene = _options.Play.Scene ?? (_options.Bench.Seconds is null ? GameScenes.Login : GameScenes.Sandbox);
+        var scene = _options.FirstScene;
         if (!World.HasScene(scene))
         {
             Console.Error.WriteLine($"Gravemoor: there is no scene {scene}. Try --help.");

@@ -101,7 +101,7 @@ public sealed class GameSession : IDisposable
 
         // A run that starts past the login takes the stored progress as the guest entry would, so its game
         // over or its prizes store onto the player's values, not onto nothing.
-        if (options.Play.Scene is { } first && first != GameScenes.Login)
+        if (options.FirstScene != GameScenes.Login)
         {
             StoredProgress.Load(world);
         }
@@ -142,7 +142,7 @@ public sealed class GameSession : IDisposable
                 MovingPrimitives = options.Bench.Seconds is null ? 0 : BenchMovingPrimitives,
             },
             new CombatSandboxScene { Frail = options.Play.Frail },
-            new ArenaScene { Crowd = options.Play.Crowd },
+            new ArenaScene { Crowd = options.Play.Crowd, LevelPath = options.Play.LevelPath },
             new GameScene { Armed = options.Play.Armed });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);
         world.RegisterScene(HouseCorridorScene, "HouseBenchCorridor", new HouseBenchScene(HouseBenchView.Corridor).Build);

@@ -1,3 +1,5 @@
+using Gravemoor.Game.Scenes;
+
 namespace Gravemoor.Desktop.Options;
 
 /// <summary>
@@ -53,6 +55,9 @@ public sealed class DesktopOptions
           --sandbox-light on|off  whether the sandbox room's light starts on (default on)
           --crowd N               in scene 5, start the waves at once with N of the dead walking in
                                   (for --bench)
+          --level FILE            play the wave arena on the level FILE, written as docs/levels.md
+                                  shows (opens scene 5 unless --scene says otherwise); F5 reads the
+                                  file again while playing, and a file with a fault shows it on screen
           --frail                 in scenes 1 and 2, start on the last life with 5 health
                                   (the first zombie blow ends the game: for screenshots)
           --armed                 in scene 1, the story starts with the axe, pistol and shotgun picked up,
@@ -105,6 +110,13 @@ public sealed class DesktopOptions
 
     /// <summary>A player's run: not scripted, not measuring, not taking photos. Only then do the display settings rule the window.</summary>
     public bool Live => !Scripted && Bench.Seconds is null && Capture.PhotosDir is null;
+
+    /// <summary>
+    /// The scene the run opens: "--scene", else the arena for a level file, the engine sandbox for a bench,
+    /// and the login for a game.
+    /// </summary>
+    public int FirstScene => Play.Scene ??
+        (Play.LevelPath is not null ? GameScenes.Arena : Bench.Seconds is null ? GameScenes.Login : GameScenes.Sandbox);
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

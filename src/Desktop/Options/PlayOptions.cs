@@ -17,6 +17,9 @@ public sealed record PlayOptions : IOptionGroup
     /// <summary>"--armed": the story's player starts with the three weapons, the pistol in hand.</summary>
     public bool Armed { get; private set; }
 
+    /// <summary>"--level": a wave-arena level file to play in place of the yard (the arena scene unless --scene says otherwise).</summary>
+    public string? LevelPath { get; private set; }
+
     /// <summary>"--touch-mouse": the left button and its drags are fed as a touch.</summary>
     public bool TouchMouse { get; private set; }
 
@@ -45,6 +48,11 @@ public sealed record PlayOptions : IOptionGroup
                 return true;
             case "--armed":
                 Armed = true;
+                return true;
+            case "--level":
+                LevelPath = value();
+                problem = LevelPath.Length == 0 ? "--level needs a file" : null;
+                LevelPath = LevelPath.Length == 0 ? null : Path.GetFullPath(LevelPath);
                 return true;
             case "--touch-mouse":
                 TouchMouse = true;

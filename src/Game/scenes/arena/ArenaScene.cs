@@ -38,10 +38,14 @@ public sealed partial class ArenaScene
 
     public void Build(World world)
     {
-        var plan = LevelFile.LoadBuiltIn(LevelFileName);
-        var level = SceneKit.ForLevel(world, plan).Build(plan, NeededNames());
+        if (BuildLevel(world) is not { } level)
+        {
+            return;
+        }
+
         var screens = ArenaScreens.Build(world);
-        var play = new CombatSandboxScene { Message = ArenaMessage }.BuildPlayer(world, level, screens.PlayerParts());
+        var start = level.Has(PlayerStartMarker) ? level[PlayerStartMarker].Transform : null;
+        var play = new CombatSandboxScene { Message = ArenaMessage }.BuildPlayer(world, level, screens.PlayerParts(), start);
         var sounds = new ArenaSounds();
 
         var spawner = BuildSpawner(world, level, screens, play, sounds);
@@ -56,7 +60,7 @@ public sealed partial class ArenaScene
         world.CreateObject("ArenaSafeReturn").AddComponent<ArenaSafeReturn>(r =>
         {
             r.Player = play.Player;
-            r.Points = level.SavingPoints.ToArray();
+            r.Points = level.SavingPoints.Count > 0 ? level.SavingPoints.ToArray() : [level[PlayerStartMarker]];
         });
         ValueLabels.Add(world,
             (play.Hud.ScoreText, ShownValue.Score),
@@ -73,10 +77,22 @@ public sealed partial class ArenaScene
         }
     }
 
-    private static string[] NeededNames()
+    /// <summary>
+    /// The names the arena binds to: the spawn points, four hostages and their five spots; the gates are
+    /// the yard's own and optional elsewhere, and a level without a saving point needs the player's start.
+    /// </summary>
+    private string[] NeededNames(IEnumerable<string> spawns, LevelPlan plan)
     {
-        var names = new List<string>(SpawnMarkers);
-        names.AddRange(Doors);
+        var names = new List<string>(spawns);
+        if (LevelPath is null)
+        {
+            names.AddRange(Doors);
+        }
+        else if (!plan.OfKeyword("saving").Any())
+        {
+            names.Add(PlayerStartMarker);
+        }
+
         for (var i = 0; i < ArenaScreens.Hostages; i++)
         {
             names.Add(HostageMarker(i));
@@ -94,7 +110,7 @@ public sealed partial class ArenaScene
     {
         var spawner = world.CreateObject("EnemyGenerator");
         spawner.AddComponent<AudioSource>();
-        var points = SpawnMarkers.Select(name => level[name]).ToArray();
+        var points = level.Plan.OfKeyword("marker").Where(m => m.Name.StartsWith(SpawnMarkerPrefix, StringComparison.Ordinal)).Select(m => level[m.Name]).ToArray();
         var parts = new SceneParts().AddAll(screens)
             .Add("shootPanel", play.Hud.Canvas.GameObject)
             .Add("Gun", play.Hands.weaponScript.GameObject)
@@ -110,6 +126,11 @@ public sealed partial class ArenaScene
         noWin.SetActive(false);
         foreach (var name in Doors)
         {
+            if (!level.Has(name))
+            {
+                continue;
+            }
+
             var door = level[name];
             var voice = door.AddComponent<AudioSource>();
             door.AddComponent<DoorScript>(d =>

@@ -86,14 +86,20 @@ public sealed partial class CombatSandboxScene
     /// <summary>
     /// The player with its play screen and hand sets on a level another builder made, at the level's first
     /// saving point, with the play screen's buttons, the desktop controls and the loadout bound.
-    /// <paramref name="screens"/> holds the screens the player shows (its game over, the tutorial cards).
+    /// <paramref name="screens"/> holds the screens the player shows (its game over, the tutorial cards);
+    /// <paramref name="start"/>, when given, is where the player stands and faces in place of the saving point.
     /// </summary>
-    public PlayerRig BuildPlayer(World world, Level level, SceneParts screens)
+    public PlayerRig BuildPlayer(World world, Level level, SceneParts screens, Transform? start = null)
     {
         var sounds = new CombatSounds();
         var sprites = new HudSprites();
         var hud = PlayScreenBuilder.Build(world, sprites);
-        var (body, camera) = BuildPlayerBody(world, level.SavingPoints[0].Transform.Position);
+        var (body, camera) = BuildPlayerBody(world, (start ?? level.SavingPoints[0].Transform).Position);
+        if (start is not null)
+        {
+            body.Transform.Rotation = Gravemoor.Engine.Mathematics.MathUtil.FromEuler(0f, start.EulerAngles.Y, 0f);
+        }
+
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
         var bloodImpact = BloodTemplate(world);
         var hands = HandSetsBuilder.Build(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);

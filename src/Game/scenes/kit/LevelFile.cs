@@ -8,7 +8,7 @@ namespace Gravemoor.Game.Scenes;
 /// Reads a level file: one thing a line, a keyword, its kind and name, then key=value settings; "#" starts
 /// a comment. Every fault (unknown keyword, kind or setting, a value that does not read, an opening that
 /// does not fit its wall, a name used twice) is a <see cref="LevelFileException"/> naming the file and the
-/// line. See docs/architecture.md for the keywords and their settings.
+/// line. docs/levels.md describes the keywords and their settings.
 /// </summary>
 public static class LevelFile
 {
