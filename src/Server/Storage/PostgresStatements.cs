@@ -67,18 +67,23 @@ internal static class PostgresStatements
     public const string FindPlayer =
         "SELECT facebook_id, score, tutorial, cash FROM players WHERE facebook_id = @id";
 
-    // score_order is drawn afresh each time a player reaches a new best score, so equal scores rank by who got there first.
-    // A record is written only with its token (or, made before tokens, without one, when it takes the new one);
-    // otherwise nothing is returned. The last column says whether this write gave the record its token.
-    public const string SavePlayer = """
-        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order, token_hash)
-        VALUES (@id, @score, @tutorial, @cash, nextval('player_score_order'), @newToken)
+    /// <summary>How a write meets the record already there: the best score is kept, tutorial never goes back, cash takes the value sent.</summary>
+    private const string MergeIntoRecord = """
         ON CONFLICT (facebook_id) DO UPDATE SET
             score = GREATEST(p.score, EXCLUDED.score),
             tutorial = GREATEST(p.tutorial, EXCLUDED.tutorial),
             cash = EXCLUDED.cash,
             score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END,
             token_hash = COALESCE(p.token_hash, EXCLUDED.token_hash)
+        """;
+
+    // score_order is drawn afresh each time a player reaches a new best score, so equal scores rank by who got there first.
+    // A record is written only with its token (or, made before tokens, without one, when it takes the new one);
+    // otherwise nothing is returned. The last column says whether this write gave the record its token.
+    public const string SavePlayer = $$"""
+        INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order, token_hash)
+        VALUES (@id, @score, @tutorial, @cash, nextval('player_score_order'), @newToken)
+        {{MergeIntoRecord}}
         WHERE p.token_hash IS NULL OR p.token_hash = @sentToken
         RETURNING facebook_id, score, tutorial, cash, token_hash = @newToken
         """;
@@ -91,7 +96,7 @@ internal static class PostgresStatements
     /// <see cref="SavePlayer"/>, even when another server made or changed the record in between. The identity and
     /// the token returned tell each write its outcome: no row, refused; the new token, given by this write.
     /// </summary>
-    public const string SavePlayers = """
+    public const string SavePlayers = $$"""
         INSERT INTO players AS p (facebook_id, score, tutorial, cash, score_order, token_hash)
         SELECT w.id, w.score, w.tutorial, w.cash, nextval('player_score_order'),
             CASE WHEN e.token_hash = w.sent_token THEN w.sent_token ELSE w.new_token END
@@ -99,12 +104,7 @@ internal static class PostgresStatements
             WITH ORDINALITY AS w(id, score, tutorial, cash, new_token, sent_token, n)
         LEFT JOIN players e ON e.facebook_id = w.id
         ORDER BY w.n
-        ON CONFLICT (facebook_id) DO UPDATE SET
-            score = GREATEST(p.score, EXCLUDED.score),
-            tutorial = GREATEST(p.tutorial, EXCLUDED.tutorial),
-            cash = EXCLUDED.cash,
-            score_order = CASE WHEN EXCLUDED.score > p.score THEN EXCLUDED.score_order ELSE p.score_order END,
-            token_hash = COALESCE(p.token_hash, EXCLUDED.token_hash)
+        {{MergeIntoRecord}}
         WHERE p.token_hash IS NULL OR p.token_hash = EXCLUDED.token_hash
         RETURNING facebook_id, score, tutorial, cash, token_hash
         """;

@@ -1,8 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
 using Gravemoor.Server.Tests.Support;
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Gravemoor.Server.Tests.Hosting;
 
@@ -30,13 +28,12 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task Connections_closed_at_the_limit_are_logged_once_a_window_with_their_count()
     {
-        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var clock = Observed.NewClock();
         var log = new CapturedLog();
         await using var server = await ServerUnderTest.StartSqliteAsync(options =>
         {
             options.MaxConnections = 1;
-            options.Clock = clock;
-            options.AddLogging = logging => logging.AddProvider(log);
+            options.ObserveWith(clock, log);
         });
         using var kept = await ConnectAsync(server);
         Assert.StartsWith("HTTP/1.1 200", await AskAsync(kept));

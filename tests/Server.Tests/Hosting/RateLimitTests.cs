@@ -1,7 +1,5 @@
 using System.Net;
 using Gravemoor.Server.Tests.Support;
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Gravemoor.Server.Tests.Hosting;
 
@@ -27,13 +25,12 @@ public sealed class RateLimitTests
     [Fact]
     public async Task A_refused_client_is_logged_once_a_window_with_its_count()
     {
-        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var clock = Observed.NewClock();
         var log = new CapturedLog();
         await using var server = await ServerUnderTest.StartSqliteAsync(options =>
         {
             options.RateLimitPerMinute = 2;
-            options.Clock = clock;
-            options.AddLogging = logging => logging.AddProvider(log);
+            options.ObserveWith(clock, log);
         });
         for (var i = 0; i < 42; i++)
         {
@@ -63,7 +60,7 @@ public sealed class RateLimitTests
     [Fact]
     public async Task Retry_after_is_what_is_left_of_the_clients_window()
     {
-        var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-24T09:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        var clock = Observed.NewClock();
         await using var server = await ServerUnderTest.StartSqliteAsync(options =>
         {
             options.RateLimitPerMinute = 1;

@@ -1,9 +1,6 @@
-using System.Globalization;
 using System.Net;
 using Gravemoor.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Gravemoor.Server.Tests.Hosting;
 
@@ -19,12 +16,11 @@ public sealed class RefusalLogTests
     [Fact]
     public async Task A_flood_of_refused_requests_writes_one_line_per_client_and_status_a_window()
     {
-        var (clock, log) = (NewClock(), new CapturedLog());
+        var (clock, log) = (Observed.NewClock(), new CapturedLog());
         await using var server = await ServerUnderTest.StartSqliteAsync(options =>
         {
-            options.Clock = clock;
             options.TrustedProxies = ["127.0.0.1"];
-            options.AddLogging = logging => logging.AddProvider(log);
+            options.ObserveWith(clock, log);
         });
         var quiet = log.Lines.Count;
 
@@ -62,11 +58,10 @@ public sealed class RefusalLogTests
     [Fact]
     public async Task Writes_failing_in_storage_write_one_line_and_one_stack_trace_a_window()
     {
-        var (clock, log) = (NewClock(), new CapturedLog());
+        var (clock, log) = (Observed.NewClock(), new CapturedLog());
         await using var server = await ServerUnderTest.StartSqliteAsync(options =>
         {
-            options.Clock = clock;
-            options.AddLogging = logging => logging.AddProvider(log);
+            options.ObserveWith(clock, log);
         });
         // As if the disk had filled or turned read-only under the writer.
         var readOnly = new TestWrites.Statement("PRAGMA query_only = 1");
@@ -89,6 +84,4 @@ public sealed class RefusalLogTests
         Assert.IsType<SqliteException>(Assert.Single(log.Exceptions));
     }
 
-    private static FakeTimeProvider NewClock() =>
-        new(DateTimeOffset.Parse("2026-12-24T09:00:00Z", CultureInfo.InvariantCulture));
 }
