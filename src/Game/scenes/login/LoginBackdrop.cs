@@ -27,13 +27,16 @@ public static class LoginBackdrop
     private static Texture Paint()
     {
         var texture = new Texture("LoginBackdrop", Width, Height, TextureFormat.Rgb24);
-        for (var y = 0; y < Height; y++)
+
+        // PERF: rows painted side by side on the thread pool: each pixel's colour is a pure function of its
+        // place, and the picture is on the path to the game's first frame.
+        Parallel.For(0, Height, y =>
         {
             for (var x = 0; x < Width; x++)
             {
                 texture.SetPixel(x, y, Pixel(x, y));
             }
-        }
+        });
 
         texture.Apply();
         return texture;
