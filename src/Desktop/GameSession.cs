@@ -149,6 +149,11 @@ public sealed class GameSession : IDisposable
         world.RegisterScene(HouseFight, "HouseFight", new HouseFightScene().Build);
         world.RegisterScene(SlidingWall, "SlidingWall", new SlidingWallScene().Build);
         world.RegisterScene(HouseFightPlayed, "HouseFightPlayed", new HouseFightScene { Piloted = false }.Build);
+        if (options.Play.TracePlay)
+        {
+            PlayTrace.Start(world);
+        }
+
         return new GameSession(dataDir, logFile, log, preferences, world, embedded);
     }
 

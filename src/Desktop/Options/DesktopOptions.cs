@@ -58,6 +58,9 @@ public sealed class DesktopOptions
           --level FILE            play the wave arena on the level FILE, written as docs/levels.md
                                   shows (opens scene 5 unless --scene says otherwise); F5 reads the
                                   file again while playing, and a file with a fault shows it on screen
+          --trace-play            log ten lines a second of what the play shows (where the player stands
+                                  and looks, the screens up, the zombies in sight), for a playthrough
+                                  driven from outside the window
           --frail                 in scenes 1 and 2, start on the last life with 5 health
                                   (the first zombie blow ends the game: for screenshots)
           --armed                 in scene 1, the story starts with the axe, pistol and shotgun picked up,

@@ -14,6 +14,9 @@ public sealed record PlayOptions : IOptionGroup
 
     public bool Frail { get; private set; }
 
+    /// <summary>"--trace-play": log what the play shows, ten times a second.</summary>
+    public bool TracePlay { get; private set; }
+
     /// <summary>"--armed": the story's player starts with the three weapons, the pistol in hand.</summary>
     public bool Armed { get; private set; }
 
@@ -48,6 +51,9 @@ public sealed record PlayOptions : IOptionGroup
                 return true;
             case "--armed":
                 Armed = true;
+                return true;
+            case "--trace-play":
+                TracePlay = true;
                 return true;
             case "--level":
                 LevelPath = value();
