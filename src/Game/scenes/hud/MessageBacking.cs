@@ -16,6 +16,9 @@ public sealed class MessageBacking : Behaviour
 
     public const float Padding = 28f;
 
+    /// <summary>A line of the font's size is about this many times its size high.</summary>
+    public const float LineHeight = 1.3f;
+
     public Label Message = null!;
     public UiImage Band = null!;
 
@@ -47,9 +50,12 @@ public sealed class MessageBacking : Behaviour
         if (show && !ReferenceEquals(text, _sized))
         {
             _sized = text;
+            // A long line wraps: the band takes as many lines as the text needs, about its middle.
             var rect = Band.GetComponent<UiRect>()!;
-            var line = Message.GetComponent<UiRect>()!.SizeDelta;
-            rect.SizeDelta = new Vector2(MathF.Min(line.X, (text.Length * Message.FontSize * LetterWidth) + Padding), rect.SizeDelta.Y);
+            var box = Message.GetComponent<UiRect>()!.SizeDelta;
+            var width = text.Length * Message.FontSize * LetterWidth;
+            var lines = MathF.Max(1f, MathF.Ceiling(width / (box.X - Padding)));
+            rect.SizeDelta = new Vector2(MathF.Min(box.X, width + Padding), MathF.Max(box.Y, (lines * Message.FontSize * LineHeight) + 8f));
         }
     }
 }

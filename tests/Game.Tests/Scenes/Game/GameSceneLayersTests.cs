@@ -58,6 +58,24 @@ public sealed class GameSceneLayersTests
     }
 
     [Fact]
+    public void The_band_is_as_wide_as_a_short_line_and_as_high_as_a_wrapped_one()
+    {
+        ToPlay();
+        var band = World.FindByName("MessageBand")!.GetComponent<UiRect>()!;
+        var line = Player.MessageText.GetComponent<UiRect>()!.ScreenRect;
+        Player.MessageText.Text = PlayerMessages.OnTheLight;
+        _host.Frame();
+        var shortBand = band.ScreenRect;
+        Player.MessageText.Text = PlayerMessages.ZombiesInTheHouse;
+        _host.Frame();
+        var longBand = band.ScreenRect;
+
+        Assert.True(shortBand.Width < line.Width / 3f, $"a short line's band {shortBand.Width} wide");
+        Assert.Equal(line.Width, longBand.Width, 1);
+        Assert.True(longBand.Height > 1.5f * shortBand.Height, $"a wrapped line's band {longBand.Height} high, a short one's {shortBand.Height}");
+    }
+
+    [Fact]
     public void The_band_goes_with_an_empty_line_and_with_the_line_the_tutorial_hides()
     {
         ToPlay();
