@@ -12,8 +12,8 @@ namespace Gravemoor.Game.Scenes;
 /// <summary>
 /// A diagnostic for a playthrough driven from outside the window (the desktop's "--trace-play"): ten times a
 /// second of real time, one log line of what a player would see on screen: where the player stands and
-/// looks, health, kits, the hands, the message line, the screens and story buttons up, and the zombies in
-/// sight with the point a player would aim at. Kept on a persistent object, so it follows every scene.
+/// looks, health, kits, the hands and their rounds, the message line, the screens and story buttons up, and the zombies in
+/// sight with the point a player would aim at and their health bars. Kept on a persistent object, so it follows every scene.
 /// </summary>
 public sealed class PlayTrace : Behaviour
 {
@@ -73,6 +73,7 @@ public sealed class PlayTrace : Behaviour
             .Append(" yaw=").Append(F(p.Transform.EulerAngles.Y)).Append(" pitch=").Append(F(pitch > 180f ? pitch - 360f : pitch))
             .Append(" hp=").Append(F(p.Health)).Append(" lives=").Append(p.Live).Append(" kit=").Append(p.Medi)
             .Append(" weapon=").Append(p.weaponScript.SelectedWeapon)
+            .Append(" ammo=").Append(p.weaponScript.GameObject.GetComponentInChildren<gun>() is { } held ? held.currentAmmo : -1)
             .Append(" msg=\"").Append(p.MessageText.Text.Replace('"', '\'')).Append('"');
     }
 
@@ -135,7 +136,8 @@ public sealed class PlayTrace : Behaviour
             var seen = !World.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length(), TriggerQuery.Ignore) ||
                        hit.Collider.GameObject.GetComponentInParent<Target>() == t;
             _line.Append(i == 0 ? string.Empty : ";").Append(t.GameObject.Name.Replace(' ', '_')).Append(':')
-                .Append(F(aim.X)).Append(',').Append(F(aim.Y)).Append(',').Append(F(aim.Z)).Append(',').Append(seen ? '1' : '0');
+                .Append(F(aim.X)).Append(',').Append(F(aim.Y)).Append(',').Append(F(aim.Z)).Append(',').Append(seen ? '1' : '0')
+                .Append(',').Append(F(t.health));
         }
     }
 

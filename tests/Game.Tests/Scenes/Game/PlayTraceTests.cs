@@ -44,7 +44,7 @@ public sealed class PlayTraceTests
         player.JillZombie.SetActive(true);
         player.JillZombie.GetComponent<Engine.Navigation.NavAgent>()!.Warp(new Vector3(0f, 0f, 1.5f));
         _host.RunSeconds(0.2f);
-        Assert.Matches(@"zombies=Jill_zombie:-?[\d.]+,[\d.]+,[\d.]+,[01]", Traces()[^1]);
+        Assert.Matches(@"zombies=Jill_zombie:-?[\d.]+,[\d.]+,[\d.]+,[01],100", Traces()[^1]);
         Assert.Contains("msg=\"\"", Traces()[^1]);
     }
 }
