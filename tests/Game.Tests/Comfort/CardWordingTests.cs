@@ -39,7 +39,7 @@ public sealed class CardWordingTests
         { "PistolTutorial", "PistolTutorialText", ControlAction.Reload, "T", "reload with T.", "reload with R." },
         { "PistolTutorial", "PistolTutorialText", ControlAction.Fire, "Mouse Right", "fire with the right mouse button,", "fire with the left mouse button," },
         { "AxeTutorial", "AxeTutorialText", ControlAction.Fire, "F", "Swing it with F.", "Swing it with the left mouse button." },
-        { "MedicTutorial", "MedicTutorialText", ControlAction.MedicalKit, "K", "Press K to use", "Press H to use" },
+        { "MedicTutorial", "MedicTutorialText", ControlAction.MedicalKit, "K", "then press K.", "then press H." },
         { "JoystickTutorial", "JoystickTutorialText", ControlAction.Jump, "J", "jump with J.", "jump with Space." },
         { "JoystickTutorial", "JoystickTutorialText", ControlAction.MoveForward, "Up", "Walk with Up / A / S / D,", "Walk with W A S D," },
         { "Tutorial2", "Tutorial2Text", ControlAction.Weapon5, "P", "with 4, P or 6", "with 4, 5 or 6" },
@@ -87,6 +87,26 @@ public sealed class CardWordingTests
 
         Assert.Contains(pistolWords, LabelUnder(pistol.Transform, "PistolTutorialText").Text);
         Assert.Equal(lightCaption, LabelUnder(light.Transform, "Text").Text);
+    }
+
+    [Fact]
+    public void The_medical_card_says_where_a_kit_is_found_when_the_player_has_none()
+    {
+        var player = World.FindObjectOfType<Gravemoor.Game.Players.Player>()!;
+        var card = World.FindByName("MedicTutorial")!;
+        var text = LabelUnder(card.Transform, "MedicTutorialText");
+
+        player.Medi = 0;
+        card.SetActive(true);
+        _host.Frame();
+        Assert.Contains("you carry no medical kit. Look for a white case with a red cross", text.Text);
+        Assert.EndsWith("then press H.", text.Text);
+
+        card.SetActive(false);
+        player.Medi = 1;
+        card.SetActive(true);
+        _host.Frame();
+        Assert.StartsWith("Your health is running low. Press H to use a medical kit", text.Text);
     }
 
     private static Label LabelUnder(Transform root, string name) =>

@@ -37,6 +37,10 @@ public sealed class GameScene
 
         var controller = GameScreenWiring.Wire(world, screens, play);
         var switchHint = PlaceLightSwitch(world, house.Level, controller, play);
+        // The medical card says where a kit is found when the player has none to use.
+        var medic = screens.MedicTutorial.GetComponentInChildren<Comfort.CardWording>(includeInactive: true)!;
+        var player = play.Player;
+        medic.Words = w => player.Medi > 0 ? TutorialWords.MedicalKit(w) : TutorialWords.NoMedicalKit(w);
         var pistolHint = screens.PistalAnimation.GetComponent<WayHint>()!;
         pistolHint.Target = house.Level["Pistol"];
         pistolHint.Eye = play.EyeCamera;

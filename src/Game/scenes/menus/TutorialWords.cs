@@ -39,6 +39,11 @@ public static class TutorialWords
     public static string MedicalKit(ControlWords w) =>
         $"Your health is running low. Press {w[ControlAction.MedicalKit]} to use a medical kit; it takes a few seconds to work.";
 
+    /// <summary>The medical card when the player has no kit to use: where one is found, then the control.</summary>
+    public static string NoMedicalKit(ControlWords w) =>
+        "Your health is running low and you carry no medical kit. Look for a white case with a red cross (a dead zombie creator " +
+        $"drops one), walk into it, then press {w[ControlAction.MedicalKit]}.";
+
     public static string Pistol(ControlWords w) =>
         $"Aim with the dot in the middle, fire with {w[ControlAction.Fire]}, reload with {w[ControlAction.Reload]}. A shot to the head pays extra.";
 
