@@ -108,7 +108,7 @@ public sealed class TimeDemoTests : IDisposable
             var demo = ProgramRun.Start(_display.Display, "--no-ads", "--frail", "--timedemo", track, "--render-scale", "0.5");
             Assert.True(demo.ExitCode == 0, demo.ToString());
             Assert.Contains("GameOver", demo.Output);
-            var port = Regex.Match(demo.Output, @"Score server running on http://127\.0\.0\.1:(\d+)");
+            var port = Regex.Match(demo.Output, @"Score server starting on http://127\.0\.0\.1:(\d+)");
             Assert.True(port.Success, demo.ToString());
             Assert.Contains($"127.0.0.1:{port.Groups[1].Value}/game-api", demo.Output);
             ports.Add(port.Groups[1].Value);
