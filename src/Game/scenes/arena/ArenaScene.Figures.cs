@@ -28,6 +28,12 @@ public sealed partial class ArenaScene
     private static GameObject[] BuildHostages(World world, Level level, ArenaScreenSet screens, EnemyGenerator spawner, ArenaSounds sounds)
     {
         var points = Enumerable.Range(0, MovementPoints).Select(i => level[MovementPoint(i)].Transform).ToArray();
+        foreach (var point in points)
+        {
+            // Invisible spots among the hostages, in the line of fire across the yard: shots pass them.
+            point.GameObject.GetComponent<BoxCollider>()!.IgnoreRaycast = true;
+        }
+
         var bars = world.CreateObject("HostageBars", screens.Canvas.Transform);
         bars.SetActive(false);
         var hostages = new GameObject[ArenaScreens.Hostages];

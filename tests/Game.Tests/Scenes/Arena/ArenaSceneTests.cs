@@ -141,4 +141,17 @@ public sealed class ArenaSceneTests
         Assert.Equal("34", arena.LabelOf("HScore").Text);
         Assert.Equal(34, arena.World.Preferences.GetInt(PreferenceKeys.HScore));
     }
+    [Fact]
+    public void Shots_across_the_yard_pass_the_hostages_invisible_movement_points()
+    {
+        var arena = Arena.Start();
+        for (var i = 0; i < ArenaScene.MovementPoints; i++)
+        {
+            // From the south of each point, level with a zombie's chest, northwards through it.
+            var point = arena.World.FindByName(ArenaScene.MovementPoint(i))!.Transform.Position;
+            var from = point + new Vector3(0f, 1.2f, -3f);
+            var hit = arena.World.Physics.Raycast(from, Vector3.UnitZ, out var found, 6f) ? found.Collider.GameObject.Name : "nothing";
+            Assert.NotEqual(ArenaScene.MovementPoint(i), hit);
+        }
+    }
 }
