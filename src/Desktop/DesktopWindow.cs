@@ -14,13 +14,14 @@ public sealed class DesktopWindow
 {
     private readonly DesktopOptions _options;
     private readonly World _world;
-    private readonly DisplaySettings _display = new();
+    private readonly DisplaySettings _display;
     private int _changedOnFrame;
 
     public DesktopWindow(DesktopOptions options, World world)
     {
         _options = options;
         _world = world;
+        _display = new DisplaySettings { Log = world.Log.Info };
     }
 
     /// <summary>The settings place the window unless the command line did ("--fullscreen", "--width", "--height").</summary>

@@ -17,6 +17,9 @@ public sealed class DisplaySettings
     private int _cap = -1;
     private int _vsync = -1;
 
+    /// <summary>Where a change of the frame cap is told, or nowhere.</summary>
+    public Action<string>? Log { get; init; }
+
     /// <summary>Takes the window as it is for what <paramref name="s"/> asks, so only later changes are applied.</summary>
     public void Assume(PlayerSettings s)
     {
@@ -68,11 +71,13 @@ public sealed class DisplaySettings
     /// <summary>The frame cap and vertical sync; a measuring or scripted run goes as fast as it can.</summary>
     public void ApplyPacing(PlayerSettings s, bool uncapped, ScreenPace screens)
     {
-        var cap = uncapped ? 0 : FramePacing.FrameCap(s, RefreshRate(), screens);
+        var refresh = RefreshRate();
+        var cap = uncapped ? 0 : FramePacing.FrameCap(s, refresh, screens);
         if (cap != _cap)
         {
             _cap = cap;
             Raylib.SetTargetFPS(cap);
+            Log?.Invoke(cap == 0 ? "Frame cap: none" : $"Frame cap: {cap} a second (the display says {refresh} Hz)");
         }
 
         var vsync = !uncapped && s.VSync ? 1 : 0;
