@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
@@ -12,7 +11,6 @@ namespace Gravemoor.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class TouchControlsWindowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
     private readonly DisplayFixture _display;
 
     public TouchControlsWindowTests(DisplayFixture display) => _display = display;
@@ -26,22 +24,22 @@ public sealed class TouchControlsWindowTests
 
         using (var desk = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads"]))
         {
-            var window = WaitFor(() => hands.WindowOf(desk.Process.Id), "the game's window", () => desk.ToString());
+            var window = ScreenWait.For(() => hands.WindowOf(desk.Process.Id), "the game's window", () => desk.ToString());
             // The play screen is drawn once the weapon bar's pistol shows the highlight of the weapon in hand.
-            var shot = WaitFor(() => hands.Grab(window, Path.Combine(shots, "keyboard.png")) is var s && Orange(s, pistol) ? s : null, "the play screen", () => desk.ToString());
+            var shot = ScreenWait.For(() => hands.Grab(window, Path.Combine(shots, "keyboard.png")) is var s && Orange(s, pistol) ? s : null, "the play screen", () => desk.ToString());
             Assert.False(Red(shot, fire), $"a keyboard and mouse see no FIRE button (screenshots in {shots})");
         }
 
         using var touch = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads", "--touch-mouse"]);
         string Log() => $"screenshots in {shots}\n{touch}";
-        var w = WaitFor(() => hands.WindowOf(touch.Process.Id), "the game's window", Log);
+        var w = ScreenWait.For(() => hands.WindowOf(touch.Process.Id), "the game's window", Log);
         PngImage Shot(string name) => hands.Grab(w, Path.Combine(shots, name + ".png"));
 
-        WaitFor(() => Red(Shot("finger"), fire) ? "up" : null, "the FIRE button for a finger", Log);
+        ScreenWait.For(() => Red(Shot("finger"), fire) ? "up" : null, "the FIRE button for a finger", Log);
         hands.Key("w");
-        WaitFor(() => Red(Shot("key"), fire) ? null : "aside", "the FIRE button stepping aside for a key", Log);
+        ScreenWait.For(() => Red(Shot("key"), fire) ? null : "aside", "the FIRE button stepping aside for a key", Log);
         hands.Click(w, (int)fire.Center.X, (int)fire.Center.Y);
-        WaitFor(() => Red(Shot("touch"), fire) ? "up" : null, "the FIRE button back at a touch", Log);
+        ScreenWait.For(() => Red(Shot("touch"), fire) ? "up" : null, "the FIRE button back at a touch", Log);
 
         Directory.Delete(shots, recursive: true);
     }
@@ -72,21 +70,5 @@ public sealed class TouchControlsWindowTests
     {
         var (r, g, b, _) = picture.MeanOf(area, 0.5f);
         return r > 120 && r > 2.5 * g && r > 2.5 * b;
-    }
-
-    private static T WaitFor<T>(Func<T?> probe, string what, Func<string> log) where T : class
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (probe() is { } found)
-            {
-                return found;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"{what} did not come within {Patience.TotalSeconds} s\n{log()}");
     }
 }
