@@ -33,6 +33,9 @@ public sealed unsafe class CanvasRenderer : IDisposable
         _targets = targets;
     }
 
+    /// <summary>A picture shrunk more than this many times on screen is drawn from its smaller levels.</summary>
+    private const float MipmapShrink = 3.5f;
+
     public void Draw(World world)
     {
         _seconds = world.Time.UnscaledTimeAsDouble;
@@ -108,7 +111,10 @@ public sealed unsafe class CanvasRenderer : IDisposable
 
         if (image.Sprite is { } sprite)
         {
-            var texture = _textures.Get(sprite.Texture);
+            // PERF: a picture drawn near its size or larger needs no smaller levels. The software rasterizer
+            // compiles its first mipmapped draw (about 50 ms), which the login screen then never pays.
+            var shrink = MathF.Max(sprite.Rect.Width / MathF.Max(1f, dest.Width), sprite.Rect.Height / MathF.Max(1f, dest.Height));
+            var texture = _textures.Get(sprite.Texture, mipmapped: shrink > MipmapShrink);
             var r = sprite.Rect;
             if (sprite.SlicedBorder > 0 && fillWidth >= 1f && fillHeight >= 1f)
             {

@@ -9,27 +9,34 @@ namespace Gravemoor.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version, bool Mipmapped)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     private const int TextureMinFilter = 0x2801;
     private const int LinearMipmapNearest = 0x2701;
 
     private readonly List<EngineTexture> _released = new();
 
-    public Texture2D Get(EngineTexture texture)
+    /// <summary>
+    /// The GPU copy; with <paramref name="mipmapped"/> (the world's surfaces, pictures shrunk a lot) a
+    /// power-of-two texture gets its smaller levels, made once the first such use asks for them.
+    /// </summary>
+    public Texture2D Get(EngineTexture texture, bool mipmapped = true)
     {
+        var hasLevels = false;
         if (_uploaded.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version)
+            if (entry.Version == texture.Version && (entry.Mipmapped || !mipmapped))
             {
                 return entry.Gpu;
             }
 
+            hasLevels = entry.Mipmapped;
             Raylib.UnloadTexture(entry.Gpu);
         }
 
-        var gpu = Upload(texture);
-        _uploaded[texture] = (gpu, texture.Version);
+        var levels = mipmapped || hasLevels;
+        var gpu = Upload(texture, levels);
+        _uploaded[texture] = (gpu, texture.Version, levels);
         return gpu;
     }
 
@@ -63,7 +70,7 @@ public sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture)
+    private static unsafe Texture2D Upload(EngineTexture texture, bool mipmapped)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -76,7 +83,7 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            if (IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height))
+            if (mipmapped && IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height))
             {
                 Raylib.GenTextureMipmaps(ref gpu);
 
