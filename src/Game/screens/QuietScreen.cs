@@ -10,12 +10,12 @@ namespace Gravemoor.Game.Screens;
 public sealed class QuietScreen : Behaviour
 {
     /// <summary>Enough for a pointer's hover and a spinner to look smooth.</summary>
-    public const int DefaultFrameRate = 30;
+    public const int DefaultFrameRate = 24;
 
     public int FrameRate = DefaultFrameRate;
 
     /// <summary>A view of the place behind a menu barely moves: a few pictures a second do.</summary>
-    public int WorldEvery = 3;
+    public int WorldEvery = 4;
 
     protected override void OnEnable() => ScreenPace.For(World).Up(this);
 

@@ -63,7 +63,7 @@ public sealed class FramePacingTests
         var pace = ScreenPace.For(host.World);
         var settings = new PlayerSettings();
 
-        Assert.Equal((true, QuietScreen.DefaultFrameRate, 30), (pace.Quiet, pace.FrameRate, FramePacing.FrameCap(settings, 60, pace)));
+        Assert.Equal((true, 24, 24), (pace.Quiet, pace.FrameRate, FramePacing.FrameCap(settings, 60, pace)));
 
         driver.RunUntil(() => host.World.FindByName("LoginLoading") is { ActiveInHierarchy: false }, 10f, "the login's loading veil");
         driver.Click("LoginGuestButton");
