@@ -86,7 +86,7 @@ public sealed class FigureBatches : IDisposable
     public bool TryAdd(in FigurePartInfo part, Vector3 min, Vector3 max)
     {
         var renderer = part.Renderer;
-        if (!Enabled || renderer.MapOnly || renderer.Color.A < 0.999f || OwnerOf(renderer) is not { } owner)
+        if (!Enabled || renderer.MapOnly || renderer.Color.A < 0.999f || renderer.Additive || OwnerOf(renderer) is not { } owner)
         {
             return false;
         }

@@ -115,7 +115,7 @@ public sealed class StaticBatches : IDisposable
         {
             var renderer = meshes[i];
             if (!_firstVersions.TryGetValue(renderer, out var version) || version != renderer.Transform.Version ||
-                renderer.Color.A < 0.999f || renderer.MapOnly || CanMove(renderer.Transform))
+                renderer.Color.A < 0.999f || renderer.Additive || renderer.MapOnly || CanMove(renderer.Transform))
             {
                 continue;
             }

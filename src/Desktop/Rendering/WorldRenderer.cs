@@ -238,12 +238,25 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _particles.Draw(rendering.ParticleSystems, view);
         _drawer.BeginView();
+        var adding = false;
         for (var i = _visibleCount - 1; i >= opaque; i--)
         {
+            var additive = _items[_order[i]].Renderer is { Additive: true };
+            if (additive != adding)
+            {
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+                adding = additive;
+            }
+
             DrawOne(_order[i], shader, lightsPerObject);
         }
 
         _drawer.End();
+        if (adding)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -499,7 +512,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             item.Size = size;
             item.Scale = scale;
             item.Rooms = _rooms.MaskOf(min, max);
-            item.Transparent = renderer.Color.A < 0.999f;
+            item.Transparent = renderer.Color.A < 0.999f || renderer.Additive;
             item.MapOnly = renderer.MapOnly;
 
             // The map shows figures by their symbols (only for the map), not by their own parts.

@@ -22,6 +22,12 @@ public sealed class MeshRenderer : Behaviour, IRenderListMember
     public bool Lit = true;
 
     /// <summary>
+    /// Added onto what lies behind it (a muzzle flash, a flame): drawn after the opaque surfaces, it only ever
+    /// brightens, so overlapping flames glow hotter where they cross and nothing shows a hard edge.
+    /// </summary>
+    public bool Additive;
+
+    /// <summary>
     /// Drawn only by cameras that draw into a target texture (the map's symbols), never in a view on the
     /// screen, so a symbol over a zombie's head is seen on the map and not by the player.
     /// </summary>

@@ -350,14 +350,34 @@ public static class FigureMotions
         };
     }
 
-    /// <summary>Lying on its back where it fell or rose from, with a twitch now and then.</summary>
+    /// <summary>
+    /// Lying on its back where it will rise from (or fell long ago), with a twitch now and then: not splayed as a
+    /// fresh kill lies, but slumped, one arm along its side and the other fallen a little away from it, a knee drawn up
+    /// and the head rolled aside.
+    /// </summary>
     public static FigureAngles Down(float seconds)
     {
         var twitch = MathF.Max(0f, MathF.Sin(seconds * 2.1f)) * MathF.Max(0f, MathF.Sin(seconds * 5.3f));
-        var pose = Death(1f);
+        var pose = Slumped();
         pose.HeadRoll += 10f * twitch;
         pose.LeftArmPitch -= 14f * twitch;
         pose.RightShinPitch += 10f * twitch;
+        return pose;
+    }
+
+    private static FigureAngles Slumped()
+    {
+        var pose = Death(1f);
+        pose.TorsoRoll = 10f;
+        pose.HeadRoll = 30f;
+        pose.HeadPitch = 8f;
+        pose.LeftArmPitch = -6f;
+        pose.RightArmPitch = -34f;
+        pose.ArmSpread = 7f;
+        pose.LeftLegPitch = -34f;
+        pose.RightLegPitch = -4f;
+        pose.LeftShinPitch = 52f;
+        pose.RightShinPitch = 10f;
         return pose;
     }
 
@@ -367,7 +387,7 @@ public static class FigureMotions
         t = Math.Clamp(t, 0f, 1f);
         var up = Smooth(Math.Clamp((t - 0.15f) / 0.85f, 0f, 1f));
         var effort = MathF.Sin(MathF.PI * t);
-        var lying = Death(1f);
+        var lying = Slumped();
         var standing = Idle(0f);
         var pose = FigureAngles.Lerp(lying, standing, up);
         pose.TorsoPitch += 30f * effort;

@@ -225,6 +225,7 @@ public static class HandSetsBuilder
         var plan = LookFile.LoadBuiltIn(lookFile);
         var set = world.CreateObject(name, holder);
         set.Transform.LocalPosition = plan.Origin;
+        set.Transform.LocalRotation = MathUtil.FromEuler(plan.OriginTurn);
         var anim = set.AddComponent<Animator>(a => a.Controller = controller);
         set.AddComponent<HandsPose>(p => p.Anim = anim);
         return (set, anim, LookBuilder.Build(world, set.Transform, plan));
@@ -266,17 +267,20 @@ public static class HandSetsBuilder
 
         var flame = LookBuilder.Build(world, flash.Transform, LookFile.LoadBuiltIn("muzzle-flash.look"), size)["MuzzleFlame"];
 
+        // A warm burst that lights the room and the dead near the muzzle without burning a near shirt white.
+        var intensity = 1f + (0.25f * size);
         var light = flash.AddComponent<Light>(l =>
         {
-            l.Color = new Color(1f, 0.72f, 0.38f);
-            l.Intensity = 2.6f;
-            l.Range = 5f;
+            l.Color = new Color(1f, 0.68f, 0.36f);
+            l.Intensity = intensity;
+            l.Range = 4.5f;
         });
         flash.AddComponent<MuzzleFlashGlow>(g =>
         {
             g.Sparks = sparks;
             g.Flame = flame.GameObject;
             g.FlashLight = light;
+            g.Intensity = intensity;
         });
         return sparks;
     }

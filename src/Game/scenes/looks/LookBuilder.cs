@@ -43,12 +43,15 @@ public static class LookBuilder
                         ? ScenePieces.Glow(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour)
                         : ScenePieces.Part(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour);
                     part.Transform.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
+                    part.Additive = piece.Additive;
                     Shine(part, piece.Shine);
+                    Dress(world, part, piece);
                     parts.Add(piece.Name, part.Transform);
                     break;
                 case LookPieceKind.Limb:
                     var limb = Limb(world, parent, piece.Name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour);
                     Shine(limb, piece.Shine);
+                    Dress(world, limb, piece);
                     parts.Add(piece.Name, limb.Transform);
                     break;
                 case LookPieceKind.Pivot or LookPieceKind.Point:
@@ -96,6 +99,15 @@ public static class LookBuilder
             new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
         limb.Transform.LocalRotation = rotation;
         return limb;
+    }
+
+    private static void Dress(World world, MeshRenderer part, LookPiece piece)
+    {
+        if (piece.Texture is { } texture)
+        {
+            part.Texture = LookTextures.For(world)[texture];
+            part.TextureTiling = piece.Tiling;
+        }
     }
 
     /// <summary>

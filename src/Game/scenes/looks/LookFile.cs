@@ -10,10 +10,10 @@ namespace Gravemoor.Game.Scenes;
 /// then key=value settings; "#" starts a comment). Anything wrong is a <see cref="LevelFileException"/>
 /// naming the file and the line.
 /// <code>
-/// origin at=0.1,-0.12,0.5                       # where the look's root sits in its parent
+/// origin at=0.1,-0.12,0.5 turn=0,-6,-3          # where the look's root sits in its parent, and how it is turned
 /// colour gunmetal 0.16,0.17,0.19                # a named colour (r,g,b or r,g,b,a from 0 to 1)
 /// part box Slide at=0,0.02,0.02 size=0.03,0.03,0.16 colour=gunmetal turn=-14,0,0 shine=0.3
-/// glow sphere Core at=0,0,0 size=0.05 colour=1,0.97,0.82     # lit by nothing, shining its own colour
+/// glow sphere Core at=0,0,0 size=0.05 colour=1,0.97,0.82 blend=add   # shining its own colour, added onto what is behind
 /// limb Finger from=0.03,0.01,0.03 to=0.01,0.01,0.05 thick=0.019 colour=skin    # a capsule between points
 /// pivot Syringe at=0,0.03,0.04 turn=80,-25,0    # an empty to hang pieces on (in=Syringe)
 /// point Flame at=0,0.13,0.025                   # an empty for the code to hang a light or a sprite on
@@ -62,6 +62,7 @@ public static class LookFile
                 case "origin":
                     line.RefuseExtraWords(0);
                     plan.Origin = line.RequiredVector("at");
+                    plan.OriginTurn = line.Vector("turn", Vector3.Zero);
                     break;
                 case "colour":
                     var name = line.Word(1, "colour name");
@@ -162,7 +163,21 @@ public static class LookFile
             _ => new LookPiece(line.Number, kind, name, parent, shape,
                 line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
         };
-        return piece with { Slot = slot, Only = only };
+        var texture = line.Text("texture");
+        if (texture is not null && (kind is not (LookPieceKind.Part or LookPieceKind.Limb) || !LookTextures.Exists(texture)))
+        {
+            throw line.Error(kind is LookPieceKind.Part or LookPieceKind.Limb
+                ? $"texture={texture} is not a look texture ({string.Join(", ", LookTextures.Names)})"
+                : "only parts and limbs take a texture");
+        }
+
+        var blend = kind == LookPieceKind.Glow ? line.Text("blend") : null;
+        if (blend is not null and not "add")
+        {
+            throw line.Error($"blend={blend} is not a blend (add)");
+        }
+
+        return piece with { Additive = blend == "add", Slot = slot, Only = only, Texture = texture, Tiling = texture is null ? 1f : line.Value("tiling", 1f) };
     }
 
     /// <summary>A name may come twice only for two kinds of figure ("only=dead" and "only=living").</summary>

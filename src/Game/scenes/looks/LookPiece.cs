@@ -15,6 +15,15 @@ public sealed record LookPiece(
     /// <summary>The builder's colour this piece takes ("colour=@NAME"), times <see cref="Colour"/>, or null for its own colour.</summary>
     public string? Slot { get; init; }
 
+    /// <summary>The look texture the part wears ("texture=cloth", see <see cref="LookTextures"/>), or null for plain colour.</summary>
+    public string? Texture { get; init; }
+
+    /// <summary>How many times the texture repeats a unit of length.</summary>
+    public float Tiling { get; init; } = 1f;
+
+    /// <summary>A glow added onto what lies behind it ("blend=add"): a flash, a flame.</summary>
+    public bool Additive { get; init; }
+
     /// <summary>The one kind of figure the piece belongs to ("only=dead", "only=living"), or null for every kind.</summary>
     public string? Only { get; init; }
 }

@@ -12,6 +12,9 @@ public sealed class LookPlan
     /// <summary>Where the look's root sits in its parent ("origin at=").</summary>
     public Vector3 Origin { get; internal set; }
 
+    /// <summary>How the look's root is turned in its parent ("origin turn=x,y,z" degrees), the pose it rests in.</summary>
+    public Vector3 OriginTurn { get; internal set; }
+
     public List<LookPiece> Pieces { get; } = new();
 
     /// <summary>The arm a hand look runs back to its elbow, or null for a look that is not a hand.</summary>
