@@ -73,7 +73,7 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// Every letter the game may show: ASCII, Latin-1 and Latin Extended-A (players' names), and the
-    /// typographic marks and arrows its texts use. Without them raylib draws '?'.
+    /// typographic marks, arrows and map marks its texts use. Without them raylib draws '?'.
     /// </summary>
     private static int[] Codepoints()
     {
@@ -88,7 +88,7 @@ public sealed class FontSet : IDisposable
             points.Add(c);
         }
 
-        int[] marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7];
+        int[] marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7, 0x25A1, 0x25B2, 0x25C6, 0x25CB];
         points.AddRange(marks);
         return points.ToArray();
     }

@@ -42,7 +42,7 @@ public sealed partial class ArenaScene
             var start = level[HostageMarker(i)].Transform;
             var hostage = Hostage(world, HostageName(i), start, i);
             var bar = UiBuilder.CreateSlider(bars.Transform, "HostageHealthSlider" + (i + 1), 0f, 100f, 100f);
-            HeadBarOver(world, hostage, bar);
+            HeadBar.Over(world, hostage, bar, new Color(0.35f, 0.8f, 0.4f));
 
             var startPoint = i;
             var parts = new SceneParts().AddAll(screens)
@@ -76,20 +76,6 @@ public sealed partial class ArenaScene
         MapSymbols.Person(world, root.Transform);
         root.AddComponent<AudioSource>();
         return root;
-    }
-
-    /// <summary>A red bar over the head on a dark back, following the hostage's own health bar.</summary>
-    private static void HeadBarOver(World world, GameObject hostage, Slider bar)
-    {
-        var holder = ScenePieces.Pivot(world, hostage.Transform, "HeadBar", new Vector3(0f, 2.05f, 0f));
-        ScenePieces.Part(world, holder, "HeadBarBack", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.05f, 0.04f), new Color(0.05f, 0.05f, 0.05f)).Lit = false;
-        var fill = ScenePieces.Glow(world, holder, "HeadBarFill", PrimitiveShape.Box, new Vector3(0f, 0f, 0f), new Vector3(0.46f, 0.035f, 0.05f), new Color(0.4f, 0.85f, 0.45f));
-        hostage.AddComponent<HeadBar>(h =>
-        {
-            h.Source = bar;
-            h.Fill = fill.Transform;
-            h.Width = 0.46f;
-        });
     }
 
     private static List<GameObject> BuildKinds(World world, PlayerRig play, GameObject[] hostages, ArenaSounds sounds)

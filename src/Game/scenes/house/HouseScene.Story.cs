@@ -81,7 +81,7 @@ public sealed partial class HouseScene
         var target = root.GetComponent<Target>()!;
         target.healthSlider = bar;
         target.InstantiateItem = drop;
-        HeadBarOver(world, root, bar);
+        HeadBar.Over(world, root, bar, new Color(0.85f, 0.15f, 0.1f));
         var voice = root.AddComponent<AudioSource>();
         root.AddComponent<ZombieCreaterScript>(c =>
         {
@@ -136,19 +136,5 @@ public sealed partial class HouseScene
             a.Nav = figure.Agent;
         });
         return root;
-    }
-
-    /// <summary>A red bar over the creator's head on a dark back, following its health bar.</summary>
-    private static void HeadBarOver(World world, GameObject creator, Slider bar)
-    {
-        var holder = ScenePieces.Pivot(world, creator.Transform, "HeadBar", new Vector3(0f, 2.05f, 0f));
-        ScenePieces.Part(world, holder, "HeadBarBack", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.05f, 0.04f), new Color(0.05f, 0.05f, 0.05f)).Lit = false;
-        var fill = ScenePieces.Glow(world, holder, "HeadBarFill", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.46f, 0.035f, 0.05f), new Color(0.85f, 0.15f, 0.1f));
-        creator.AddComponent<HeadBar>(h =>
-        {
-            h.Source = bar;
-            h.Fill = fill.Transform;
-            h.Width = 0.46f;
-        });
     }
 }

@@ -23,12 +23,17 @@ public static class MapSymbols
     public static readonly Color PickupColour = new(0.4f, 1f, 0.45f);
     public static readonly Color ExitColour = new(0.95f, 0.95f, 0.95f);
 
-    /// <summary>An arrow: a disc with a nose pointing where the player faces.</summary>
+    /// <summary>
+    /// An arrow, the largest symbol, so the player is found at a glance: a disc in a dark ring with a pointed
+    /// nose where the player faces, and a white dot at its middle.
+    /// </summary>
     public static Transform Player(World world, Transform player)
     {
         var mark = Pivot(world, player);
-        Piece(world, mark, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.01f, 0.55f), 0f, PlayerColour);
-        Piece(world, mark, PrimitiveShape.Box, new Vector3(0f, 0f, 0.4f), new Vector3(0.16f, 0.01f, 0.4f), 0f, PlayerColour);
+        Piece(world, mark, PrimitiveShape.Cylinder, new Vector3(0f, -0.02f, 0.12f), new Vector3(1.45f, 0.01f, 1.45f), 0f, Color.Black);
+        Piece(world, mark, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.01f, 1.1f), 0f, PlayerColour);
+        Piece(world, mark, PrimitiveShape.Box, new Vector3(0f, 0f, 0.55f), new Vector3(0.62f, 0.01f, 0.62f), 45f, PlayerColour);
+        Piece(world, mark, PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.32f, 0.01f, 0.32f), 0f, Color.White);
         return mark;
     }
 

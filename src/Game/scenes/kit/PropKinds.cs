@@ -8,7 +8,9 @@ namespace Gravemoor.Game.Scenes;
 /// <summary>
 /// The prop kinds a level file may place, by name. Each builds its pieces under an object of the prop's
 /// name standing at its "at" (the foot of the prop; a pipe's middle) turned by "turn"; "size" and
-/// "material" or "colour" change the kind's defaults. To add a kind, add a line to <see cref="Kinds"/>.
+/// "material" or "colour" change the kind's defaults. To add a kind, add a line to <see cref="Kinds"/>, or
+/// write a look file "prop-KIND.look" (see <see cref="LookFile"/>): a kind made of data alone, drawn only,
+/// standing at its natural size ("size" scales it by its height: size Y over the look's "Top" point).
 /// </summary>
 public static class PropKinds
 {
@@ -29,9 +31,14 @@ public static class PropKinds
         ["pipe"] = Pipe,
     };
 
-    public static IEnumerable<string> Names => Kinds.Keys;
+    public const string LookPrefix = "prop-";
 
-    public static bool Has(string kind) => Kinds.ContainsKey(kind);
+    public static IEnumerable<string> Names => Kinds.Keys.Concat(LookFile.BuiltInNames()
+        .Where(n => n.StartsWith(LookPrefix, StringComparison.Ordinal)).Select(n => n[LookPrefix.Length..^LookFile.Extension.Length]));
+
+    public static bool Has(string kind) => Kinds.ContainsKey(kind) || LookFile.HasBuiltIn(LookOf(kind));
+
+    private static string LookOf(string kind) => LookPrefix + kind + LookFile.Extension;
 
     /// <summary>Builds <paramref name="prop"/> under the kit's parent; returns its root.</summary>
     public static GameObject Build(SceneKit kit, ThingPlan prop)
@@ -39,7 +46,14 @@ public static class PropKinds
         var root = kit.Pivot(prop.Name, prop.At, prop.Turn);
         using (kit.Under(root))
         {
-            Kinds[prop.Kind](kit, prop, root);
+            if (Kinds.TryGetValue(prop.Kind, out var build))
+            {
+                build(kit, prop, root);
+            }
+            else
+            {
+                BuildLook(kit, prop, root);
+            }
         }
 
         return root.GameObject;
@@ -50,6 +64,14 @@ public static class PropKinds
     {
         var material = kit[thing.Material ?? fallback];
         return thing.Colour is { } colour ? material with { Color = colour } : material;
+    }
+
+    private static void BuildLook(SceneKit kit, ThingPlan prop, Transform root)
+    {
+        var plan = LookFile.LoadBuiltIn(LookOf(prop.Kind));
+        var height = plan.Pieces.FirstOrDefault(p => p.Name == "Top")?.At.Y ?? 1f;
+        var scale = prop.Size is { } size ? size.Y / height : 1f;
+        LookBuilder.Build(kit.World, root, plan, scale);
     }
 
     private static Vector3 SizeOf(ThingPlan thing, Vector3 fallback) => thing.Size ?? fallback;

@@ -34,6 +34,17 @@ public static class LookFile
         ["plane"] = PrimitiveShape.Plane,
     };
 
+    public const string Extension = ".look";
+
+    /// <summary>The names of the looks the game carries.</summary>
+    public static IEnumerable<string> BuiltInNames() =>
+        typeof(LookFile).Assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal))
+            .Select(n => n[ResourcePrefix.Length..]);
+
+    public static bool HasBuiltIn(string fileName) =>
+        typeof(LookFile).Assembly.GetManifestResourceInfo(ResourcePrefix + fileName) is not null;
+
     /// <summary>A look carried in the game, named in errors by its file name.</summary>
     public static LookPlan LoadBuiltIn(string fileName)
     {

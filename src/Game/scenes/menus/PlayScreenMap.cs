@@ -38,6 +38,34 @@ public sealed class PlayScreenMap
     public Button RightButton { get; private init; } = null!;
     public MiniMapFullScreenScript Map { get; private init; } = null!;
 
+    /// <summary>The full-screen map's key to its symbols.</summary>
+    public GameObject Legend { get; private init; } = null!;
+
+    /// <summary>What each map symbol stands for, in the legend's order, with the letter drawn for it.</summary>
+    public static readonly (string Mark, string Meaning, Color Colour)[] LegendRows =
+    [
+        ("\u25B2", "You", MapSymbols.PlayerColour),
+        ("\u00D7", "The dead", MapSymbols.ZombieColour),
+        ("\u25C6", "The living", MapSymbols.PersonColour),
+        ("+", "Pickups", MapSymbols.PickupColour),
+        ("\u25A1", "Way out", MapSymbols.ExitColour),
+        ("\u25CB", "Saving point", new Color(0.2f, 0.85f, 0.75f)),
+    ];
+
+    /// <summary>A card in the free space beside the level: each symbol's mark in its colour and what it stands for.</summary>
+    private static void BuildLegend(ScreenWidgets ui, Transform map)
+    {
+        const float Row = 34f;
+        var card = ui.Card(map, "MapLegend", ScreenWidgets.TopLeft, new Vector2(36f, -84f), new Vector2(230f, 30f + (Row * LegendRows.Length)));
+        for (var i = 0; i < LegendRows.Length; i++)
+        {
+            var (mark, meaning, colour) = LegendRows[i];
+            var y = -15f - (Row * i);
+            ui.Text(card.Transform, "MapLegendMark" + i, mark, 24f, colour, ScreenWidgets.TopLeft, new Vector2(18f, y), new Vector2(30f, Row), TextAlignment.MiddleCenter);
+            ui.Text(card.Transform, "MapLegendText" + i, meaning, 18f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(58f, y), new Vector2(160f, Row), TextAlignment.MiddleLeft);
+        }
+    }
+
     /// <summary>
     /// Builds the corner and the full-screen map on the play screen's canvas, and the map camera above
     /// <paramref name="player"/>; the full-screen map opens over <paramref name="levelMiddle"/>.
@@ -74,6 +102,7 @@ public sealed class PlayScreenMap
         ui.Text(f, "FullMapTitle", "MAP", 34f, ScreenStyle.Text, ScreenWidgets.TopLeft, new Vector2(36f, -24f), new Vector2(300f, 44f), TextAlignment.MiddleLeft);
         ui.Text(f, "FullMapKeys", "Drag to move  \u2022  wheel or + - to zoom  \u2022  number pad 8 2 4 6 to pan  \u2022  Esc to close", 15f,
             ScreenStyle.Quiet, ScreenWidgets.BottomLeft, new Vector2(36f, 24f), new Vector2(760f, 22f), TextAlignment.MiddleLeft);
+        BuildLegend(ui, f);
         var close = ui.IconButton(f, "FullMapCloseButton", ui.Sprites.Close, ScreenWidgets.TopRight, new Vector2(-24f, -24f), 56f);
         var zoomIn = ui.IconButton(f, "ZoomInButton", ui.Sprites.Plus, ScreenWidgets.Right, new Vector2(-24f, 36f), 56f);
         var zoomOut = ui.IconButton(f, "ZoomOutButton", ui.Sprites.Minus, ScreenWidgets.Right, new Vector2(-24f, -36f), 56f);
@@ -109,6 +138,7 @@ public sealed class PlayScreenMap
 
         return new PlayScreenMap
         {
+            Legend = f.Find("MapLegend")!.GameObject,
             PauseButton = pause,
             MiniMap = mini.GameObject,
             MiniMapButton = open,
