@@ -49,7 +49,7 @@ public static class LookBuilder
                     parts.Add(piece.Name, part.Transform);
                     break;
                 case LookPieceKind.Limb:
-                    var limb = Limb(world, parent, piece.Name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour);
+                    var limb = Limb(world, parent, piece.Name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour, piece.Shape);
                     Shine(limb, piece.Shine);
                     Dress(world, limb, piece);
                     parts.Add(piece.Name, limb.Transform);
@@ -88,15 +88,22 @@ public static class LookBuilder
         return pivot;
     }
 
-    /// <summary>A capsule of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
-    public static MeshRenderer Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color)
+    /// <summary>A capsule (or a box, a cylinder) of <paramref name="thickness"/> from one point to another of its parent's space.</summary>
+    public static MeshRenderer Limb(World world, Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color color,
+        PrimitiveShape shape = PrimitiveShape.Capsule)
     {
         var along = to - from;
         var length = along.Length();
-        // A capsule stands along its Y axis: turn Y onto the limb's direction.
+        // Each stands along its Y axis: turn Y onto the limb's direction. A unit capsule and cylinder are 2 high
+        // (the capsule's caps reach past the ends by its radius), a box 1.
         var rotation = MathUtil.LookRotation(along / length) * MathUtil.FromEuler(90f, 0f, 0f);
-        var limb = ScenePieces.Part(world, parent, name, PrimitiveShape.Capsule, (from + to) / 2f,
-            new Vector3(thickness, (length / 2f) + (thickness / 2f), thickness), color);
+        var height = shape switch
+        {
+            PrimitiveShape.Capsule => (length / 2f) + (thickness / 2f),
+            PrimitiveShape.Box => length,
+            _ => length / 2f,
+        };
+        var limb = ScenePieces.Part(world, parent, name, shape, (from + to) / 2f, new Vector3(thickness, height, thickness), color);
         limb.Transform.LocalRotation = rotation;
         return limb;
     }

@@ -14,7 +14,7 @@ namespace Gravemoor.Game.Scenes;
 /// colour gunmetal 0.16,0.17,0.19                # a named colour (r,g,b or r,g,b,a from 0 to 1)
 /// part box Slide at=0,0.02,0.02 size=0.03,0.03,0.16 colour=gunmetal turn=-14,0,0 shine=0.3
 /// glow sphere Core at=0,0,0 size=0.05 colour=1,0.97,0.82 blend=add   # shining its own colour, added onto what is behind
-/// limb Finger from=0.03,0.01,0.03 to=0.01,0.01,0.05 thick=0.019 colour=skin    # a capsule between points
+/// limb Finger from=0.03,0.01,0.03 to=0.01,0.01,0.05 thick=0.019 colour=skin    # a capsule between points (shape=box, cylinder)
 /// pivot Syringe at=0,0.03,0.04 turn=80,-25,0    # an empty to hang pieces on (in=Syringe)
 /// point Flame at=0,0.13,0.025                   # an empty for the code to hang a light or a sprite on
 /// hand right GripHand at=0,-0.05,-0.05 turn=-14,-4,-4 elbow=0.16,-0.28,-0.36
@@ -166,7 +166,7 @@ public static class LookFile
             LookPieceKind.Part or LookPieceKind.Glow => new LookPiece(line.Number, kind, name, parent, shape,
                 line.RequiredVector("at"), line.RequiredVector("size", allowOne: true), line.Vector("turn", Vector3.Zero),
                 Vector3.Zero, 0f, Colour(line, colours, "colour"), line.Value("shine", 0f), false),
-            LookPieceKind.Limb => new LookPiece(line.Number, kind, name, parent, PrimitiveShape.Capsule,
+            LookPieceKind.Limb => new LookPiece(line.Number, kind, name, parent, LimbShape(line),
                 line.RequiredVector("from"), Vector3.Zero, Vector3.Zero, line.RequiredVector("to"), Positive(line, "thick"),
                 Colour(line, colours, "colour"), line.Value("shine", 0f), false),
             LookPieceKind.Hand => new LookPiece(line.Number, kind, name, parent, shape,
@@ -208,6 +208,15 @@ public static class LookFile
         kinds.Add(piece.Only);
         return true;
     }
+
+    /// <summary>A limb is a capsule unless "shape=box" or "shape=cylinder" makes it a cheaper, harder one.</summary>
+    private static PrimitiveShape LimbShape(LevelLine line) => line.Text("shape") switch
+    {
+        null or "capsule" => PrimitiveShape.Capsule,
+        "box" => PrimitiveShape.Box,
+        "cylinder" => PrimitiveShape.Cylinder,
+        var other => throw line.Error($"shape={other} is not a limb's shape (capsule, box, cylinder)"),
+    };
 
     private static float Positive(LevelLine line, string key)
     {
