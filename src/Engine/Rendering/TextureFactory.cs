@@ -4,7 +4,7 @@ namespace Gravemoor.Engine.Rendering;
 /// Pictures for walls, floors and markers made in code, so scenes need no image files. Each is the same for
 /// the same arguments: randomness comes from a hash of the pixel and the seed, never the world's source.
 /// </summary>
-public static class TextureFactory
+public static partial class TextureFactory
 {
     public static Texture Solid(string name, int size, Color color)
     {

@@ -7,7 +7,7 @@ public class TextureFactoryTests
     private static readonly Color Brick = new(0.6f, 0.25f, 0.2f);
     private static readonly Color Mortar = new(0.8f, 0.8f, 0.75f);
 
-    public static TheoryData<string> Makers => new() { "checker", "bricks", "planks", "noise", "solid", "gradient" };
+    public static TheoryData<string> Makers => new() { "checker", "bricks", "planks", "noise", "solid", "gradient", "tiles", "plaster", "wallpaper" };
 
     private static Texture Make(string kind, int seed = 1) => kind switch
     {
@@ -16,6 +16,9 @@ public class TextureFactoryTests
         "planks" => TextureFactory.Planks(kind, 64, new Color(0.5f, 0.35f, 0.2f), 6, seed),
         "noise" => TextureFactory.Noise(kind, 64, Color.Black, Color.White, 8, seed),
         "solid" => TextureFactory.Solid(kind, 64, Color.Red),
+        "tiles" => TextureFactory.Tiles(kind, 64, 4, Color.White, new Color(0.5f, 0.5f, 0.5f), seed),
+        "plaster" => TextureFactory.Plaster(kind, 64, Color.Black, Color.White, seed: seed),
+        "wallpaper" => TextureFactory.Plaster(kind, 64, Color.Black, Color.White, stripes: 8, seed: seed),
         _ => TextureFactory.Gradient(kind, 64, 64, Color.White, Color.Black),
     };
 
@@ -38,6 +41,8 @@ public class TextureFactoryTests
     [InlineData("bricks")]
     [InlineData("planks")]
     [InlineData("noise")]
+    [InlineData("tiles")]
+    [InlineData("plaster")]
     public void The_seed_changes_the_randomised_pictures(string kind) =>
         Assert.NotEqual(Make(kind, 1).Pixels, Make(kind, 2).Pixels);
 
@@ -59,6 +64,29 @@ public class TextureFactoryTests
         var face = wall.GetPixel(10, 4);
         Assert.True(joint.G > 0.6f, $"joint {joint}");
         Assert.True(face.G < 0.3f, $"face {face}");
+    }
+
+    [Fact]
+    public void Tiles_are_grouted_and_no_two_alike()
+    {
+        var floor = Make("tiles");
+        var grout = floor.GetPixel(0, 8);
+        var face = floor.GetPixel(8, 8);
+        Assert.True(grout.R < face.R - 0.2f, $"grout {grout}, face {face}");
+
+        // The same colour of tile, a shade apart from tile to tile.
+        var tones = new[] { (8, 8), (40, 8), (24, 24), (56, 24), (8, 40), (40, 40) }.Select(p => Math.Round(floor.GetPixel(p.Item1, p.Item2).R, 2)).Distinct().Count();
+        Assert.True(tones >= 4, $"only {tones} tones among six white tiles");
+    }
+
+    [Fact]
+    public void Wallpaper_has_its_stripes_and_plaster_none()
+    {
+        static float Column(Texture t, int x) => Enumerable.Range(0, 64).Average(y => t.GetPixel(x, y).R);
+        var paper = Make("wallpaper");
+        var plain = Make("plaster");
+        Assert.True(Column(paper, 2) - Column(paper, 10) > 0.05f, $"stripes {Column(paper, 2):0.00} against {Column(paper, 10):0.00}");
+        Assert.True(Math.Abs(Column(plain, 2) - Column(plain, 10)) < 0.08f, "plaster is striped");
     }
 
     [Fact]

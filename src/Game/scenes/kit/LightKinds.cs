@@ -42,11 +42,14 @@ public static class LightKinds
     /// <summary>A lamp on a cord under a shade; the bulb hangs at "at".</summary>
     private static void Hanging(SceneKit kit, ThingPlan p)
     {
-        kit.Part(p.Name + "Cord", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.02f, 0.17f, 0.02f), Color.Black);
-        kit.Part(p.Name + "Shade", PrimitiveShape.Cylinder, new Vector3(0f, 0.13f, 0f), new Vector3(0.5f, 0.06f, 0.5f), new Color(0.2f, 0.25f, 0.2f));
+        // A small shade close under the ceiling on a short cord, so the fitting stays in the frame from a room's
+        // middle rather than hanging into the top of the view.
+        kit.Part(p.Name + "Cord", PrimitiveShape.Cylinder, new Vector3(0f, 0.32f, 0f), new Vector3(0.015f, 0.13f, 0.015f), Color.Black);
+        kit.Part(p.Name + "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.12f, 0.03f, 0.12f), new Color(0.16f, 0.2f, 0.16f));
+        kit.Part(p.Name + "Shade", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, 0f), new Vector3(0.36f, 0.045f, 0.36f), new Color(0.2f, 0.25f, 0.2f));
         // Lit, glowing by its emission: a switch that turns the light off darkens the bulb with it.
         var glow = new Color(1f, 0.93f, 0.78f);
-        kit.Part(p.Name + "Bulb", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), glow).Emission = glow;
+        kit.Part(p.Name + "Bulb", PrimitiveShape.Sphere, new Vector3(0f, 0.06f, 0f), new Vector3(0.13f), glow).Emission = glow;
         LightOf(kit, p, new Vector3(0f, -0.12f, 0f), new Color(1f, 0.82f, 0.6f), 1.7f, 11f);
     }
 

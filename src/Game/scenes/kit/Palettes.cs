@@ -4,7 +4,8 @@ namespace Gravemoor.Game.Scenes;
 
 /// <summary>
 /// The game's palettes by name. Each build makes its own textures, so a scene load never shares pixels
-/// with the scene before it. Every palette has the kit's standard names (bricks, plaster, tiles, planks,
+/// with the scene before it. Walls and floors that fill the view span several metres before they repeat
+/// (bricks and cobbles 4 m, tiles and plaster 3 to 4 m), each brick, tile and patch a shade apart. Every palette has the kit's standard names (bricks, plaster, tiles, planks,
 /// concrete, crate, wood, frame, skirting, metal, cloth, stain, door, band), which the prop kinds fall back on.
 /// </summary>
 public static class Palettes
@@ -38,9 +39,9 @@ public static class Palettes
     {
         var wall = new Color(0.85f, 0.82f, 0.78f);
         return Standard(new Palette(Cellar))
-            .Add(new Material("tiles", Color.White, TextureFactory.Checker("CombatTiles", 128, 4, new Color(0.46f, 0.45f, 0.42f), new Color(0.36f, 0.35f, 0.33f)), 0.5f))
-            .Add(new Material("bricks", wall, TextureFactory.Bricks("CombatBricks", 256, new Color(0.48f, 0.36f, 0.3f), new Color(0.58f, 0.56f, 0.52f), courses: 8, seed: 11), 0.5f))
-            .Add(new Material("plaster", wall, TextureFactory.Noise("CombatPlaster", 128, new Color(0.5f, 0.5f, 0.47f), new Color(0.66f, 0.64f, 0.6f), cells: 7, seed: 12), 0.5f))
+            .Add(new Material("tiles", Color.White, TextureFactory.Tiles("CombatTiles", 256, 8, new Color(0.46f, 0.45f, 0.42f), new Color(0.36f, 0.35f, 0.33f), seed: 16), 0.25f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("CombatBricks", 512, new Color(0.48f, 0.36f, 0.3f), new Color(0.58f, 0.56f, 0.52f), courses: 16, seed: 11), 0.25f))
+            .Add(new Material("plaster", wall, TextureFactory.Plaster("CombatPlaster", 256, new Color(0.5f, 0.5f, 0.47f), new Color(0.66f, 0.64f, 0.6f), seed: 12), 0.25f))
             .Add(new Material("concrete", new Color(0.72f, 0.74f, 0.76f), Concrete("CombatConcrete", 13), 0.5f))
             .Add(new Material("concrete-floor", Color.White, Concrete("CombatConcreteFloor", 13), 0.5f))
             .Add(new Material("crate", Color.White, TextureFactory.Planks("CombatCrate", 128, new Color(0.58f, 0.42f, 0.25f), boards: 4, seed: 14)))
@@ -71,9 +72,9 @@ public static class Palettes
     {
         var wall = new Color(0.78f, 0.74f, 0.7f);
         return Standard(new Palette(Yard))
-            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("YardCobbles", 256, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 12, seed: 21), 0.45f))
-            .Add(new Material("bricks", wall, TextureFactory.Bricks("YardBricks", 256, new Color(0.4f, 0.24f, 0.2f), new Color(0.42f, 0.4f, 0.37f), courses: 8, seed: 22), 0.5f))
-            .Add(new Material("plaster", wall, TextureFactory.Noise("YardPlaster", 128, new Color(0.42f, 0.41f, 0.38f), new Color(0.56f, 0.54f, 0.5f), cells: 7, seed: 23), 0.5f))
+            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("YardCobbles", 512, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 24, seed: 21), 0.225f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("YardBricks", 512, new Color(0.4f, 0.24f, 0.2f), new Color(0.42f, 0.4f, 0.37f), courses: 16, seed: 22), 0.25f))
+            .Add(new Material("plaster", wall, TextureFactory.Plaster("YardPlaster", 256, new Color(0.42f, 0.41f, 0.38f), new Color(0.56f, 0.54f, 0.5f), seed: 23), 0.25f))
             .Add(new Material("concrete", new Color(0.7f, 0.72f, 0.74f), Concrete("YardConcrete", 24), 0.5f))
             .Add(new Material("tiles", Color.White, Concrete("YardSlabs", 25), 0.4f))
             .Add(new Material("planks", Color.White, TextureFactory.Planks("YardBoards", 128, new Color(0.36f, 0.3f, 0.24f), boards: 5, seed: 26)))
@@ -89,13 +90,13 @@ public static class Palettes
     {
         var wall = new Color(0.82f, 0.78f, 0.72f);
         return Standard(new Palette(House))
-            .Add(new Material("wallpaper", wall, TextureFactory.Noise("HouseWallpaper", 128, new Color(0.42f, 0.36f, 0.3f), new Color(0.55f, 0.48f, 0.38f), cells: 9, seed: 31), 0.6f))
-            .Add(new Material("plaster", wall, TextureFactory.Noise("HousePlaster", 128, new Color(0.5f, 0.49f, 0.45f), new Color(0.64f, 0.62f, 0.57f), cells: 7, seed: 32), 0.5f))
-            .Add(new Material("bricks", wall, TextureFactory.Bricks("HouseBricks", 256, new Color(0.44f, 0.28f, 0.22f), new Color(0.5f, 0.48f, 0.44f), courses: 8, seed: 33), 0.5f))
+            .Add(new Material("wallpaper", wall, TextureFactory.Plaster("HouseWallpaper", 256, new Color(0.42f, 0.36f, 0.3f), new Color(0.55f, 0.48f, 0.38f), stripes: 24, seed: 31), 0.3f))
+            .Add(new Material("plaster", wall, TextureFactory.Plaster("HousePlaster", 256, new Color(0.5f, 0.49f, 0.45f), new Color(0.64f, 0.62f, 0.57f), seed: 32), 0.25f))
+            .Add(new Material("bricks", wall, TextureFactory.Bricks("HouseBricks", 512, new Color(0.44f, 0.28f, 0.22f), new Color(0.5f, 0.48f, 0.44f), courses: 16, seed: 33), 0.25f))
             .Add(new Material("planks", Color.White, TextureFactory.Planks("HouseFloor", 256, new Color(0.45f, 0.31f, 0.19f), boards: 8, seed: 34)))
-            .Add(new Material("tiles", Color.White, TextureFactory.Checker("HouseTiles", 128, 4, new Color(0.62f, 0.6f, 0.55f), new Color(0.3f, 0.3f, 0.3f)), 0.6f))
+            .Add(new Material("tiles", Color.White, TextureFactory.Tiles("HouseTiles", 256, 8, new Color(0.62f, 0.6f, 0.55f), new Color(0.3f, 0.3f, 0.3f), seed: 39), 0.3f))
             .Add(new Material("concrete", new Color(0.7f, 0.72f, 0.74f), Concrete("HouseConcrete", 35), 0.5f))
-            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("HouseCobbles", 256, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 12, seed: 36), 0.45f))
+            .Add(new Material("cobbles", Color.White, TextureFactory.Bricks("HouseCobbles", 512, new Color(0.3f, 0.3f, 0.3f), new Color(0.16f, 0.16f, 0.15f), courses: 24, seed: 36), 0.225f))
             .Add(new Material("crate", Color.White, TextureFactory.Planks("HouseCrate", 128, new Color(0.55f, 0.4f, 0.24f), boards: 4, seed: 37)))
             .Add(new Material("wood", Color.White, TextureFactory.Planks("HouseWood", 128, new Color(0.38f, 0.25f, 0.15f), boards: 6, seed: 38)))
             .Add(new Material("door", new Color(0.78f, 0.6f, 0.45f), TextureFactory.Planks("HouseDoor", 128, new Color(0.5f, 0.34f, 0.2f), boards: 4, seed: 39), 1.4f));

@@ -44,11 +44,13 @@ public static class Prefabs
         door.AddComponent<NavObstacle>(o => o.Shapes.Add(capsule));
         using (kit.Under(door.Transform))
         {
-            var hinge = kit.Pivot(LeafName, new Vector3((-width / 2f) + 0.02f, 0f, 0f));
+            // The leaf reaches a little under the frame on every side (the frame laps 0.01 into the opening), so
+            // no dark seam of the room beyond shows along its edges.
+            var hinge = kit.Pivot(LeafName, new Vector3((-width / 2f) + 0.004f, 0f, 0f));
             using (kit.Under(hinge))
             {
-                var leafWidth = width - 0.04f;
-                kit.Part(name + "Panel", PrimitiveShape.Box, new Vector3(leafWidth / 2f, (height - 0.02f) / 2f, 0f), new Vector3(leafWidth, height - 0.02f, 0.06f), leaf);
+                var leafWidth = width - 0.008f;
+                kit.Part(name + "Panel", PrimitiveShape.Box, new Vector3(leafWidth / 2f, (height - 0.004f) / 2f, 0f), new Vector3(leafWidth, height - 0.004f, 0.06f), leaf);
                 kit.Part(name + "Knob", PrimitiveShape.Sphere, new Vector3(leafWidth - 0.11f, 1.0f, -0.06f), new Vector3(0.07f), new Color(0.85f, 0.72f, 0.3f));
             }
         }
