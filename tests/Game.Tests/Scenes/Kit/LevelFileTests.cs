@@ -62,11 +62,11 @@ public sealed class LevelFileTests : IDisposable
         AssertBox(BoundsOf(world, "HallEastSill1"), new Vector3(3f, 0f, -1f), new Vector3(3.2f, 1.2f, 0f));
         AssertBox(BoundsOf(world, "HallEastLintel1"), new Vector3(3f, 2.2f, -1f), new Vector3(3.2f, 3f, 0f));
 
-        // The door: its leaf hinged at the opening's left jamb, its trigger round the doorway.
+        // The door: its leaf hinged at the opening's left jamb (4 mm in, under the frame), its trigger round the doorway.
         var door = level["HallNorthDoor"];
         Assert.Equal(new Vector3(1f, 0f, 2.1f), door.Transform.Position);
         Assert.NotNull(door.GetComponent<Engine.Animation.ClipPlayer>());
-        Assert.Equal(0.42f, door.Transform.Find(Prefabs.LeafName)!.Position.X, 3);
+        Assert.Equal(0.404f, door.Transform.Find(Prefabs.LeafName)!.Position.X, 3);
 
         // The side room opens to the south (no wall there) and has no ceiling.
         Assert.Null(world.FindByName("StoreSouthWall1"));
