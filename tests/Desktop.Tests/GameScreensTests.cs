@@ -55,8 +55,9 @@ public sealed class GameScreensTests
         var veiled = pause.MeanBrightness(280, 130, 140, 120);
         Assert.True(veiled < wall * 0.6, $"the wall {wall:0}, under the pause veil {veiled:0}");
 
-        // The map: black round the level, the lit floor of the room in the middle, its close button.
-        var sides = map.MeanBrightness(40, 200, 200, 300);
+        // The map: black round the level (below the legend in the top left corner), the lit floor of the room in
+        // the middle, its close button.
+        var sides = map.MeanBrightness(40, 340, 200, 300);
         Assert.True(sides < 12, $"the map's sides read {sides:0}");
         Assert.True(map.MeanBrightness(560, 60, 160, 160) > sides + 20, "the room's floor does not show");
         AssertDarkButton(map, "FullMapCloseButton");
