@@ -61,6 +61,11 @@ public sealed class GameScreensTests
         Assert.True(sides < 12, $"the map's sides read {sides:0}");
         Assert.True(map.MeanBrightness(560, 60, 160, 160) > sides + 20, "the room's floor does not show");
         AssertDarkButton(map, "FullMapCloseButton");
+
+        // The legend: the player's mark in the player's cyan, and its words.
+        var (mr, mg, mb, _) = map.MeanOf(Widgets.Value["MapLegendMark0"], 0.5f);
+        Assert.True(mg > mr + 30 && mb > mr + 30, $"the legend's mark for the player reads ({mr:0}, {mg:0}, {mb:0}), not cyan");
+        Assert.True(map.LightPixelsIn(Widgets.Value["MapLegendText0"]) > 30, "the legend's words are not drawn");
     }
 
     [Fact]
@@ -87,6 +92,7 @@ public sealed class GameScreensTests
         {
             "MainMenuPlayButton", "MainMenuSettingsButton", "MenuTitle", "T1NextButton", "TSkipButton", "RotationTutorialTitle",
             "ResumeButton", "PauseScreenMenuButton", "FullMapCloseButton", "ReviveCashButton", "ReviveVideoButton", "GameOverTitle",
+            "MapLegendMark0", "MapLegendText0",
         };
         var rects = new Dictionary<string, ScreenRect>();
         foreach (var name in names)

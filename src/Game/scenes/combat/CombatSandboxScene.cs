@@ -101,6 +101,7 @@ public sealed partial class CombatSandboxScene
         }
 
         var bulletImpact = ImpactTemplate(world, "BulletImpact", new Color(0.85f, 0.8f, 0.65f), new Color(0.4f, 0.38f, 0.35f, 0f), 0.4f);
+        AddSparks(world, bulletImpact);
         var bloodImpact = BloodTemplate(world);
         var hands = HandSetsBuilder.Build(world, camera, hud, sounds, sprites, bulletImpact, bloodImpact);
         var player = WirePlayer(world, body, hud, screens, hands, sounds, level, Story);
@@ -195,13 +196,35 @@ public sealed partial class CombatSandboxScene
         spray.StartSize = 0.06f;
         spray.EndSize = 0.02f;
         spray.StartSpeed = 1.9f;
-        spray.Lifetime = 0.5f;
+        // Long enough for the drops to be seen falling.
+        spray.Lifetime = 0.75f;
+        spray.GravityScale = 1.6f;
         // The template faces along the surface: the splash lies flat on it, a touch out of it.
         var splash = ScenePieces.Part(world, template.Transform, "BloodSplash", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.004f), new Vector3(0.15f, 0.12f, 0.012f), BloodRed);
         splash.Emission = BloodGlow;
         ScenePieces.Part(world, splash.Transform, "BloodDrop", PrimitiveShape.Sphere, new Vector3(0.45f, -0.55f, 0f), new Vector3(0.45f, 0.5f, 1f), BloodRed).Emission = BloodGlow;
         template.AddComponent<StickToStruckPart>();
         return template;
+    }
+
+    /// <summary>Hot sparks thrown off where a shot strikes the level, arcing down to the floor as the dust hangs.</summary>
+    private static void AddSparks(World world, GameObject impact)
+    {
+        var sparks = world.CreateObject("ImpactSparks", impact.Transform);
+        sparks.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = true;
+            p.BurstCount = 10;
+            p.StartColor = new Color(1f, 0.82f, 0.45f);
+            p.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
+            p.StartSpeed = 2.6f;
+            p.Variation = 0.5f;
+            p.Lifetime = 0.7f;
+            p.StartSize = 0.018f;
+            p.EndSize = 0.006f;
+            p.GravityScale = 1.5f;
+            p.SpreadAngle = 70f;
+        });
     }
 
     /// <summary>A burst left where a shot or a blow lands: dust and sparks on the level, blood on a zombie.</summary>
