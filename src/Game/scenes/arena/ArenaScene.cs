@@ -163,23 +163,6 @@ public sealed partial class ArenaScene
             o.GameStartButton = s.GameStartButton;
         });
 
-        s.PlayButton.OnClick.AddListener(menu.MainMenuPlayBtn);
-        s.SettingsButton.OnClick.AddListener(menu.MainMenuSettingsBtn);
-        s.HighScoreButton.OnClick.AddListener(menu.MainMenuHighScoreBtn);
-        s.FeedbackButton.OnClick.AddListener(menu.MainMenuFeedbackBtn);
-        s.ExitButton.OnClick.AddListener(menu.MainMenuExitBtn);
-        s.StartButton.OnClick.AddListener(spawner.GameStartBtn);
-        // The waves begin with a horn over the yard.
-        var horn = spawner.GetComponent<AudioSource>()!;
-        s.StartButton.OnClick.AddListener(() => horn.PlayOneShot(sounds.WaveStart));
-        s.PauseButton.OnClick.AddListener(menu.PauseBtn);
-        s.ResumeButton.OnClick.AddListener(menu.PauseScreenResumeBtn);
-        s.PauseExitButton.OnClick.AddListener(menu.PauseScreenExitBtn);
-        s.LeaveConfirmButton.OnClick.AddListener(menu.ExitToMainMenuConfirmBtn);
-        s.LeaveCancelButton.OnClick.AddListener(menu.ExitToMainMenuCancelBtn);
-        s.SettingsBackButton.OnClick.AddListener(menu.SettingsScreenBackBtn);
-        s.SettingsSaveButton.OnClick.AddListener(menu.SettingsScreenSaveBtn);
-        s.HighScoreBackButton.OnClick.AddListener(menu.HighScoreScreenBackBtn);
         // The thank-you comes with the endpoint's confirmation, not with the press: sent or not, it would show.
         var sending = world.CreateObject("SendingFeedback").AddComponent<SendingFeedback>(f =>
         {
@@ -191,40 +174,17 @@ public sealed partial class ArenaScene
             f.MsgFieldError = s.MsgFieldError;
             f.FeedbackSendedScreen = s.ThankYouFeedBackScreen;
         });
-        s.FeedbackSubmitButton.OnClick.AddListener(sending.UserFeedback);
-        s.FeedbackCancelButton.OnClick.AddListener(menu.FeedbackScreenCancelBtn);
-        s.ThankYouCloseButton.OnClick.AddListener(menu.ThankYouFeedbackScreenCancelBtn);
-        s.ExitConfirmButton.OnClick.AddListener(menu.ExitPopupConfirmBtn);
-        s.ExitCancelButton.OnClick.AddListener(menu.ExitPopupCancelBtn);
-        s.RestartButton.OnClick.AddListener(menu.RestartBtn);
+        // Every button and every screen's Escape to the operation it names; the revives' order is the player's first.
+        parts.BindCalls(menu, spawner, revival, play.Player, sending);
 
-        // The player's game over: the screen's side first, so a cash revival is judged on the same balance.
-        var player = play.Player;
-        s.ReviveVideoButton.OnClick.AddListener(player.Revive);
-        s.ReviveVideoButton.OnClick.AddListener(revival.ReviveBtn);
-        s.ReviveCashButton.OnClick.AddListener(revival.ReviveCashBtn);
-        s.ReviveCashButton.OnClick.AddListener(player.ReviveCash);
-        s.ReviveCashPopupCloseButton.OnClick.AddListener(revival.ReviveCashPopupCloseBtn);
-        s.GiveUpButton.OnClick.AddListener(menu.RestartBtn);
+        // The waves begin with a horn over the yard.
+        var horn = spawner.GetComponent<AudioSource>()!;
+        s.StartButton.OnClick.AddListener(() => horn.PlayOneShot(sounds.WaveStart));
 
         // The wave bar frames the play: while its keys' scope is on top the mouse looks and fires.
         var controls = play.Hud.Canvas.GameObject.GetComponentInChildren<SandboxDesktopControls>(includeInactive: true)!;
         controls.PlayScope = s.GamePlayScreen.GetComponent<Engine.Interface.KeyboardScope>();
 
-        // Escape pauses play, resumes from pause and answers every card with its way back.
-        Cancel(s.GamePlayScreen, menu.PauseBtn);
-        Cancel(s.GameStartButton, menu.PauseBtn);
-        Cancel(s.PauseScreen, menu.PauseScreenResumeBtn);
-        Cancel(s.ExitToMainMenuScreen, menu.ExitToMainMenuCancelBtn);
-        Cancel(s.SettingsScreen, menu.SettingsScreenBackBtn);
-        Cancel(s.HighScoreScreen, menu.HighScoreScreenBackBtn);
-        Cancel(s.FeedBackScreen, menu.FeedbackScreenCancelBtn);
-        Cancel(s.ThankYouFeedBackScreen, menu.ThankYouFeedbackScreenCancelBtn);
-        Cancel(s.ExitScreen, menu.ExitPopupCancelBtn);
-        Cancel(s.ReviveScreenCashPopup, revival.ReviveCashPopupCloseBtn);
         return menu;
     }
-
-    private static void Cancel(GameObject screen, Action action) =>
-        screen.GetComponent<Engine.Interface.KeyboardScope>()!.OnCancel.AddListener(action);
 }

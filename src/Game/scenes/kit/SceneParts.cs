@@ -7,11 +7,13 @@ namespace Gravemoor.Game.Scenes;
 /// The parts a scene builder made, each under the name of the component field it fills ("MessageText",
 /// "Hands_Axe", ...). <see cref="Bind{T}"/> fills a component's public fields from the parts of the same
 /// name in one step. A name may carry parts of different types (a story object "Pistol" and a gun
-/// "Pistol"); a field takes the one its type accepts.
+/// "Pistol"); a field takes the one its type accepts. Buttons and screens are bound the same way to the
+/// operations they call: <see cref="CallsAttribute"/> names them, <see cref="BindCalls"/> binds them.
 /// </summary>
 public sealed class SceneParts
 {
     private readonly Dictionary<string, List<object>> _parts = new(StringComparer.Ordinal);
+    private readonly List<(string Name, object Part, IReadOnlyList<string> Operations)> _calls = new();
 
     /// <summary>Adds <paramref name="part"/> under <paramref name="name"/>; the same object may go under several names.</summary>
     public SceneParts Add(string name, object part)
@@ -47,6 +49,10 @@ public sealed class SceneParts
             if (property.GetIndexParameters().Length == 0 && property.GetValue(holder) is { } part)
             {
                 Add(property.Name, part);
+                if (property.GetCustomAttribute<CallsAttribute>() is { } calls)
+                {
+                    _calls.Add((property.Name, part, calls.Operations));
+                }
             }
         }
 
@@ -97,6 +103,65 @@ public sealed class SceneParts
         }
 
         return component;
+    }
+
+    /// <summary>
+    /// Binds every button and screen added with <see cref="CallsAttribute"/> to the operations it names, found
+    /// by name among <paramref name="components"/>: a click, or an Escape, then calls them in the named order.
+    /// An operation that none of them has, or that two have, is refused with the part's name, so a wiring
+    /// mistake fails the scene's build, not a player's click.
+    /// </summary>
+    public void BindCalls(params object[] components)
+    {
+        foreach (var (name, part, operations) in _calls)
+        {
+            foreach (var operation in operations)
+            {
+                var call = Operation(name, operation, components);
+                switch (part)
+                {
+                    case Engine.Interface.Button button:
+                        button.OnClick.AddListener(call);
+                        break;
+                    case GameObject screen when screen.GetComponent<Engine.Interface.KeyboardScope>() is { } keys:
+                        keys.OnCancel.AddListener(call);
+                        break;
+                    default:
+                        throw new InvalidOperationException($"\"{name}\" calls {operation}, but it is neither a button nor a screen that takes the keys.");
+                }
+            }
+        }
+    }
+
+    private static Action Operation(string part, string operation, object[] components)
+    {
+        var dot = operation.IndexOf('.');
+        var typeName = dot < 0 ? null : operation[..dot];
+        var methodName = dot < 0 ? operation : operation[(dot + 1)..];
+        Action? found = null;
+        foreach (var component in components)
+        {
+            if (typeName is not null && component.GetType().Name != typeName)
+            {
+                continue;
+            }
+
+            var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            if (method is null || method.ReturnType != typeof(void))
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                throw new InvalidOperationException($"\"{part}\" calls {operation}, which more than one of the components has; write Type.{methodName}.");
+            }
+
+            found = method.CreateDelegate<Action>(component);
+        }
+
+        return found ?? throw new InvalidOperationException(
+            $"\"{part}\" calls {operation}, which none of {string.Join(", ", components.Select(c => c.GetType().Name))} has.");
     }
 
     private object? Find(string name, Type type)

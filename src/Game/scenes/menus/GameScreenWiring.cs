@@ -75,7 +75,9 @@ public static class GameScreenWiring
 
         MusicBed(screens.MainMenuScreen, MusicLoops.Menu);
         MusicBed(hud.Canvas.GameObject, MusicLoops.Play);
-        BindMenus(screens, c);
+        // Every screen button and every card's Escape to the operation it names.
+        new SceneParts().AddAll(screens).BindCalls(c, play.Player, screens.Leaderboard);
+        screens.WavesButton.OnClick.AddListener(() => c.World.LoadScene(GameScenes.Arena));
         BindPlay(screens, map, play, c);
         BindKeys(screens, map, hud, c);
         return c;
@@ -95,66 +97,18 @@ public static class GameScreenWiring
             a.Volume = MusicBedVolume;
         });
 
-    private static void BindMenus(GameScreenSet s, UIController c)
-    {
-        s.PlayButton.OnClick.AddListener(c.MainMenuPlayBtn);
-        s.WavesButton.OnClick.AddListener(() => c.World.LoadScene(GameScenes.Arena));
-        s.SettingsButton.OnClick.AddListener(c.SettingBtn);
-        s.LeaderboardButton.OnClick.AddListener(s.Leaderboard.LeaderBoardBtn);
-        s.RateButton.OnClick.AddListener(c.MainMenuRateBtn);
-        s.SettingCloseButton.OnClick.AddListener(c.SettingCrossBtn);
-        s.SettingDoneButton.OnClick.AddListener(c.SettingCrossBtn);
-        s.LeaderboardCloseButton.OnClick.AddListener(c.LeaderboardCloseBtn);
-        s.Mission1NextButton.OnClick.AddListener(c.Mission1NextBtn);
-        s.Mission2NextButton.OnClick.AddListener(c.Mission2NextBtn);
-        s.PauseSettingsButton.OnClick.AddListener(c.SettingBtn);
-        s.ResumeButton.OnClick.AddListener(c.ResumeBtn);
-        s.PauseMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
-        s.GameOverMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
-        s.WinningMenuButton.OnClick.AddListener(c.PauseScreenMenuBtn);
-    }
-
     private static void BindPlay(GameScreenSet s, PlayScreenMap map, CombatPlay play, UIController c)
     {
-        var player = play.Player;
         play.Hud.LightSwitch.OnClick.AddListener(c.LightSwwitchBtn);
-        map.PauseButton.OnClick.AddListener(c.PauseBtn);
+        new SceneParts().AddAll(map).BindCalls(map.Map, c);
 
-        // The screen's side first, so its cash check sees the balance before the player's side takes the 100.
-        s.ReviveVideoButton.OnClick.AddListener(c.ReviveBtn);
-        s.ReviveVideoButton.OnClick.AddListener(player.Revive);
-        s.ReviveCashButton.OnClick.AddListener(c.ReviveCashBtn);
-        s.ReviveCashButton.OnClick.AddListener(player.ReviveCash);
-        s.ReviveCashPopupCloseButton.OnClick.AddListener(c.ReviveCashPopupCloseBtn);
-
-        s.T1NextButton.OnClick.AddListener(c.T1NextBtn);
         // The skip button sits on the first cards: it closes them and brings the minimap back as well.
-        s.T1SkipButton.OnClick.AddListener(c.TSkipBtn);
         s.T1SkipButton.OnClick.AddListener(() =>
         {
             c.JoystickTutorial.SetActive(false);
             c.RotationTutorial.SetActive(false);
             c.MiniMap.SetActive(true);
         });
-        s.T2NextButton.OnClick.AddListener(c.T2NextBtn);
-        s.T3NextButton.OnClick.AddListener(c.T3NextBtn);
-        s.T4NextButton.OnClick.AddListener(c.T4NextBtn);
-        s.T5NextButton.OnClick.AddListener(c.T5NextBtn);
-        s.JillPopupButton.OnClick.AddListener(c.JillPopupBtn);
-        s.DerrickPopupButton.OnClick.AddListener(c.DerrickPopupBtn);
-        s.YukuPopupButton.OnClick.AddListener(c.YukuPopupBtn);
-        s.ZombiePopupButton.OnClick.AddListener(c.ZombiePopupBtn);
-
-        var m = map.Map;
-        map.MiniMapButton.OnClick.AddListener(m.MapOpenBtn);
-        map.CloseButton.OnClick.AddListener(m.MapCloseBtn);
-        map.ZoomInButton.OnClick.AddListener(m.ZoomIn);
-        map.ZoomOutButton.OnClick.AddListener(m.ZoomOut);
-        // The map's top is world -z and its right world -x: each arrow gets the step that moves the view its way.
-        map.UpButton.OnClick.AddListener(m.MoveRightCam);
-        map.DownButton.OnClick.AddListener(m.MoveLeftCam);
-        map.LeftButton.OnClick.AddListener(m.MoveUpCam);
-        map.RightButton.OnClick.AddListener(m.MoveDownCam);
     }
 
     /// <summary>Escape closes or answers what is on top; a card's Escape is its button's.</summary>
@@ -173,28 +127,10 @@ public static class GameScreenWiring
             controls.OnFocusLost.AddListener(c.PauseWithoutAd);
         }
 
-        Cancel(s.SettingScreen, c.SettingCrossBtn);
-        Cancel(s.PauseScreen, c.ResumeBtn);
-        Cancel(s.LeaderboardScreen, c.LeaderboardCloseBtn);
-        Cancel(s.ReviveScreenCashPopup, c.ReviveCashPopupCloseBtn);
-        Cancel(s.MissionScreen01, c.Mission1NextBtn);
-        Cancel(s.MissionScreen02, c.Mission2NextBtn);
-        Cancel(s.RotationTutorial, c.T1NextBtn);
-        Cancel(s.Tutorial2, c.T2NextBtn);
-        Cancel(s.AxeTutorial, c.T3NextBtn);
-        Cancel(s.MedicTutorial, c.T4NextBtn);
-        Cancel(s.PistolTutorial, c.T5NextBtn);
-        Cancel(s.JillPopup, c.JillPopupBtn);
-        Cancel(s.DerrickPopup, c.DerrickPopupBtn);
-        Cancel(s.YukuPopup, c.YukuPopupBtn);
-        Cancel(s.ZombiePopup, c.ZombiePopupBtn);
-        Cancel(map.FullScreenMap, map.Map.MapCloseBtn);
 
         // The movement card shares the look card's buttons: it takes no keys of its own.
         s.JoystickTutorial.GetComponent<KeyboardScope>()!.Enabled = false;
     }
-
-    private static void Cancel(GameObject screen, Action action) => screen.GetComponent<KeyboardScope>()!.OnCancel.AddListener(action);
 
     /// <summary>The first room's wall switch: a plate and a toggle that its "SwitchOn" clip flips.</summary>
     private static GameObject BuildLightSwitch(World world)

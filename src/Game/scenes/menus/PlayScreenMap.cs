@@ -24,17 +24,31 @@ public sealed class PlayScreenMap
     {
     }
 
+    [Calls(nameof(UIController.PauseBtn))]
+
     public Button PauseButton { get; private init; } = null!;
     public GameObject MiniMap { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MapOpenBtn))]
     public Button MiniMapButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MapCloseBtn))]
     public GameObject FullScreenMap { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MapCloseBtn))]
     public Button CloseButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.ZoomIn))]
     public Button ZoomInButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.ZoomOut))]
     public Button ZoomOutButton { get; private init; } = null!;
-    /// <summary>The pan buttons, named by the arrow they show: the way the view moves on the screen.</summary>
+    /// <summary>
+    /// The pan buttons, named by the arrow they show: the way the view moves on the screen. The map's top is
+    /// world -z and its right world -x, so each arrow calls the step that moves the view its way.
+    /// </summary>
+    [Calls(nameof(MiniMapFullScreenScript.MoveRightCam))]
     public Button UpButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MoveLeftCam))]
     public Button DownButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MoveUpCam))]
     public Button LeftButton { get; private init; } = null!;
+    [Calls(nameof(MiniMapFullScreenScript.MoveDownCam))]
     public Button RightButton { get; private init; } = null!;
     public MiniMapFullScreenScript Map { get; private init; } = null!;
 
