@@ -32,7 +32,7 @@ public static class FigureBuilder
         var figure = ScenePieces.Pivot(world, root.Transform, "Figure", Vector3.Zero);
         figure.LocalScale = new Vector3(kind.Scale);
 
-        var parts = LookBuilder.Build(world, figure, LookFile.LoadBuiltIn(Look), 1f, new LookColours(kind.Undead ? "dead" : "living")
+        var parts = LookBuilder.Build(world, figure, LookFile.LoadBuiltIn(Look), 1f, new LookColours(kind.Undead ? "dead" : "living", kind.Name)
             .Set("shirt", colours.Shirt).Set("trousers", colours.Trousers).Set("skin", colours.Skin).Set("hair", colours.Hair).Set("eyes", colours.Eyes));
         var torso = parts["Torso"];
         var head = parts["Head"];

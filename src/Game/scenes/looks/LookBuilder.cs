@@ -27,7 +27,7 @@ public static class LookBuilder
         Vector3 Turn(Vector3 e) => mirrored ? new Vector3(e.X, -e.Y, -e.Z) : e;
         foreach (var written in plan.Pieces)
         {
-            if (written.Only is not null && written.Only != colours?.Kind)
+            if (written.Only is not null && colours?.Is(written.Only) != true)
             {
                 continue;
             }

@@ -4,15 +4,17 @@ namespace Gravemoor.Game.Scenes;
 
 /// <summary>
 /// What a builder fills in a look: the colours its "@NAME" pieces take (a figure's clothes, skin, hair and
-/// eyes) and the kind of figure ("dead" or "living") whose "only=" pieces are built.
+/// eyes) and the kinds of figure ("dead" or "living", and the kind's own name) whose "only=" pieces are built.
 /// </summary>
 public sealed class LookColours
 {
     private readonly Dictionary<string, Color> _colours = new(StringComparer.Ordinal);
+    private readonly string[] _kinds;
 
-    public LookColours(string? kind = null) => Kind = kind;
+    public LookColours(params string[] kinds) => _kinds = kinds;
 
-    public string? Kind { get; }
+    /// <summary>Whether pieces marked "only=<paramref name="kind"/>" are built.</summary>
+    public bool Is(string kind) => Array.IndexOf(_kinds, kind) >= 0;
 
     public LookColours Set(string name, Color colour)
     {

@@ -155,9 +155,9 @@ public static class LookFile
         var name = line.Word(word, "name");
         line.RefuseExtraWords(word);
         var only = line.Text("only");
-        if (only is not null and not ("dead" or "living"))
+        if (only is not null && !only.All(char.IsAsciiLetterLower))
         {
-            throw line.Error($"only={only} is not a kind of figure (dead or living)");
+            throw line.Error($"only={only} is not a kind of figure (dead, living, or a kind's name in small letters)");
         }
 
         var slot = line.Has("colour") && line.Text("colour") is { } written && written.StartsWith('@') ? written[1..] : null;
@@ -191,7 +191,7 @@ public static class LookFile
         return piece with { Additive = blend == "add", Slot = slot, Only = only, Texture = texture, Tiling = texture is null ? 1f : line.Value("tiling", 1f) };
     }
 
-    /// <summary>A name may come twice only for two kinds of figure ("only=dead" and "only=living").</summary>
+    /// <summary>A name may come twice only for two kinds of figure ("only=dead" and "only=living", or two kinds' names).</summary>
     private static bool Claim(Dictionary<string, List<string?>> names, LookPiece piece)
     {
         if (!names.TryGetValue(piece.Name, out var kinds))

@@ -1,7 +1,7 @@
 namespace Gravemoor.Game.Scenes;
 
 /// <summary>
-/// The fixed set of pictures "--photos" takes, to compare the game's look before and after a change: each
+/// The fixed set of pictures "--photos" takes (with every kind of figure in a row), to compare the game's look before and after a change: each
 /// world shot stands on a marker of its level file ("PhotoNAME") and looks at another ("PhotoNAMELook").
 /// </summary>
 public static class PhotoShots
@@ -14,6 +14,7 @@ public static class PhotoShots
         new("floor-hole", GameScenes.Game, "PhotoHole", "PhotoHoleLook", PhotoSteps.FloorHole),
         new("map", GameScenes.Game, "PhotoHall", "PhotoHallLook", PhotoSteps.Map),
         new("riser", GameScenes.CombatSandbox, "PhotoRiser", "PhotoRiserLook", PhotoSteps.Riser),
+        new("kinds", GameScenes.CombatSandbox, "PhotoKinds", "PhotoKindsLook", PhotoSteps.Kinds),
         new("fight", GameScenes.CombatSandbox, "PhotoFight", "PhotoFightLook", PhotoSteps.Fight),
         new("arena-crowd", GameScenes.Arena, "PhotoArena", "PhotoArenaLook", PhotoSteps.ArenaCrowd),
         new("menu-main", GameScenes.Game, null, null, PhotoSteps.MainMenu),

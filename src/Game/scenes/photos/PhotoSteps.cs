@@ -82,6 +82,24 @@ public static class PhotoSteps
         yield return PhotoDirector.Wait(1.5f);
     }
 
+    /// <summary>The name a lined-up figure of <paramref name="kind"/> is given.</summary>
+    public static string LineupName(FigureKind kind) => "Lineup" + kind.Name;
+
+    /// <summary>One figure of every kind, living and dead, standing in a row in the combat room facing the eye.</summary>
+    public static IEnumerator Kinds(PhotoDirector d)
+    {
+        d.Stand();
+        var row = d.World.FindByName("PhotoKindsRow")?.Transform.Position ?? throw new InvalidOperationException("the combat level has no PhotoKindsRow");
+        var kinds = FigureKinds.All;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var at = row + new System.Numerics.Vector3((i - ((kinds.Count - 1) / 2f)) * 0.95f, 0f, 0f);
+            FigureBuilder.AddPose(FigureBuilder.Build(d.World, kinds[i], LineupName(kinds[i]), at, 180f, look: i));
+        }
+
+        yield return PhotoDirector.Wait(1f);
+    }
+
     /// <summary>The combat sandbox with the pistol, the first of the dead close, a shot just fired.</summary>
     public static IEnumerator Fight(PhotoDirector d)
     {

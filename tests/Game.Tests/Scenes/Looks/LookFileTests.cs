@@ -30,7 +30,8 @@ public sealed class LookFileTests
     public void Every_look_the_game_carries_reads_and_builds(string file)
     {
         var plan = LookFile.LoadBuiltIn(file);
-        var colours = new LookColours("dead");
+        // Every kind the look has pieces for, so every piece is built.
+        var colours = new LookColours(plan.Pieces.Where(p => p.Only is not null).Select(p => p.Only!).Distinct().ToArray());
         foreach (var slot in plan.Pieces.Where(p => p.Slot is not null).Select(p => p.Slot!).Distinct())
         {
             colours.Set(slot, Color.White);
@@ -99,6 +100,24 @@ public sealed class LookFileTests
     }
 
     [Fact]
+    public void Every_kind_the_figure_look_names_is_a_figure_kind_and_each_kind_is_built_with_its_own_pieces()
+    {
+        var plan = LookFile.LoadBuiltIn(FigureBuilder.Look);
+        var named = plan.Pieces.Where(p => p.Only is not null).Select(p => p.Only!).Distinct().ToList();
+        var kinds = FigureKinds.All.Select(k => k.Name).Append("dead").Append("living").ToList();
+        Assert.All(named, n => Assert.Contains(n, kinds));
+
+        // The butcher carries its cleaver and no walker does.
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            FigureBuilder.Build(world, FigureKinds.Butcher, "Butcher", Vector3.Zero, 0f, 0);
+            FigureBuilder.Build(world, FigureKinds.Walker, "Walker", new Vector3(3f, 0f, 0f), 0f, 0);
+        });
+        Assert.NotNull(host.World.FindByName("Butcher")!.Transform.Find("Figure")!.GameObject.GetComponentsInChildren<MeshRenderer>().Find(r => r.GameObject.Name == "Cleaver"));
+        Assert.Null(host.World.FindByName("Walker")!.Transform.Find("Figure")!.GameObject.GetComponentsInChildren<MeshRenderer>().Find(r => r.GameObject.Name == "Cleaver"));
+    }
+
+    [Fact]
     public void A_colour_the_builder_does_not_give_is_an_error_naming_the_line()
     {
         var plan = LookFile.Parse("# skin\npart box A at=0,0,0 size=1 colour=@skin", "skin.look");
@@ -112,7 +131,7 @@ public sealed class LookFileTests
 
     [Theory]
     [InlineData("part box A at=0,0,0 size=1 colour=@skin only=dead\npart box A at=0,0,0 size=1 colour=@skin", 2, "\"A\" is used twice")]
-    [InlineData("part box A at=0,0,0 size=1 colour=@skin only=undead", 1, "only=undead is not a kind")]
+    [InlineData("part box A at=0,0,0 size=1 colour=@skin only=Dead", 1, "only=Dead is not a kind")]
     [InlineData("part box A at=0,0,0 size=1 colour=1,1,1 tint=0.5,0.5,0.5", 1, "part has no setting \"tint\"")]
     [InlineData("part box A at=0,0,0 size=1 colour=rust", 1, "no colour named above")]
     [InlineData("part cone A at=0,0,0 size=1 colour=1,1,1", 1, "\"cone\" is not a shape")]

@@ -26,6 +26,7 @@ public sealed class PhotoShotsTests
         ["floor-hole"] = w => Player(w).GroundEnableObjects.ActiveSelf && !Player(w).GroundDestroyObjects.ActiveSelf,
         ["map"] = w => w.FindObjectOfType<MiniMapFullScreenScript>()!.FullScreenMap.ActiveSelf,
         ["riser"] = w => w.FindByName("Riser") is not null,
+        ["kinds"] = w => FigureKinds.All.All(k => w.FindByName(PhotoSteps.LineupName(k)) is not null),
         ["fight"] = w => w.FindObjectOfType<MuzzleFlashGlow>() is { IsShowing: true } && NearestDead(w) < 2.8f,
         ["arena-crowd"] = w => Dead(w).Count >= 40,
         ["menu-main"] = w => Controller(w).MainMenuScreen.ActiveSelf,
