@@ -2,6 +2,7 @@ using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
 using Gravemoor.Game.Weapons;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -68,6 +69,20 @@ public sealed class ComingWeaponTests
 
         Assert.Equal("12/12", sandbox.Pistol.AmmoCounter.Text);
         Assert.Equal(shotgunAmmo, shotgun.currentAmmo);
+    }
+
+    [Fact]
+    public void Through_the_wait_a_frame_allocates_nothing()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
+        var coming = sandbox.World.FindObjectOfType<ComingWeaponHud>()!;
+        Switch(sandbox, "slot key");
+        sandbox.Host.Frames(10);
+
+        var allocated = Allocations.During(() => sandbox.Host.Frames(60));
+
+        Assert.Equal(0, allocated);
+        Assert.True(coming.Waiting, "measured while waiting");
     }
 
     private static void Switch(CombatSandbox sandbox, string how)

@@ -2,6 +2,7 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Input;
 using Gravemoor.Game.Players;
 using Gravemoor.Game.Scenes;
+using Gravemoor.Tests.Shared;
 
 namespace Gravemoor.Game.Tests.Scenes;
 
@@ -53,6 +54,21 @@ public sealed class FootstepsTests
         var samples = landing.Clip.Samples;
         Assert.True(samples.Length > landing.Clip.SampleRate / 10, "a fifth of a second or so");
         Assert.True(samples.Max(MathF.Abs) > 0.2f, "audible");
+    }
+
+    [Fact]
+    public void Walking_with_its_steps_allocates_nothing_per_frame()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false });
+        var footsteps = sandbox.World.FindObjectOfType<Footsteps>()!;
+        sandbox.World.Input.PressKey(Key.W);
+        sandbox.Host.RunSeconds(0.4f);
+        var before = footsteps.StepsPlayed;
+
+        var allocated = Allocations.During(() => sandbox.Host.Frames(60));
+
+        Assert.Equal(0, allocated);
+        Assert.True(footsteps.StepsPlayed > before, "steps were played while measured");
     }
 
     private static List<AudioVoiceInfo> Listen(CombatSandbox sandbox)
