@@ -72,6 +72,8 @@ internal static class ScoreServerApp
         app.MapGet(ProtocolPaths.Health, services.GetRequiredService<HealthEndpoint>().HandleAsync);
 
         var logger = services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ScoreServerApp));
+        // The version first, so an operator's log says what ran.
+        ServerLog.Starting(logger, ServerVersion.Number);
         ServerLog.StoreReady(logger, store.Description);
         app.Lifetime.ApplicationStopped.Register(() => ServerLog.Stopped(logger));
         return app;

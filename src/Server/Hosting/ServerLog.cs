@@ -5,6 +5,9 @@ namespace Gravemoor.Server.Hosting;
 /// <summary>Every log line the server writes, with named fields for structured sinks.</summary>
 internal static partial class ServerLog
 {
+    [LoggerMessage(EventId = 4, Level = LogLevel.Information, Message = "Gravemoor.Server {Version} starting")]
+    public static partial void Starting(ILogger logger, string version);
+
     [LoggerMessage(EventId = 1, Level = LogLevel.Information, Message = "Score store ready: {Store}")]
     public static partial void StoreReady(ILogger logger, string store);
 

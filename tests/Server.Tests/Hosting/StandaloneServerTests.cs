@@ -41,6 +41,7 @@ public sealed partial class StandaloneServerTests
             lock (lines) logged = [.. lines];
             Assert.All(logged, line => Assert.StartsWith("{", line));
             Assert.Contains(logged, line => line.Contains("\"Message\":\"Score server stopped\""));
+            Assert.Contains(logged, line => line.Contains($"\"Message\":\"Gravemoor.Server {ServerVersion.Number} starting\""));
         }
         finally
         {
