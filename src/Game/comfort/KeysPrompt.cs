@@ -5,11 +5,27 @@ using Gravemoor.Game.Weapons;
 
 namespace Gravemoor.Game.Comfort;
 
-/// <summary>The play screen's line of keys, written from the player's own bindings and again when one changes.</summary>
+/// <summary>
+/// The play screen's line of controls, in the words of the input in use: the player's own key bindings on a
+/// keyboard and mouse, the pad's buttons on a pad, nothing for touch (its controls are on the screen); written
+/// again when a binding or the input in use changes.
+/// </summary>
 public sealed class KeysPrompt : Behaviour
 {
+    /// <summary>The line on a pad, as the pad feed maps its buttons.</summary>
+    public const string PadLine = "Left stick move   A jump   RT fire   X reload   LT use   Back kit   LB/RB weapons   Y map   Start pause";
+
     private ActionBindings? _bindings;
     private Label? _label;
+    private int _inUseChanges = -1;
+
+    /// <summary>The line for the input in use.</summary>
+    public static string For(ActionBindings b, Engine.Input.InputDevice device) => device switch
+    {
+        Engine.Input.InputDevice.Touch => string.Empty,
+        Engine.Input.InputDevice.Gamepad => PadLine,
+        _ => For(b),
+    };
 
     /// <summary>The line for <paramref name="b"/>: "WASD move   Space jump   Mouse Left fire ... E use   H kit   4-6 / wheel weapons   M map".</summary>
     public static string For(ActionBindings b)
@@ -37,6 +53,14 @@ public sealed class KeysPrompt : Behaviour
         Write();
     }
 
+    protected override void Update()
+    {
+        if (World.Input.InUseChanges != _inUseChanges)
+        {
+            Write();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (_bindings is not null)
@@ -49,7 +73,8 @@ public sealed class KeysPrompt : Behaviour
     {
         if (_label is not null && _bindings is not null)
         {
-            _label.Text = For(_bindings);
+            _inUseChanges = World.Input.InUseChanges;
+            _label.Text = For(_bindings, World.Input.InUse);
         }
     }
 }

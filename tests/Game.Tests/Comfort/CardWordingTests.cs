@@ -67,16 +67,16 @@ public sealed class CardWordingTests
         Assert.Contains(defaultWords, label.Text);
     }
 
-    public static TheoryData<InputDevice, string, string> Devices => new()
+    public static TheoryData<InputDevice, string, string, string> Devices => new()
     {
-        { InputDevice.KeyboardMouse, "fire with the left mouse button, reload with R.", "LIGHT\nE" },
-        { InputDevice.Gamepad, "fire with RT, reload with X.", "LIGHT\nLT" },
-        { InputDevice.Touch, "fire with the red button, reload with RELOAD.", "LIGHT" },
+        { InputDevice.KeyboardMouse, "fire with the left mouse button, reload with R.", "LIGHT\nE", "WASD move   Space jump" },
+        { InputDevice.Gamepad, "fire with RT, reload with X.", "LIGHT\nLT", "Left stick move   A jump" },
+        { InputDevice.Touch, "fire with the red button, reload with RELOAD.", "LIGHT", "" },
     };
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void The_cards_and_the_story_buttons_speak_of_the_input_in_use(InputDevice device, string pistolWords, string lightCaption)
+    public void The_cards_the_story_buttons_and_the_key_line_speak_of_the_input_in_use(InputDevice device, string pistolWords, string lightCaption, string keyLine)
     {
         var pistol = World.FindByName("PistolTutorial")!;
         var light = World.FindByName("LightSwitchButton")!;
@@ -87,6 +87,15 @@ public sealed class CardWordingTests
 
         Assert.Contains(pistolWords, LabelUnder(pistol.Transform, "PistolTutorialText").Text);
         Assert.Equal(lightCaption, LabelUnder(light.Transform, "Text").Text);
+        var keys = World.FindByName("KeysHint")!.GetComponent<Label>()!.Text;
+        if (keyLine.Length == 0)
+        {
+            Assert.Empty(keys);
+        }
+        else
+        {
+            Assert.StartsWith(keyLine, keys);
+        }
     }
 
     [Fact]
