@@ -12,7 +12,7 @@ namespace Gravemoor.Game.Scenes;
 /// <summary>
 /// A diagnostic for a playthrough driven from outside the window (the desktop's "--trace-play"): ten times a
 /// second of real time, one log line of what a player would see on screen: where the player stands and
-/// looks, health, kits, the hands and their rounds, the message line, the screens and story buttons up, and the zombies in
+/// looks, health, kits, the hands and their rounds, the humans still held, the message line, the screens and story buttons up, and the zombies in
 /// sight with the point a player would aim at and their health bars. Kept on a persistent object, so it follows every scene.
 /// </summary>
 public sealed class PlayTrace : Behaviour
@@ -74,6 +74,7 @@ public sealed class PlayTrace : Behaviour
             .Append(" hp=").Append(F(p.Health)).Append(" lives=").Append(p.Live).Append(" kit=").Append(p.Medi)
             .Append(" weapon=").Append(p.weaponScript.SelectedWeapon)
             .Append(" ammo=").Append(p.weaponScript.GameObject.GetComponentInChildren<gun>() is { } held ? held.currentAmmo : -1)
+            .Append(" held=").Append(State.GlobalVariables.HostageSaved)
             .Append(" msg=\"").Append(p.MessageText.Text.Replace('"', '\'')).Append('"');
     }
 

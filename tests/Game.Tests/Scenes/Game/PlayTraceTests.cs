@@ -38,6 +38,7 @@ public sealed class PlayTraceTests
         Assert.InRange(menu.Count, 9, 11);
         Assert.Contains("scene=1 p=0,0.9,-1.2", menu[^1]);
         Assert.Contains(" up=menu", menu[^1]);
+        Assert.Contains(" held=4 ", menu[^1]);
 
         // Jill let loose and put in front of the player, then behind the wardrobe.
         var player = World.FindObjectOfType<Player>()!;
