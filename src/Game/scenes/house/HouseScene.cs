@@ -85,6 +85,7 @@ public sealed partial class HouseScene
         rig.LogHealthOf(zombies);
 
         screens.WinningScreen.AddComponent<ShowScore>(s => s.Text = screens.WinningScoreText);
+        screens.WinningScreen.AddComponent<WinEndsPlay>();
         if (StartStory)
         {
             world.CreateObject("StoryStart").AddComponent<StartStoryWithPlay>(s =>

@@ -181,7 +181,10 @@ public sealed class HousePlaythroughTests
                 Assert.NotEqual(DoorScript.HostagesLeftMessage, p.MessageText.Text);
                 break;
             case HouseStep.Won:
+                // The win ends the play: the clock stands, so no zombie left in the yard takes a life after it.
                 Assert.True(c.WinningScreen.ActiveSelf);
+                Assert.False(c.GameoverScreen.ActiveSelf);
+                Assert.Equal(0f, World.Time.TimeScale);
                 Assert.Equal(GlobalVariables.score.ToString(CultureInfo.InvariantCulture), World.FindObjectOfType<ShowScore>()!.Text.Text);
                 break;
         }
