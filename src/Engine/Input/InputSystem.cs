@@ -40,11 +40,15 @@ public sealed partial class InputSystem : IWorldSystem
     /// <summary>True when any key went down this frame.</summary>
     public bool AnyKeyDown => _anyKeyDown;
 
-    /// <summary>True while either shift key is held.</summary>
-    public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    /// <summary>
+    /// True while either shift key is held, or went down this frame: a whole chord pressed and let go between
+    /// two frames (a quick Shift+Tab when a menu draws 30 a second) still counts. A shift that was held and
+    /// let go this frame does not, since the key after it most likely came after the release.
+    /// </summary>
+    public bool ShiftHeld => HeldOrPressed(Key.LeftShift) || HeldOrPressed(Key.RightShift);
 
-    /// <summary>True while either control key is held.</summary>
-    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    /// <summary>True while either control key is held, or went down this frame (see <see cref="ShiftHeld"/>).</summary>
+    public bool ControlHeld => HeldOrPressed(Key.LeftControl) || HeldOrPressed(Key.RightControl);
 
     /// <summary>The characters typed this frame, in order.</summary>
     public int TypedCount => _typed.Count;
@@ -66,6 +70,8 @@ public sealed partial class InputSystem : IWorldSystem
         "Vertical" => KeyAxis(Key.S, Key.Down, Key.W, Key.Up),
         _ => throw new ArgumentException($"Input axis \"{axisName}\" is not set up.", nameof(axisName)),
     };
+
+    private bool HeldOrPressed(Key key) => _keysHeld[(int)key] || _keysDown[(int)key];
 
     /// <summary>Feed: the key went down (a key already held stays held and is not pressed again).</summary>
     public void PressKey(Key key)

@@ -259,6 +259,31 @@ public class InputFieldTests
         Assert.Equal("wxyz", field.Text);
     }
 
+    [Theory]
+    [InlineData(Key.LeftControl, "Mara", "MaraMara")]
+    [InlineData(Key.RightControl, "Mara", "MaraMara")]
+    [InlineData(Key.LeftShift, "Mara", "MaraV")]
+    public void A_chord_pressed_and_let_go_within_one_frame_still_counts(Key modifier, string start, string expected)
+    {
+        var field = Field();
+        field.Text = start;
+        field.Focus();
+        Input.Clipboard.SetText(start);
+
+        // Ctrl down, V down and up, Ctrl up, all before the frame looks: a quick hand on a 30-a-second menu.
+        Input.PressKey(modifier);
+        Input.PressKey(Key.V);
+        Input.ReleaseKey(Key.V);
+        Input.ReleaseKey(modifier);
+        if (modifier == Key.LeftShift)
+        {
+            Input.TypeCharacter('V');
+        }
+
+        _ui.Host.Frame();
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Held_backspace_keeps_deleting_with_each_repeat()
     {
