@@ -141,7 +141,12 @@ public sealed class GameSession : IDisposable
                 LightOnAtStart = options.Play.SandboxLightOn,
                 MovingPrimitives = options.Bench.Seconds is null ? 0 : BenchMovingPrimitives,
             },
-            new CombatSandboxScene { Frail = options.Play.Frail },
+            new CombatSandboxScene
+            {
+                Frail = options.Play.Frail,
+                Walkers = options.Play.NoZombies ? 0 : CombatSandboxScene.WalkerMarkers,
+                Riser = !options.Play.NoZombies,
+            },
             new ArenaScene { Crowd = options.Play.Crowd, LevelPath = options.Play.LevelPath },
             new GameScene { Armed = options.Play.Armed });
         world.RegisterScene(HouseRoomScene, "HouseBenchRoom", new HouseBenchScene(HouseBenchView.Room).Build);

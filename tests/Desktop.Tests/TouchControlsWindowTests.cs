@@ -22,7 +22,7 @@ public sealed class TouchControlsWindowTests
         var shots = Directory.CreateTempSubdirectory("gravemoor-touch-shots-").FullName;
         var hands = new XHands(_display.Display);
 
-        using (var desk = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads"]))
+        using (var desk = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads", "--no-zombies"]))
         {
             var window = ScreenWait.For(() => hands.WindowOf(desk.Process.Id), "the game's window", () => desk.ToString());
             // The play screen is drawn once the weapon bar's pistol shows the highlight of the weapon in hand.
@@ -30,13 +30,13 @@ public sealed class TouchControlsWindowTests
             Assert.False(Red(shot, fire), $"a keyboard and mouse see no FIRE button (screenshots in {shots})");
         }
 
-        using var touch = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads", "--touch-mouse"]);
+        using var touch = RunningCopy.Start(_display.Display, ["--scene", "2", "--no-ads", "--no-zombies", "--touch-mouse"]);
         string Log() => $"screenshots in {shots}\n{touch}";
         var w = ScreenWait.For(() => hands.WindowOf(touch.Process.Id), "the game's window", Log);
         PngImage Shot(string name) => hands.Grab(w, Path.Combine(shots, name + ".png"));
 
         ScreenWait.For(() => Red(Shot("finger"), fire) ? "up" : null, "the FIRE button for a finger", Log);
-        hands.Key("w");
+        hands.Key("r");
         ScreenWait.For(() => Red(Shot("key"), fire) ? null : "aside", "the FIRE button stepping aside for a key", Log);
         hands.Click(w, (int)fire.Center.X, (int)fire.Center.Y);
         ScreenWait.For(() => Red(Shot("touch"), fire) ? "up" : null, "the FIRE button back at a touch", Log);

@@ -63,6 +63,7 @@ public sealed class DesktopOptions
                                   driven from outside the window
           --frail                 in scenes 1 and 2, start on the last life with 5 health
                                   (the first zombie blow ends the game: for screenshots)
+          --no-zombies            in scene 2, the sandbox without its zombies (to try the controls)
           --armed                 in scene 1, the story starts with the axe, pistol and shotgun picked up,
                                   the pistol in hand (to try the firearms in the house)
           --store-url URL         the store page the main menu's rate button opens (https)

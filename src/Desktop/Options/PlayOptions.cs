@@ -14,6 +14,9 @@ public sealed record PlayOptions : IOptionGroup
 
     public bool Frail { get; private set; }
 
+    /// <summary>"--no-zombies": the combat sandbox without its dead, to try the controls undisturbed.</summary>
+    public bool NoZombies { get; private set; }
+
     /// <summary>"--trace-play": log what the play shows, ten times a second.</summary>
     public bool TracePlay { get; private set; }
 
@@ -48,6 +51,9 @@ public sealed record PlayOptions : IOptionGroup
                 return true;
             case "--frail":
                 Frail = true;
+                return true;
+            case "--no-zombies":
+                NoZombies = true;
                 return true;
             case "--armed":
                 Armed = true;
