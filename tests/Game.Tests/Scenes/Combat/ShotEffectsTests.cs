@@ -37,6 +37,29 @@ public sealed class ShotEffectsTests
     }
 
     [Fact]
+    public void No_two_flashes_look_alike_their_flame_adds_light_and_their_light_stays_soft()
+    {
+        var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 0, Riser = false }, 1f / 60f);
+        var flash = sandbox.World.FindByName("Hands_Pistol")!.GetComponentInChildren<MuzzleFlashGlow>()!;
+        sandbox.Host.RunSeconds(0.5f);
+        var seen = new List<(Quaternion Turn, Vector3 Size, float Light)>();
+        for (var shot = 0; shot < 3; shot++)
+        {
+            sandbox.Click("PistolFireButton");
+            Assert.True(flash.IsShowing);
+            seen.Add((flash.Flame.Transform.LocalRotation, flash.Flame.Transform.LocalScale, flash.FlashLight.Intensity));
+            Assert.All(flash.Flame.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.True(r.Additive, $"{r.GameObject.Name} hides what lies behind it"));
+            sandbox.Host.RunSeconds(0.5f);
+        }
+
+        Assert.Equal(3, seen.Select(s => s.Turn).Distinct().Count());
+        Assert.Equal(3, seen.Select(s => s.Size).Distinct().Count());
+        // About a warm lamp's strength near the muzzle, not enough to burn a near shirt white.
+        Assert.All(seen, s => Assert.InRange(s.Light, 0.8f * flash.Intensity, 1.15f * flash.Intensity));
+        Assert.InRange(flash.Intensity, 0.5f, 1.6f);
+    }
+
+    [Fact]
     public void A_hit_makes_the_zombie_flinch_and_leaves_blood_on_the_part_it_struck()
     {
         var sandbox = CombatSandbox.Start(new CombatSandboxScene { Walkers = 1, Riser = false });
