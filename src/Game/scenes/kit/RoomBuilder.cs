@@ -86,7 +86,9 @@ internal static class RoomBuilder
             if (o.Frame is { } frame)
             {
                 var f = kit[frame];
-                var (a, b) = (inner - 0.03f, outer + 0.03f);
+                // Proud of the wall by 6 mm: the frame's outer edge faces away from most
+                // lamps, and a deeper one showed as a dark seam down the side of every door.
+                var (a, b) = (inner - 0.006f, outer + 0.006f);
                 Piece(kit, wall, $"{prefix}Frame{n}Left", o.From - FrameWidth + 0.01f, o.From + 0.01f, o.Sill, o.Top, a, b, f, solid: false);
                 Piece(kit, wall, $"{prefix}Frame{n}Right", o.To - 0.01f, o.To + FrameWidth - 0.01f, o.Sill, o.Top, a, b, f, solid: false);
                 Piece(kit, wall, $"{prefix}Frame{n}Top", o.From - 0.09f, o.To + 0.09f, o.Top - 0.01f, o.Top + 0.09f, a, b, f, solid: false);
