@@ -119,6 +119,8 @@ public sealed class GameSession : IDisposable
             if (embedded is not null)
             {
                 ScoreServerSettings.For(world).BaseAddress = embedded.BaseAddress;
+                // A request made in the server's first moments goes out once it listens, not into a refusal.
+                world.Web.SendAfter = embedded.Ready;
             }
         }
 

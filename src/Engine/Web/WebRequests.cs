@@ -27,6 +27,12 @@ public sealed class WebRequests : IWorldSystem
     {
     }
 
+    /// <summary>
+    /// Transfers started while this is unfinished wait for it before they go out (a score server of the same
+    /// process that is still starting), within their own time limits; it failing lets them go at once.
+    /// </summary>
+    public Task? SendAfter { get; set; }
+
     /// <summary>Transfers started and not yet queued for delivery.</summary>
     public int InFlightCount
     {
@@ -105,15 +111,23 @@ public sealed class WebRequests : IWorldSystem
             return;
         }
 
-        _ = Task.Run(() => TransferAsync(request, message));
+        var gate = SendAfter is { IsCompleted: false } waiting ? waiting : null;
+        _ = Task.Run(() => TransferAsync(request, message, gate));
     }
 
-    private async Task TransferAsync(WebRequest request, HttpRequestMessage message)
+    private async Task TransferAsync(WebRequest request, HttpRequestMessage message, Task? gate)
     {
         try
         {
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.AbandonToken);
             limit.CancelAfter(request.Timeout);
+            if (gate is not null)
+            {
+                // Its failure is not this request's: the transfer then fails, or not, on its own.
+                await gate.ContinueWith(static _ => { }, limit.Token, TaskContinuationOptions.None, TaskScheduler.Default)
+                    .ConfigureAwait(false);
+            }
+
             var origin = message.RequestUri!;
             var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token)
                 .ConfigureAwait(false);

@@ -136,6 +136,45 @@ public sealed class WebDeliveryTests : IDisposable
         Assert.Single(log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_transfer_started_before_its_server_is_up_waits_for_it_and_goes_out_either_way(bool startFails)
+    {
+        var starting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _host.World.Web.SendAfter = starting.Task;
+        var request = _host.World.Web.Get(_server.BaseAddress + "/").Send();
+
+        Assert.False(_server.WaitForRequests(1, TimeSpan.FromMilliseconds(200)), "the request went out before the server was up");
+        if (startFails)
+        {
+            starting.SetException(new InvalidOperationException("no port"));
+        }
+        else
+        {
+            starting.SetResult();
+        }
+
+        Assert.True(_host.World.Web.WaitForPending(Patience));
+        _host.Frame();
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Single(_server.Received);
+    }
+
+    [Fact]
+    public void A_transfer_waiting_for_a_server_that_never_comes_up_ends_at_its_time_limit()
+    {
+        _host.World.Web.SendAfter = new TaskCompletionSource().Task;
+        var request = _host.World.Web.Get(_server.BaseAddress + "/");
+        request.Timeout = TimeSpan.FromMilliseconds(100);
+        request.Send();
+
+        Assert.True(_host.World.Web.WaitForPending(Patience));
+        _host.Frame();
+        Assert.True(request.IsTransportError);
+        Assert.Empty(_server.Received);
+    }
+
     [Fact]
     public void Waiting_for_pending_transfers_gives_up_after_its_time_limit()
     {
