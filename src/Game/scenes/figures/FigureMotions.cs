@@ -325,7 +325,7 @@ public static class FigureMotions
         };
     }
 
-    /// <summary>The knees buckle first, then the figure topples backwards, faster as it goes, and lies splayed.</summary>
+    /// <summary>The knees buckle first, then the figure topples backwards, faster as it goes, and lies sprawled.</summary>
     public static FigureAngles Death(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
@@ -341,8 +341,9 @@ public static class FigureMotions
             HeadPitch = Mix(-8f, 14f, fall),
             HeadRoll = 24f * fall,
             LeftArmPitch = Mix(-80f, -20f, fall) - (40f * buckle),
-            RightArmPitch = Mix(-80f, -150f, fall),
-            ArmSpread = Mix(6f, 48f, fall),
+            // One arm thrown back over the shoulder, the other fallen to the side: sprawled, not a T.
+            RightArmPitch = Mix(-80f, -125f, fall),
+            ArmSpread = Mix(6f, 22f, fall),
             LeftLegPitch = -22f * buckle,
             RightLegPitch = -10f * buckle,
             LeftShinPitch = (55f * buckle) + (6f * fall),
