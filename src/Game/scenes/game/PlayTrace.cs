@@ -13,7 +13,7 @@ namespace Gravemoor.Game.Scenes;
 /// A diagnostic for a playthrough driven from outside the window (the desktop's "--trace-play"): ten times a
 /// second of real time, one log line of what a player would see on screen: where the player stands and
 /// looks, health, kits, the hands and their rounds, the humans still held, the message line, the screens and story buttons up, and the zombies in
-/// sight with the point a player would aim at and their health bars. Kept on a persistent object, so it follows every scene.
+/// sight with the point a player would aim at (the head) and their health bars. Kept on a persistent object, so it follows every scene.
 /// </summary>
 public sealed class PlayTrace : Behaviour
 {
@@ -161,17 +161,24 @@ public sealed class PlayTrace : Behaviour
         }
     }
 
+    /// <summary>The head, as the cards tell a player to aim (the body when it has no head zone).</summary>
     private static Vector3 AimPoint(Target target)
     {
+        Vector3? body = null;
         foreach (var collider in target.GameObject.GetComponentsInChildren<Collider>())
         {
-            if (collider.GameObject.CompareTag(HitZones.Body))
+            if (collider.GameObject.CompareTag(HitZones.Head))
             {
                 return collider.GetWorldBounds().Center;
             }
+
+            if (collider.GameObject.CompareTag(HitZones.Body))
+            {
+                body = collider.GetWorldBounds().Center;
+            }
         }
 
-        return target.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        return body ?? target.Transform.Position + new Vector3(0f, 1.2f, 0f);
     }
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
