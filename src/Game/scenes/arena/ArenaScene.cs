@@ -5,6 +5,7 @@ using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Online;
+using Gravemoor.Game.Players;
 using Gravemoor.Game.Screens;
 using Gravemoor.Game.Settings;
 using Gravemoor.Game.State;

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Players;
 using Gravemoor.Game.Screens;
 
 namespace Gravemoor.Game.Scenes;

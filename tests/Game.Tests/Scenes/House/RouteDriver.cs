@@ -53,7 +53,7 @@ public sealed class RouteDriver
     /// <summary>The weapon the player fights with (an index of the weapon switching).</summary>
     public int Weapon { get; set; } = WeaponSwitching.AxeIndex;
 
-    private WeaponSwitching Weapons => World.FindObjectOfType<Gravemoor.Game.Scenes.SandboxDesktopControls>()!.Weapons;
+    private WeaponSwitching Weapons => World.FindObjectOfType<SandboxDesktopControls>()!.Weapons;
 
     /// <summary>Runs after the input of a frame is fed and before the frame steps (a recorder's place).</summary>
     public Action<InputSystem>? AfterFeed { get; set; }
@@ -332,7 +332,7 @@ public sealed class RouteDriver
     {
         var eye = Eye;
         var seen = World.Physics.Raycast(eye.Position, eye.Forward, out var hit, 100f) ? $"{hit.GameObject.Name} at {hit.Point}" : "nothing";
-        var controls = World.FindObjectOfType<Gravemoor.Game.Scenes.SandboxDesktopControls>()!;
+        var controls = World.FindObjectOfType<SandboxDesktopControls>()!;
         var pistol = controls.Pistol;
         return $"frame {FrameCount}, the player at {Player.Transform.Position} with {Player.Health} health sees {seen}; weapon {controls.Weapons.SelectedWeapon}, " +
                $"mouse look {controls.MouseLook}, pistol {pistol.currentAmmo} rounds (reloading {pistol.isReloading}); time scale {World.Time.TimeScale}, " +

@@ -3,11 +3,10 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Input;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Platform;
-using Gravemoor.Game.Players;
 using Gravemoor.Game.Settings;
 using Gravemoor.Game.Weapons;
 
-namespace Gravemoor.Game.Scenes;
+namespace Gravemoor.Game.Players;
 
 /// <summary>
 /// The keyboard and mouse of a desktop, worked through the same touch controls a phone uses, so the
