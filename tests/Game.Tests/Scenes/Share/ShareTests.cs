@@ -7,7 +7,7 @@ using Gravemoor.Game.Platform;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Scenes;
 
-namespace Gravemoor.Game.Tests.Share;
+namespace Gravemoor.Game.Tests.Scenes.Share;
 
 /// <summary>The game-over screen's share button in the combat level, with the test as the front end that answers captures.</summary>
 [Collection("GlobalState")]

@@ -2,7 +2,7 @@ using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Interface;
 using Gravemoor.Game.Scenes;
 
-namespace Gravemoor.Desktop.Tests;
+namespace Gravemoor.Desktop.Tests.Audio;
 
 /// <summary>
 /// Sound through raylib, with the sound system's configuration chosen per run (a home folder with its own

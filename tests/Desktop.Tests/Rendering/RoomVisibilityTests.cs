@@ -6,7 +6,7 @@ using Gravemoor.Engine.Mathematics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
 
-namespace Gravemoor.Desktop.Tests;
+namespace Gravemoor.Desktop.Tests.Rendering;
 
 /// <summary>Which rooms of the bench house an eye sees through its doorways; no window needed.</summary>
 public sealed class RoomVisibilityTests

@@ -1,6 +1,6 @@
 using Gravemoor.Desktop.Options;
 
-namespace Gravemoor.Desktop.Tests;
+namespace Gravemoor.Desktop.Tests.Options;
 
 public sealed class DesktopOptionsTests
 {

@@ -11,7 +11,7 @@ using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Online;
 using Gravemoor.Tests.Shared;
 
-namespace Gravemoor.Game.Tests.Leaderboard;
+namespace Gravemoor.Game.Tests.Scenes.Leaderboard;
 
 /// <summary>The game scene's leaderboard, opened by its menu button, against the real score server or a canned peer.</summary>
 [Collection("GlobalState")]

@@ -2,7 +2,7 @@ using Gravemoor.Engine.Hosting;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
 
-namespace Gravemoor.Game.Tests.Scenes.Kit;
+namespace Gravemoor.Game.Tests.Scenes.Effects;
 
 public sealed class FailingLightTests
 {

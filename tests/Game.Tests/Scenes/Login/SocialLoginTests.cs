@@ -6,7 +6,7 @@ using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Online;
 using Gravemoor.Server;
 
-namespace Gravemoor.Game.Tests.Accounts;
+namespace Gravemoor.Game.Tests.Scenes.Login;
 
 /// <summary>The login scene's local-profile way in and the logout, against the real score server on loopback.</summary>
 [Collection("GlobalState")]

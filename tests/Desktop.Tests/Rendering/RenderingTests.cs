@@ -6,7 +6,7 @@ using Gravemoor.Engine.Interface;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Game.Scenes;
 
-namespace Gravemoor.Desktop.Tests;
+namespace Gravemoor.Desktop.Tests.Rendering;
 
 /// <summary>The renderer's shortcuts (lights per surface, merged still shapes, a smaller 3D view) judged from pictures.</summary>
 [Collection(DesktopCollection.Name)]

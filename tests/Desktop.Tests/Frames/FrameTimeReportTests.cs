@@ -1,6 +1,6 @@
 using Gravemoor.Desktop.Frames;
 
-namespace Gravemoor.Desktop.Tests;
+namespace Gravemoor.Desktop.Tests.Frames;
 
 public sealed class FrameTimeReportTests
 {

@@ -5,7 +5,7 @@ using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Online;
 
-namespace Gravemoor.Game.Tests.Accounts;
+namespace Gravemoor.Game.Tests.Scenes.Login;
 
 /// <summary>The guest entry and the local games account's way in, against the real score server on loopback.</summary>
 [Collection("GlobalState")]

@@ -4,7 +4,7 @@ using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Online;
 using Gravemoor.Game.Tests.Scenes;
 
-namespace Gravemoor.Game.Tests.Feedback;
+namespace Gravemoor.Game.Tests.Scenes;
 
 /// <summary>The wave arena's feedback form: its send button sends, and only the server's thanks bring the thank-you.</summary>
 [Collection("GlobalState")]

@@ -10,7 +10,7 @@ using Gravemoor.Game.State;
 using Gravemoor.Game.Tests.Online;
 using Gravemoor.Tests.Shared;
 
-namespace Gravemoor.Game.Tests.Feedback;
+namespace Gravemoor.Game.Tests.Scenes.Accounts;
 
 /// <summary>The game scene's feedback form, opened from the main menu, against the real score server or a canned peer.</summary>
 [Collection("GlobalState")]

@@ -6,7 +6,7 @@ using Gravemoor.Game.Scenes;
 using Gravemoor.Game.State;
 using Gravemoor.Game.Weapons;
 
-namespace Gravemoor.Game.Tests.Scenes;
+namespace Gravemoor.Game.Tests.Scenes.Kit;
 
 /// <summary>The map's symbols in the house: one for each kind of thing, told apart by shape, seen only on the map.</summary>
 [Collection("GlobalState")]

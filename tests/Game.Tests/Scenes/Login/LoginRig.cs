@@ -7,7 +7,7 @@ using Gravemoor.Game.Online;
 using Gravemoor.Game.Platform;
 using Gravemoor.Game.Scenes;
 
-namespace Gravemoor.Game.Tests.Accounts;
+namespace Gravemoor.Game.Tests.Scenes.Login;
 
 /// <summary>
 /// The real login scene (0) and a small game scene (1) with the profile labels and the logout, over a
