@@ -43,6 +43,15 @@ public sealed partial class ArenaScene
         }
     }
 
+    /// <summary>A player's level is named on the arena's menu by its file, where the yard's name stands.</summary>
+    private void NameTheLevel(ArenaScreenSet screens)
+    {
+        if (LevelPath is not null && screens.MainMenuScreen.Transform.Find("MenuTitle")?.GameObject.GetComponent<Engine.Interface.Label>() is { } title)
+        {
+            title.Text = Path.GetFileNameWithoutExtension(LevelPath).ToUpperInvariant();
+        }
+    }
+
     /// <summary>The file's spawn markers in its order; a file with none is refused, since nothing would come.</summary>
     private static string[] SpawnNames(LevelPlan plan)
     {

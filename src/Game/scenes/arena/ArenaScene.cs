@@ -45,6 +45,7 @@ public sealed partial class ArenaScene
         }
 
         var screens = ArenaScreens.Build(world);
+        NameTheLevel(screens);
         var start = level.Has(PlayerStartMarker) ? level[PlayerStartMarker].Transform : null;
         var play = new CombatSandboxScene { Message = ArenaMessage }.BuildPlayer(world, level, screens.PlayerParts(), start);
         var sounds = new ArenaSounds();

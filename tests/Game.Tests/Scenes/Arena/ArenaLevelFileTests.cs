@@ -64,6 +64,7 @@ public sealed class ArenaLevelFileTests : IDisposable
         var hostage = _host.World.FindObjectOfType<HostageCollisionScript>()!;
         Assert.Equal(["MovementPoint0", "MovementPoint1", "MovementPoint2", "MovementPoint3", "MovementPoint4"], hostage.movementPoints.Select(p => p.GameObject.Name));
         Assert.Null(_host.World.FindByName("LevelErrorCanvas"));
+        Assert.Equal("SMALL-YARD", _host.World.FindByName("MenuTitle")!.GetComponent<Label>()!.Text);
 
         Click("MainMenuPlayButton");
         Click("GameStartButton");
