@@ -58,6 +58,10 @@ class View:
         self.ammo = int(fields.get("ammo", "-1"))
         self.held = int(fields.get("held", "4"))
         self.up = set(filter(None, fields.get("up", "").split(",")))
+        self.humans = []
+        for h in filter(None, fields.get("humans", "").split(";")):
+            name, rest = h.split(":", 1)
+            self.humans.append((name, *[float(c) for c in rest.split(",")]))
         self.zombies = []
         for z in filter(None, fields.get("zombies", "").split(";")):
             name, rest = z.split(":", 1)
@@ -436,6 +440,9 @@ def play(p):
     p.shot("creator1", "the first zombie creator")
     p.fight(target="Creator_1", seconds=90)
     time.sleep(1.5)
+    nell = [h for h in p.fresh().humans if h[0] == "Nell"]
+    if nell:
+        p.face(nell[0][1], nell[0][2], nell[0][3], seconds=1.5)
     p.shot("human1", "the first human freed")
 
     # Out of the kitchen round its table, on the side the player is, and up the hall past the talk zone to
@@ -452,6 +459,9 @@ def play(p):
     p.route([(2.5, 19.0), (0, 16.3)])
     p.walk(0, 14.3, until=lambda v: "talk" in v.up)
     p.wait("the talk button", lambda v: "talk" in v.up, 15, act=lambda v: p.walk(0, 14.2, within=0.3))
+    nell = [h for h in p.fresh().humans if h[0] == "Nell"]
+    if nell:
+        p.face(nell[0][1], nell[0][2], nell[0][3], seconds=1.5)
     p.shot("talk", "Interact with Human: the prompt names E for TALK")
     p.press("e")
     time.sleep(0.5)

@@ -13,7 +13,7 @@ namespace Gravemoor.Game.Scenes;
 /// A diagnostic for a playthrough driven from outside the window (the desktop's "--trace-play"): ten times a
 /// second of real time, one log line of what a player would see on screen: where the player stands and
 /// looks, health, kits, the hands and their rounds, the humans still held, the message line, the screens and story buttons up, and the zombies in
-/// sight with the point a player would aim at (the head) and their health bars. Kept on a persistent object, so it follows every scene.
+/// sight with the point a player would aim at (the head) and their health bars, and the humans about. Kept on a persistent object, so it follows every scene.
 /// </summary>
 public sealed class PlayTrace : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class PlayTrace : Behaviour
 
     private readonly StringBuilder _line = new();
     private readonly List<Target> _targets = new();
+    private readonly List<Engine.GameObject> _humans = new();
     private double _next;
 
     /// <summary>Puts the trace on a persistent object of <paramref name="world"/>.</summary>
@@ -122,10 +123,19 @@ public sealed class PlayTrace : Behaviour
     private void Zombies(Vector3 eye)
     {
         _targets.Clear();
+        _humans.Clear();
         var scene = World.ActiveScene;
         for (var i = 0; i < scene.RootCount; i++)
         {
             Collect(scene.GetRoot(i).Transform);
+        }
+
+        _line.Append(" humans=");
+        for (var i = 0; i < _humans.Count; i++)
+        {
+            var at = _humans[i].Transform.Position;
+            _line.Append(i == 0 ? string.Empty : ";").Append(_humans[i].Name.Replace(' ', '_')).Append(':')
+                .Append(F(at.X)).Append(',').Append(F(at.Y + 1.5f)).Append(',').Append(F(at.Z));
         }
 
         _line.Append(" zombies=");
@@ -152,6 +162,12 @@ public sealed class PlayTrace : Behaviour
         if (t.GameObject.GetComponent<Target>() is { _died: false } target)
         {
             _targets.Add(target);
+            return;
+        }
+
+        if (t.GameObject.CompareTag(HouseScene.HumanTag))
+        {
+            _humans.Add(t.GameObject);
             return;
         }
 

@@ -47,5 +47,10 @@ public sealed class PlayTraceTests
         _host.RunSeconds(0.2f);
         Assert.Matches(@"zombies=Jill_zombie:-?[\d.]+,[\d.]+,[\d.]+,[01],100", Traces()[^1]);
         Assert.Contains("msg=\"\"", Traces()[^1]);
+
+        // A human about is named with the height of its face.
+        player.ZombieCreation1.SetActive(true);
+        _host.RunSeconds(0.2f);
+        Assert.Matches(@" humans=Nell:[\d.]+,1\.5,[\d.]+ ", Traces()[^1]);
     }
 }
