@@ -1,6 +1,7 @@
 using Gravemoor.Desktop.Interface;
 using Gravemoor.Desktop.Rendering;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Input;
 using Gravemoor.Game.Scenes;
 using Raylib_cs;
 
@@ -52,6 +53,8 @@ public sealed class PhotoRun
     {
         _world.Random.Reseed(_seed);
         _world.LoadSceneNow(shot.Scene);
+        // The pictures show the game as a desktop player sees it: keyboard and mouse, the touch controls aside.
+        _world.Input.NoteInputFrom(InputDevice.KeyboardMouse);
         var director = _world.CreateObject("PhotoDirector").AddComponent<PhotoDirector>(d => d.Shot = shot);
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
