@@ -450,8 +450,9 @@ def play(p):
     # it dies, so the player goes to it with the strongest weapon.
     v = p.fresh()
     p.route([(4.4, 7.9 if v.z < 9.2 else 10.6), (3.6, 9.2), (1.6, 9.2), (0, 10.5), (0, 13.0), (0, 16.3), (2.5, 19.0)])
-    p.walk(3.6, 20.7, until=lambda v: v.weapon == 5)
-    p.wait("the shotgun in hand", lambda v: v.weapon == 5, 6)
+    # Up against the table's edge: the shotgun on it is within reach there.
+    p.walk(3.6, 20.8, within=0.15, until=lambda v: v.weapon == 5)
+    p.wait("the shotgun in hand", lambda v: v.weapon == 5, 8, act=lambda v: p.press("w", 0.3))
     time.sleep(1)
     p.shot("shotgun", "the shotgun in hand")
 
