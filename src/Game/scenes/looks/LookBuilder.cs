@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Mathematics;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Game.Scenes;
@@ -16,14 +17,18 @@ public static class LookBuilder
 
     /// <summary>Builds <paramref name="plan"/> under <paramref name="root"/>, every length times <paramref name="scale"/>.</summary>
     /// <paramref name="colours"/> fills the "@NAME" colours and chooses the "only=" pieces.
-    public static LookParts Build(World world, Transform root, LookPlan plan, float scale = 1f, LookColours? colours = null) =>
-        Build(world, root, plan, scale, mirrored: false, hand: null, colours);
+    /// <paramref name="prop"/> gives a prop's look its size, name, materials and what its level line sets.
+    public static LookParts Build(World world, Transform root, LookPlan plan, float scale = 1f, LookColours? colours = null, LookProp? prop = null) =>
+        Build(world, root, plan, scale, mirrored: false, hand: null, colours, prop);
 
-    private static LookParts Build(World world, Transform root, LookPlan plan, float scale, bool mirrored, LookPlan? hand, LookColours? colours)
+    private static LookParts Build(World world, Transform root, LookPlan plan, float scale, bool mirrored, LookPlan? hand, LookColours? colours,
+        LookProp? prop)
     {
         var parts = new LookParts(plan.File, root);
         var side = mirrored ? -1f : 1f;
         Vector3 At(Vector3 v) => new(side * v.X * scale, v.Y * scale, v.Z * scale);
+        Vector3 Sized(Vector3 plain, Matrix4x4? form) => form is { } f && prop is not null ? LookSizes.Apply(f, prop.Size) : plain;
+        var prefix = prop?.Name ?? string.Empty;
         Vector3 Turn(Vector3 e) => mirrored ? new Vector3(e.X, -e.Y, -e.Z) : e;
         foreach (var written in plan.Pieces)
         {
@@ -36,32 +41,66 @@ public static class LookBuilder
                 ? written
                 : written with { Colour = (colours ?? throw new LevelFileException(plan.File, written.Line, $"colour=@{written.Slot} needs a builder that gives it"))[plan.File, written] * written.Colour };
             var parent = piece.In is null ? root : parts[piece.In];
+            var name = prefix + piece.Name;
+            piece = piece with { At = Sized(piece.At, piece.AtForm), Size = Sized(piece.Size, piece.SizeForm), To = Sized(piece.To, piece.ToForm) };
             switch (piece.Kind)
             {
                 case LookPieceKind.Part or LookPieceKind.Glow:
                     var part = piece.Kind == LookPieceKind.Glow
-                        ? ScenePieces.Glow(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour)
-                        : ScenePieces.Part(world, parent, piece.Name, piece.Shape, At(piece.At), piece.Size * scale, piece.Colour);
+                        ? ScenePieces.Glow(world, parent, name, piece.Shape, At(piece.At), piece.Size * scale, ColourOf(piece, prop))
+                        : ScenePieces.Part(world, parent, name, piece.Shape, At(piece.At), piece.Size * scale, ColourOf(piece, prop));
                     part.Transform.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
+                    MaterialOf(plan, piece, prop)?.ApplyTo(part);
+                    if (piece.Solid)
+                    {
+                        part.GameObject.AddComponent<BoxCollider>();
+                    }
+
                     part.Additive = piece.Additive;
                     Shine(part, piece.Shine);
                     Dress(world, part, piece);
                     parts.Add(piece.Name, part.Transform);
                     break;
                 case LookPieceKind.Limb:
-                    var limb = Limb(world, parent, piece.Name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour, piece.Shape);
+                    var limb = Limb(world, parent, name, At(piece.At), At(piece.To), piece.Thickness * scale, piece.Colour, piece.Shape);
                     Shine(limb, piece.Shine);
                     Dress(world, limb, piece);
                     parts.Add(piece.Name, limb.Transform);
                     break;
                 case LookPieceKind.Pivot or LookPieceKind.Point:
-                    var pivot = ScenePieces.Pivot(world, parent, piece.Name, At(piece.At));
+                    var pivot = ScenePieces.Pivot(world, parent, name, At(piece.At));
                     pivot.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
                     parts.Add(piece.Name, pivot);
                     break;
                 case LookPieceKind.Hand:
                     hand ??= LookFile.LoadBuiltIn(HandLook);
                     parts.Add(piece.Name, BuildHand(world, parent, piece, At(piece.At), Turn(piece.Turn), At(piece.To), hand, mirrored ^ piece.Left));
+                    break;
+                case LookPieceKind.Light:
+                    var lamp = world.CreateObject(name, parent);
+                    lamp.Transform.LocalPosition = At(piece.At);
+                    lamp.AddComponent<Light>(l =>
+                    {
+                        l.Color = prop?.Colour ?? piece.Colour;
+                        l.Intensity = prop?.Intensity ?? piece.Intensity;
+                        l.Range = prop?.Range ?? piece.Range;
+                    });
+                    parts.Add(piece.Name, lamp.Transform);
+                    break;
+                case LookPieceKind.Collider when piece.Shape == PrimitiveShape.Capsule:
+                    root.GameObject.AddComponent<CapsuleCollider>(c =>
+                    {
+                        c.Radius = piece.Size.X * scale;
+                        c.Height = piece.Size.Y * scale;
+                        c.Center = At(piece.At);
+                    });
+                    break;
+                case LookPieceKind.Collider:
+                    root.GameObject.AddComponent<BoxCollider>(c =>
+                    {
+                        c.Size = piece.Size * scale;
+                        c.Center = At(piece.At);
+                    });
                     break;
             }
         }
@@ -75,7 +114,7 @@ public static class LookBuilder
         var arm = hand.Arm ?? throw new LevelFileException(hand.File, 0, "a hand look needs its arm line");
         var pivot = ScenePieces.Pivot(world, parent, piece.Name, position);
         pivot.LocalRotation = MathUtil.FromEuler(turn);
-        var built = Build(world, pivot, hand, 1f, left, hand, null);
+        var built = Build(world, pivot, hand, 1f, left, hand, null, null);
 
         // The wrist narrows below the heel of the hand; the forearm thickens towards the cuff.
         var wristTop = position + Vector3.Transform(built["WristTop"].LocalPosition, pivot.LocalRotation);
@@ -106,6 +145,27 @@ public static class LookBuilder
         var limb = ScenePieces.Part(world, parent, name, shape, (from + to) / 2f, new Vector3(thickness, height, thickness), color);
         limb.Transform.LocalRotation = rotation;
         return limb;
+    }
+
+    /// <summary>The piece's colour, or the prop's line's when the piece takes it.</summary>
+    private static Color ColourOf(LookPiece piece, LookProp? prop) =>
+        piece.Takes == "colour" && prop?.Colour is { } colour ? colour : piece.Colour;
+
+    /// <summary>
+    /// The palette's material a part wears, or null: with "takes=material" the line's own material when it
+    /// names one, tinted by the line's colour; a colour written on the part itself replaces the material's.
+    /// </summary>
+    private static Material? MaterialOf(LookPlan plan, LookPiece piece, LookProp? prop)
+    {
+        if (piece.Material is not { } name)
+        {
+            return null;
+        }
+
+        var materials = prop?.Materials ?? throw new LevelFileException(plan.File, piece.Line, $"material={name} needs a prop's level line to build it");
+        var takes = piece.Takes == "material";
+        var material = materials(takes ? prop.Material ?? name : name);
+        return takes && prop.Colour is { } colour ? material with { Color = colour } : material;
     }
 
     private static void Dress(World world, MeshRenderer part, LookPiece piece)

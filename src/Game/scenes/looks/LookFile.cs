@@ -20,6 +20,18 @@ namespace Gravemoor.Game.Scenes;
 /// hand right GripHand at=0,-0.05,-0.05 turn=-14,-4,-4 elbow=0.16,-0.28,-0.36
 /// arm wrist=0.048 forearm=0.056 cuff=0.084 sleeve=0.08 cuffat=0.32 cufflength=0.08 sleevefrom=0.06 skin=skin cuffs=cuff sleeves=sleeve shine=0.3
 /// </code>
+/// A prop's look ("prop-KIND.look") that its level line sizes starts with "prop size=" (the size when the line
+/// gives none). Below it any number of a vector may be a share of that size, with an offset (see
+/// <see cref="LookSizes"/>), and a part may wear the palette's material, take the line's "material" (tinted by
+/// its "colour") or "colour", and collide; the look may carry a light and colliders on its root:
+/// <code>
+/// prop size=1.6,0.82,0.9
+/// part box Top  at=0,y-0.04,0  size=x,0.08,z  material=wood  takes=material  collider=box
+/// part box Leg0 at=-0.5x+0.1,0.5y-0.04,-0.5z+0.09  size=0.07,y-0.08,0.07  colour=leg
+/// part cylinder Body at=0,0.5y,0 size=x,0.5y,z colour=rust takes=colour
+/// collider capsule at=0,0.5y,0 radius=0.5x height=y   # or: collider box at=0,0.5y,0 size=x,y,z
+/// light Light at=0,0.42,0 colour=1,0.8,0.55 intensity=0.9 range=5   # the line's colour, intensity, range replace these
+/// </code>
 /// </summary>
 public static class LookFile
 {
@@ -80,6 +92,13 @@ public static class LookFile
                     colours[name] = ParseColour(line, line.Word(2, "colour (r,g,b)"), "colour");
                     line.RefuseExtraWords(2);
                     break;
+                case "prop":
+                    line.RefuseExtraWords(0);
+                    plan.PropSize = line.RequiredVector("size");
+                    break;
+                case "collider":
+                    plan.Pieces.Add(ReadCollider(line, plan.PropSize is not null));
+                    break;
                 case "arm":
                     line.RefuseExtraWords(0);
                     plan.Arm = new LookArm(
@@ -91,7 +110,7 @@ public static class LookFile
                     };
                     break;
                 default:
-                    var piece = ReadPiece(line, colours, holders);
+                    var piece = ReadPiece(line, colours, holders, plan.PropSize is not null);
                     if (!Claim(names, piece))
                     {
                         throw line.Error($"the name \"{piece.Name}\" is used twice");
@@ -112,7 +131,7 @@ public static class LookFile
         return plan;
     }
 
-    private static LookPiece ReadPiece(LevelLine line, Dictionary<string, Color> colours, HashSet<string> holders)
+    private static LookPiece ReadPiece(LevelLine line, Dictionary<string, Color> colours, HashSet<string> holders, bool sized)
     {
         var kind = line.Keyword switch
         {
@@ -122,7 +141,8 @@ public static class LookFile
             "pivot" => LookPieceKind.Pivot,
             "point" => LookPieceKind.Point,
             "hand" => LookPieceKind.Hand,
-            _ => throw line.Error($"\"{line.Keyword}\" is not a look keyword (origin, colour, part, glow, limb, pivot, point, hand, arm)"),
+            "light" => LookPieceKind.Light,
+            _ => throw line.Error($"\"{line.Keyword}\" is not a look keyword (origin, colour, prop, part, glow, limb, pivot, point, hand, arm, light, collider)"),
         };
         var parent = line.Text("in");
         if (parent is not null && !holders.Contains(parent))
@@ -161,19 +181,46 @@ public static class LookFile
         }
 
         var slot = line.Has("colour") && line.Text("colour") is { } written && written.StartsWith('@') ? written[1..] : null;
+        var material = kind == LookPieceKind.Part ? line.Text("material") : null;
+        if (material is not null && !sized)
+        {
+            throw line.Error($"material={material} is the palette's, which only a prop's look (under a \"prop size=\" line) wears");
+        }
+
+        var (at, atForm) = Place(line, kind == LookPieceKind.Limb ? "from" : "at", sized);
+        var (size, sizeForm) = kind is LookPieceKind.Part or LookPieceKind.Glow ? Place(line, "size", sized, allowOne: true) : (Vector3.One, null);
+        var (to, toForm) = kind switch
+        {
+            LookPieceKind.Limb => Place(line, "to", sized),
+            LookPieceKind.Hand => Place(line, "elbow", sized),
+            _ => (Vector3.Zero, null),
+        };
+        var colour = kind is LookPieceKind.Pivot or LookPieceKind.Point or LookPieceKind.Hand || (material is not null && !line.Has("colour"))
+            ? Color.White
+            : Colour(line, colours, "colour");
         var piece = kind switch
         {
             LookPieceKind.Part or LookPieceKind.Glow => new LookPiece(line.Number, kind, name, parent, shape,
-                line.RequiredVector("at"), line.RequiredVector("size", allowOne: true), line.Vector("turn", Vector3.Zero),
-                Vector3.Zero, 0f, Colour(line, colours, "colour"), line.Value("shine", 0f), false),
+                at, size, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, colour, line.Value("shine", 0f), false),
             LookPieceKind.Limb => new LookPiece(line.Number, kind, name, parent, LimbShape(line),
-                line.RequiredVector("from"), Vector3.Zero, Vector3.Zero, line.RequiredVector("to"), Positive(line, "thick"),
-                Colour(line, colours, "colour"), line.Value("shine", 0f), false),
+                at, Vector3.Zero, Vector3.Zero, to, Positive(line, "thick"), colour, line.Value("shine", 0f), false),
             LookPieceKind.Hand => new LookPiece(line.Number, kind, name, parent, shape,
-                line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), line.RequiredVector("elbow"), 0f, Color.White, 0f, left),
+                at, Vector3.One, line.Vector("turn", Vector3.Zero), to, 0f, Color.White, 0f, left),
+            LookPieceKind.Light => new LookPiece(line.Number, kind, name, parent, shape,
+                at, Vector3.One, Vector3.Zero, Vector3.Zero, 0f, colour, 0f, false)
+            {
+                Intensity = Positive(line, "intensity"),
+                Range = Positive(line, "range"),
+            },
             _ => new LookPiece(line.Number, kind, name, parent, shape,
-                line.RequiredVector("at"), Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
+                at, Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
         };
+        piece = piece with { AtForm = atForm, SizeForm = sizeForm, ToForm = toForm, Material = material, Takes = Takes(line, kind, sized) };
+        if (kind == LookPieceKind.Part && line.Text("collider") is { } collider)
+        {
+            piece = collider == "box" ? piece with { Solid = true } : throw line.Error($"collider={collider} is not a part's collider (box)");
+        }
+
         var texture = line.Text("texture");
         if (texture is not null && (kind is not (LookPieceKind.Part or LookPieceKind.Limb) || !LookTextures.Exists(texture)))
         {
@@ -189,6 +236,48 @@ public static class LookFile
         }
 
         return piece with { Additive = blend == "add", Slot = slot, Only = only, Texture = texture, Tiling = texture is null ? 1f : line.Value("tiling", 1f) };
+    }
+
+    /// <summary>"collider box at= size=" or "collider capsule at= radius= height=": a collider on the prop's root.</summary>
+    private static LookPiece ReadCollider(LevelLine line, bool sized)
+    {
+        var shapeName = line.Word(1, "shape (box or capsule)");
+        line.RefuseExtraWords(1);
+        var (at, atForm) = Place(line, "at", sized);
+        switch (shapeName)
+        {
+            case "box":
+                var (size, sizeForm) = Place(line, "size", sized, allowOne: true);
+                return new LookPiece(line.Number, LookPieceKind.Collider, string.Empty, null, PrimitiveShape.Box, at, size, Vector3.Zero, Vector3.Zero, 0f,
+                    Color.White, 0f, false) { AtForm = atForm, SizeForm = sizeForm };
+            case "capsule":
+                // Kept as a size (radius, height, 0), so both may follow the prop's size the same way.
+                var radius = line.RequiredText("radius");
+                var height = line.RequiredText("height");
+                var (round, roundForm) = LookSizes.Read(line, "radius and height", $"{radius},{height},0", allowOne: false, sized);
+                return new LookPiece(line.Number, LookPieceKind.Collider, string.Empty, null, PrimitiveShape.Capsule, at, round, Vector3.Zero, Vector3.Zero,
+                    0f, Color.White, 0f, false) { AtForm = atForm, SizeForm = roundForm };
+            default:
+                throw line.Error($"\"{shapeName}\" is not a collider's shape (box or capsule)");
+        }
+    }
+
+    private static (Vector3 Plain, Matrix4x4? Form) Place(LevelLine line, string key, bool sized, bool allowOne = false) =>
+        LookSizes.Read(line, key, line.RequiredText(key), allowOne, sized);
+
+    /// <summary>"takes=colour" or "takes=material": what of a prop's level line the piece wears instead of its own.</summary>
+    private static string? Takes(LevelLine line, LookPieceKind kind, bool sized)
+    {
+        var takes = kind is LookPieceKind.Part or LookPieceKind.Glow ? line.Text("takes") : null;
+        return takes switch
+        {
+            null => null,
+            _ when !sized => throw line.Error($"takes={takes} takes from a prop's level line, but no \"prop size=\" line above makes this a prop"),
+            "colour" => takes,
+            "material" when kind == LookPieceKind.Part && line.Has("material") => takes,
+            "material" => throw line.Error("takes=material needs the part's own material= to fall back on"),
+            _ => throw line.Error($"takes={takes} is not what a piece takes (colour or material)"),
+        };
     }
 
     /// <summary>A name may come twice only for two kinds of figure ("only=dead" and "only=living", or two kinds' names).</summary>

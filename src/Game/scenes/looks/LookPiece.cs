@@ -26,4 +26,25 @@ public sealed record LookPiece(
 
     /// <summary>The one kind of figure the piece belongs to ("only=dead", "only=living"), or null for every kind.</summary>
     public string? Only { get; init; }
+
+    /// <summary>How <see cref="At"/>, <see cref="Size"/> and <see cref="To"/> follow a prop's size (see <see cref="LookSizes"/>), or null when fixed.</summary>
+    public Matrix4x4? AtForm { get; init; }
+
+    public Matrix4x4? SizeForm { get; init; }
+
+    public Matrix4x4? ToForm { get; init; }
+
+    /// <summary>The palette's material the part wears ("material=wood"), or null for its colour alone.</summary>
+    public string? Material { get; init; }
+
+    /// <summary>What of the prop's level line replaces the piece's own: "colour" or "material" (tinted by the line's colour), or null.</summary>
+    public string? Takes { get; init; }
+
+    /// <summary>A part the player and the dead collide with ("collider=box").</summary>
+    public bool Solid { get; init; }
+
+    /// <summary>A light's intensity and range.</summary>
+    public float Intensity { get; init; }
+
+    public float Range { get; init; }
 }

@@ -9,4 +9,6 @@ public enum LookPieceKind
     Pivot,
     Point,
     Hand,
+    Light,
+    Collider,
 }

@@ -15,6 +15,9 @@ public sealed class LookPlan
     /// <summary>How the look's root is turned in its parent ("origin turn=x,y,z" degrees), the pose it rests in.</summary>
     public Vector3 OriginTurn { get; internal set; }
 
+    /// <summary>A prop's size when its level line gives none ("prop size="), or null for a look that is not a sized prop.</summary>
+    public Vector3? PropSize { get; internal set; }
+
     public List<LookPiece> Pieces { get; } = new();
 
     /// <summary>The arm a hand look runs back to its elbow, or null for a look that is not a hand.</summary>

@@ -37,10 +37,17 @@ public sealed class LookFileTests
             colours.Set(slot, Color.White);
         }
 
-        var host = new HeadlessHost().StartWith(world => LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, colours));
+        // A prop's look is built as a level line without settings builds it: its own size, the palette's materials.
+        var host = new HeadlessHost().StartWith(world =>
+        {
+            var kit = new SceneKit(world, Palettes.Create("cellar"));
+            var prop = plan.PropSize is { } size ? new LookProp(size, "Prop", name => kit[name], null, null, null, null) : null;
+            LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, colours, prop);
+        });
 
         Assert.NotEmpty(plan.Pieces);
-        Assert.NotNull(host.World.FindByName(plan.Pieces[^1].Name));
+        var last = plan.Pieces.Last(p => p.Kind != LookPieceKind.Collider);
+        Assert.NotNull(host.World.FindByName((plan.PropSize is null ? string.Empty : "Prop") + last.Name));
     }
 
     [Fact]
@@ -144,6 +151,19 @@ public sealed class LookFileTests
     [InlineData("limb L from=0,0,0 to=0,1,0 thick=0 colour=1,1,1", 1, "thick= must be more than 0")]
     [InlineData("hand middle H at=0,0,0 elbow=0,0,0", 1, "\"middle\" is not a side")]
     [InlineData("# fine\n\nshape box A", 3, "\"shape\" is not a look keyword")]
+    [InlineData("part box A at=0,0.5y,0 size=1 colour=1,1,1", 1, "at=0,0.5y,0 follows the prop's size, but no \"prop size=\" line")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0.5q,0 size=1 colour=1,1,1", 2, "\"0.5q\" is neither a number nor a share of the size")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0,0 size=x,y*2,z colour=1,1,1", 2, "\"y*2\" is neither a number")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0,0 size=x,y colour=1,1,1", 2, "size=x,y needs three numbers")]
+    [InlineData("part box A at=0,0,0 size=1 material=wood", 1, "material=wood is the palette's")]
+    [InlineData("part box A at=0,0,0 size=1 colour=1,1,1 takes=colour", 1, "takes=colour takes from a prop's level line")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0,0 size=1 colour=1,1,1 takes=size", 2, "takes=size is not what a piece takes")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0,0 size=1 colour=1,1,1 takes=material", 2, "takes=material needs the part's own material=")]
+    [InlineData("prop size=1,1,1\npart box A at=0,0,0 size=1 colour=1,1,1 collider=mesh", 2, "collider=mesh is not a part's collider")]
+    [InlineData("prop size=1,1,1\n\ncollider sphere at=0,0,0 size=1", 3, "\"sphere\" is not a collider's shape")]
+    [InlineData("prop size=1,1,1\ncollider capsule at=0,0.5y,0 radius=0.5x", 2, "collider needs height=")]
+    [InlineData("light L at=0,0,0 colour=1,1,1 intensity=1", 1, "light needs range=")]
+    [InlineData("light L at=0,0,0 colour=1,1,1 intensity=0 range=2", 1, "intensity= must be more than 0")]
     public void A_fault_is_reported_with_the_file_and_the_line(string text, int line, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LookFile.Parse(text, "bad.look"));
