@@ -176,6 +176,7 @@ public sealed partial class HouseScene
             o.BobHeight = 0.08f;
             o.DegreesPerSecond = 60f;
         });
+        hint.AddComponent<HintNearby>();
         return hint;
     }
 

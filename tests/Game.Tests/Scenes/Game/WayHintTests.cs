@@ -13,7 +13,7 @@ namespace Gravemoor.Game.Tests.Scenes.Game;
 
 /// <summary>
 /// The hint that leads to the pistol points at it: over it while it is in view, at the side to turn to
-/// while it is not, named, and gone with the pistol.
+/// while it is not, named, and gone with the pistol; an arrow in the level steps aside for an eye beside it.
 /// </summary>
 [Collection("GlobalState")]
 public sealed class WayHintTests
@@ -87,6 +87,21 @@ public sealed class WayHintTests
         World.FindByName("Pistol")!.SetActive(false);
         _host.Frames(2);
         Assert.False(Drawn(Hint.Arrow) || Drawn(Hint.Caption));
+    }
+
+    [Theory]
+    [InlineData(-1.5f, true)]
+    [InlineData(0.7f, false)]
+    public void An_arrow_in_the_level_steps_aside_for_an_eye_right_beside_it(float z, bool drawn)
+    {
+        // The axe's arrow over its table, looked at from across the room and from right under it.
+        Player.AxeAnimation.SetActive(true);
+        Player.Transform.Position = new Vector3(2.2f, 0.92f, z);
+        _host.Frames(2);
+
+        var parts = Player.AxeAnimation.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, r => Assert.Equal(drawn, r.Enabled));
     }
 
     private bool Drawn(Graphic graphic)
