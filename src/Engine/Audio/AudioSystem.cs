@@ -17,6 +17,7 @@ public sealed class AudioSystem : IWorldSystem
     private float _masterVolume = 1f;
     private readonly float[] _categoryVolumes = { 1f, 1f, 1f };
     private int _nextVoiceId;
+    private int _voicesMade;
     private bool _backendFailed;
 
     internal AudioSystem(World world)
@@ -60,7 +61,7 @@ public sealed class AudioSystem : IWorldSystem
 
     internal int Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
-        var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice();
+        var voice = _free.Count > 0 ? _free.Pop() : NewVoice();
         voice.Info = new AudioVoiceInfo(++_nextVoiceId, clip, source, volumeScale, loop, oneShot);
         voice.Remaining = clip.Length;
         voice.Volume = EffectiveVolume(voice.Info);
@@ -163,6 +164,18 @@ public sealed class AudioSystem : IWorldSystem
 
     private float EffectiveVolume(in AudioVoiceInfo info) =>
         _masterVolume * _categoryVolumes[(int)info.Source.Category] * Math.Clamp(info.Source.Volume, 0f, 1f) * MathF.Max(0f, info.VolumeScale);
+
+    /// <summary>
+    /// A voice for the pool, and room made in both lists for every voice there is: a crowd whose sounds all
+    /// stop at once then frees them without the lists growing in that frame.
+    /// </summary>
+    private AudioVoice NewVoice()
+    {
+        _voicesMade++;
+        _free.EnsureCapacity(_voicesMade);
+        _playing.EnsureCapacity(_voicesMade);
+        return new AudioVoice();
+    }
 
     private void End(int index)
     {

@@ -46,4 +46,49 @@ public class AudioAllocationTests
         Assert.InRange(host.World.Audio.Headless.Plays.Count, 1, HeadlessAudioBackend.MaxRecords);
         Assert.True(ui.IsPlayingClip);
     }
+
+    [Fact]
+    public void A_crowd_whose_sounds_all_stop_at_once_allocates_nothing_in_that_frame()
+    {
+        // The first time this many voices are freed together is the test: the pool must already have room.
+        long allocated = -1;
+        for (var attempt = 0; attempt < 5 && allocated != 0; attempt++)
+        {
+            var groan = SoundGenerator.Tone("Groan", 90f, 2f);
+            var sources = new List<AudioSource>();
+            var host = new HeadlessHost().StartWith(world =>
+            {
+                for (var i = 0; i < 300; i++)
+                {
+                    sources.Add(world.CreateObject($"Zombie {i}").AddComponent<AudioSource>(s =>
+                    {
+                        s.Clip = groan;
+                        s.Loop = true;
+                    }));
+                }
+            });
+            foreach (var source in sources)
+            {
+                source.Play();
+            }
+
+            host.Frames(3);
+            var collections = GC.CollectionCount(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var source in sources)
+            {
+                source.Stop();
+            }
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections)
+            {
+                allocated = bytes;
+            }
+
+            Assert.Equal(0, host.World.Audio.VoiceCount);
+        }
+
+        Assert.Equal(0, allocated);
+    }
 }
