@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravemoor.Engine;
 
 namespace Gravemoor.Game.Scenes;
@@ -28,9 +29,9 @@ public static class PropKinds
         using (kit.Under(root))
         {
             var plan = LookFile.LoadBuiltIn(LookOf(prop.Kind));
-            if (plan.PropSize is { } fallback)
+            if (plan.IsProp)
             {
-                var line = new LookProp(prop.Size ?? fallback, prop.Name, name => kit[name], prop.Material, prop.Colour, prop.Intensity, prop.Range);
+                var line = new LookProp(prop.Size ?? plan.PropSize ?? Vector3.One, prop.Name, name => kit[name], prop.Material, prop.Colour, prop.Intensity, prop.Range);
                 LookBuilder.Build(kit.World, root, plan, prop: line);
             }
             else

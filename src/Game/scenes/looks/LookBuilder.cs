@@ -51,6 +51,11 @@ public static class LookBuilder
                         : ScenePieces.Part(world, parent, name, piece.Shape, At(piece.At), piece.Size * scale, ColourOf(piece, prop));
                     part.Transform.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
                     MaterialOf(plan, piece, prop)?.ApplyTo(part);
+                    if (piece.Emission is { } emission)
+                    {
+                        part.Emission = emission;
+                    }
+
                     if (piece.Solid)
                     {
                         part.GameObject.AddComponent<BoxCollider>();
@@ -81,6 +86,13 @@ public static class LookBuilder
                     lamp.Transform.LocalPosition = At(piece.At);
                     lamp.AddComponent<Light>(l =>
                     {
+                        if (piece.SpotAngle > 0f)
+                        {
+                            l.Type = LightType.Spot;
+                            l.SpotAngle = piece.SpotAngle;
+                            l.Transform.LocalRotation = MathUtil.FromEuler(Turn(piece.Turn));
+                        }
+
                         l.Color = prop?.Colour ?? piece.Colour;
                         l.Intensity = prop?.Intensity ?? piece.Intensity;
                         l.Range = prop?.Range ?? piece.Range;

@@ -31,7 +31,10 @@ namespace Gravemoor.Game.Scenes;
 /// part cylinder Body at=0,0.5y,0 size=x,0.5y,z colour=rust takes=colour
 /// collider capsule at=0,0.5y,0 radius=0.5x height=y   # or: collider box at=0,0.5y,0 size=x,y,z
 /// light Light at=0,0.42,0 colour=1,0.8,0.55 intensity=0.9 range=5   # the line's colour, intensity, range replace these
+/// light Light at=0,0,0 colour=0.6,0.75,1 intensity=2.2 range=6 spot=70 turn=90,0,0   # a spot light, its cone 70 degrees
+/// glow sphere Bulb at=0,0.045,0 size=0.05 colour=1,0.7,0.3 emission=1,0.55,0.15     # a glow's light other than its colour
 /// </code>
+/// A light kind's look ("light-KIND.look") starts with "prop" alone: built from its level line, sized by nothing.
 /// </summary>
 public static class LookFile
 {
@@ -94,7 +97,8 @@ public static class LookFile
                     break;
                 case "prop":
                     line.RefuseExtraWords(0);
-                    plan.PropSize = line.RequiredVector("size");
+                    plan.IsProp = true;
+                    plan.PropSize = line.Has("size") ? line.RequiredVector("size") : null;
                     break;
                 case "collider":
                     plan.Pieces.Add(ReadCollider(line, plan.PropSize is not null));
@@ -110,7 +114,7 @@ public static class LookFile
                     };
                     break;
                 default:
-                    var piece = ReadPiece(line, colours, holders, plan.PropSize is not null);
+                    var piece = ReadPiece(line, colours, holders, plan.PropSize is not null, plan.IsProp);
                     if (!Claim(names, piece))
                     {
                         throw line.Error($"the name \"{piece.Name}\" is used twice");
@@ -131,7 +135,7 @@ public static class LookFile
         return plan;
     }
 
-    private static LookPiece ReadPiece(LevelLine line, Dictionary<string, Color> colours, HashSet<string> holders, bool sized)
+    private static LookPiece ReadPiece(LevelLine line, Dictionary<string, Color> colours, HashSet<string> holders, bool sized, bool prop)
     {
         var kind = line.Keyword switch
         {
@@ -182,9 +186,9 @@ public static class LookFile
 
         var slot = line.Has("colour") && line.Text("colour") is { } written && written.StartsWith('@') ? written[1..] : null;
         var material = kind == LookPieceKind.Part ? line.Text("material") : null;
-        if (material is not null && !sized)
+        if (material is not null && !prop)
         {
-            throw line.Error($"material={material} is the palette's, which only a prop's look (under a \"prop size=\" line) wears");
+            throw line.Error($"material={material} is the palette's, which only a look a level line builds (under a \"prop\" line) wears");
         }
 
         var (at, atForm) = Place(line, kind == LookPieceKind.Limb ? "from" : "at", sized);
@@ -211,11 +215,18 @@ public static class LookFile
             {
                 Intensity = Positive(line, "intensity"),
                 Range = Positive(line, "range"),
+                SpotAngle = line.Has("spot") ? Positive(line, "spot") : 0f,
+                Turn = line.Vector("turn", Vector3.Zero),
             },
             _ => new LookPiece(line.Number, kind, name, parent, shape,
                 at, Vector3.One, line.Vector("turn", Vector3.Zero), Vector3.Zero, 0f, Color.White, 0f, false),
         };
-        piece = piece with { AtForm = atForm, SizeForm = sizeForm, ToForm = toForm, Material = material, Takes = Takes(line, kind, sized) };
+        if (kind == LookPieceKind.Glow && line.Has("emission"))
+        {
+            piece = piece with { Emission = Colour(line, colours, "emission") };
+        }
+
+        piece = piece with { AtForm = atForm, SizeForm = sizeForm, ToForm = toForm, Material = material, Takes = Takes(line, kind, prop) };
         if (kind == LookPieceKind.Part && line.Text("collider") is { } collider)
         {
             piece = collider == "box" ? piece with { Solid = true } : throw line.Error($"collider={collider} is not a part's collider (box)");
@@ -266,13 +277,13 @@ public static class LookFile
         LookSizes.Read(line, key, line.RequiredText(key), allowOne, sized);
 
     /// <summary>"takes=colour" or "takes=material": what of a prop's level line the piece wears instead of its own.</summary>
-    private static string? Takes(LevelLine line, LookPieceKind kind, bool sized)
+    private static string? Takes(LevelLine line, LookPieceKind kind, bool prop)
     {
         var takes = kind is LookPieceKind.Part or LookPieceKind.Glow ? line.Text("takes") : null;
         return takes switch
         {
             null => null,
-            _ when !sized => throw line.Error($"takes={takes} takes from a prop's level line, but no \"prop size=\" line above makes this a prop"),
+            _ when !prop => throw line.Error($"takes={takes} takes from a prop's level line, but no \"prop\" line above makes this a prop"),
             "colour" => takes,
             "material" when kind == LookPieceKind.Part && line.Has("material") => takes,
             "material" => throw line.Error("takes=material needs the part's own material= to fall back on"),

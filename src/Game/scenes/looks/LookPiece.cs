@@ -47,4 +47,10 @@ public sealed record LookPiece(
     public float Intensity { get; init; }
 
     public float Range { get; init; }
+
+    /// <summary>A spot light's cone in degrees ("spot=70"), shining along the light's +Z turned by its "turn"; 0 for a point light.</summary>
+    public float SpotAngle { get; init; }
+
+    /// <summary>A glow's own light when it is not its colour ("emission="), or null.</summary>
+    public Color? Emission { get; init; }
 }

@@ -15,7 +15,10 @@ public sealed class LookPlan
     /// <summary>How the look's root is turned in its parent ("origin turn=x,y,z" degrees), the pose it rests in.</summary>
     public Vector3 OriginTurn { get; internal set; }
 
-    /// <summary>A prop's size when its level line gives none ("prop size="), or null for a look that is not a sized prop.</summary>
+    /// <summary>A look a level line builds ("prop"): its pieces may wear the palette's materials and take the line's settings.</summary>
+    public bool IsProp { get; internal set; }
+
+    /// <summary>A prop's size when its level line gives none ("prop size="), or null for a look whose numbers do not follow a size.</summary>
     public Vector3? PropSize { get; internal set; }
 
     public List<LookPiece> Pieces { get; } = new();

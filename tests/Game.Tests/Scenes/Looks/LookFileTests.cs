@@ -41,13 +41,13 @@ public sealed class LookFileTests
         var host = new HeadlessHost().StartWith(world =>
         {
             var kit = new SceneKit(world, Palettes.Create("cellar"));
-            var prop = plan.PropSize is { } size ? new LookProp(size, "Prop", name => kit[name], null, null, null, null) : null;
+            var prop = plan.IsProp ? new LookProp(plan.PropSize ?? Vector3.One, "Prop", name => kit[name], null, null, null, null) : null;
             LookBuilder.Build(world, world.CreateObject("Root").Transform, plan, 1f, colours, prop);
         });
 
         Assert.NotEmpty(plan.Pieces);
         var last = plan.Pieces.Last(p => p.Kind != LookPieceKind.Collider);
-        Assert.NotNull(host.World.FindByName((plan.PropSize is null ? string.Empty : "Prop") + last.Name));
+        Assert.NotNull(host.World.FindByName((plan.IsProp ? "Prop" : string.Empty) + last.Name));
     }
 
     [Fact]
@@ -164,6 +164,9 @@ public sealed class LookFileTests
     [InlineData("prop size=1,1,1\ncollider capsule at=0,0.5y,0 radius=0.5x", 2, "collider needs height=")]
     [InlineData("light L at=0,0,0 colour=1,1,1 intensity=1", 1, "light needs range=")]
     [InlineData("light L at=0,0,0 colour=1,1,1 intensity=0 range=2", 1, "intensity= must be more than 0")]
+    [InlineData("light L at=0,0,0 colour=1,1,1 intensity=1 range=2 spot=0", 1, "spot= must be more than 0")]
+    [InlineData("glow box G at=0,0,0 size=1 colour=1,1,1 emission=ember", 1, "emission=ember is no colour named above")]
+    [InlineData("prop\npart box A at=0,0.5y,0 size=1 colour=1,1,1", 2, "follows the prop's size, but no \"prop size=\" line")]
     public void A_fault_is_reported_with_the_file_and_the_line(string text, int line, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LookFile.Parse(text, "bad.look"));
