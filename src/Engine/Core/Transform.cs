@@ -14,6 +14,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // LocalToWorld as last worked out, and the version it was worked out at.
+    private Matrix4x4 _localToWorld;
+    private int _localToWorldVersion = -1;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -123,13 +127,23 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>The matrix from this object's local space to world space (row vectors, as System.Numerics uses).</summary>
+    /// <remarks>
+    /// PERF: kept until this transform or an ancestor moves (its version): a renderer reads every part of a
+    /// crowd each frame, and each read would otherwise multiply out the whole chain of parents again.
+    /// </remarks>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_localToWorldVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _localToWorldVersion = Version;
+            }
+
+            return _localToWorld;
         }
     }
 

@@ -53,6 +53,46 @@ public class TransformTests
         Near(-Vector3.UnitZ, child.Transform.Forward);
     }
 
+    public static TheoryData<string> AncestorChanges => ["move", "turn", "scale", "reparent", "own move"];
+
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void The_world_matrix_read_before_a_change_above_follows_it(string change)
+    {
+        var world = new HeadlessHost().StartWith(_ => { }).World;
+        var root = world.CreateObject("root");
+        var other = world.CreateObject("other");
+        other.Transform.Position = new Vector3(0, 0, -7);
+        var arm = world.CreateObject("arm", root.Transform);
+        var hand = world.CreateObject("hand", arm.Transform);
+        arm.Transform.LocalPosition = new Vector3(1, 0, 0);
+        hand.Transform.LocalPosition = new Vector3(0, -1, 0);
+        Near(new Vector3(1, -1, 0), Vector3.Transform(Vector3.Zero, hand.Transform.LocalToWorld));
+
+        switch (change)
+        {
+            case "move":
+                root.Transform.Position = new Vector3(0, 3, 0);
+                break;
+            case "turn":
+                root.Transform.EulerAngles = new Vector3(0, 90, 0);
+                break;
+            case "scale":
+                root.Transform.LocalScale = new Vector3(2, 2, 2);
+                break;
+            case "reparent":
+                arm.Transform.SetParent(other.Transform, keepWorldPosition: false);
+                break;
+            default:
+                hand.Transform.LocalPosition = new Vector3(0, -2, 0);
+                break;
+        }
+
+        // The matrix must agree with the position worked out along the chain of parents afresh.
+        Near(hand.Transform.Position, Vector3.Transform(Vector3.Zero, hand.Transform.LocalToWorld));
+        Assert.True(Vector3.Distance(new Vector3(1, -1, 0), hand.Transform.Position) > 0.5f, "the change moved the hand");
+    }
+
     [Fact]
     public void Moving_a_sibling_reorders_children_and_bumps_their_versions()
     {
