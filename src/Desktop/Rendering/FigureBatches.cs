@@ -123,22 +123,29 @@ public sealed class FigureBatches : IDisposable
         _merger.Clear();
         var parts = batch.Parts;
         SortNearToFar(parts, view);
+        var far = minHeight < FarMinHeight && view.HeightOf((batch.Min + batch.Max) * 0.5f, 1f) < FarPixelsPerUnit;
+        var least = far && !Glows(batch) ? FarMinHeight : minHeight;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             var height = view.HeightOf(part.Centre, part.Size);
 
             // As with shapes drawn alone: a part under a pixel or so (a far figure's eye) is left out.
-            if (height < minHeight || (leaveOutUnseen && view.Excludes(part.Centre, part.Radius)) ||
-                !_merger.Fits(_meshes.Get(part.Renderer.Shape, height).VertexCount))
+            if (height < least || (leaveOutUnseen && view.Excludes(part.Centre, part.Radius)))
             {
                 continue;
             }
 
             var renderer = part.Renderer;
+            var mesh = far ? _meshes.GetFar(renderer.Shape, height) : _meshes.Get(renderer.Shape, height);
+            if (!_merger.Fits(mesh.VertexCount))
+            {
+                continue;
+            }
+
             var flat = renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane && renderer.Texture is not null;
             _merger.Add(
-                _meshes.Get(renderer.Shape, height),
+                mesh,
                 Space.ModelRows(part.LocalToWorld),
                 Space.ToRaylib(renderer.Color),
                 flat ? part.Scale : Vector3.One,
@@ -147,6 +154,20 @@ public sealed class FigureBatches : IDisposable
 
         _merger.WriteInto(batch.Mesh);
     }
+
+    /// <summary>
+    /// A figure further than this (in pixels a unit at its distance: a grown figure some 145 px high at
+    /// most) is far enough that its specks go sooner.
+    /// </summary>
+    private const float FarPixelsPerUnit = 80f;
+
+    /// <summary>
+    /// PERF: the least height a far figure's part is drawn at, unless it glows: a pupil or a glint is
+    /// noise there, but the dead's glowing eyes are what a player sees of them in the dark.
+    /// </summary>
+    private const float FarMinHeight = 3f;
+
+    private static bool Glows(FigureBatch batch) => batch.Emission.R > 0f || batch.Emission.G > 0f || batch.Emission.B > 0f;
 
     /// <summary>A new scene: let every figure's buffers go.</summary>
     public void Reset()

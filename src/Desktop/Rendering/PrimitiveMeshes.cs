@@ -14,8 +14,14 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>Below each of these heights on screen (pixels) a shape takes the next coarser level.</summary>
     private static readonly float[] LevelBelow = [30f, 90f, 250f];
 
+    /// <summary>Below this height a far figure's round part takes the coarsest level of all.</summary>
+    private const float FarCoarsestBelow = 12f;
+
     // [level, shape], tiny to fine; boxes and planes are one mesh shared by every level.
     private readonly Mesh[,] _levels = new Mesh[LevelBelow.Length + 1, 5];
+
+    // A level coarser still, by shape, for far figures' round parts (boxes and planes as above).
+    private readonly Mesh[] _farCoarsest = new Mesh[5];
 
     public PrimitiveMeshes()
     {
@@ -31,6 +37,12 @@ public sealed class PrimitiveMeshes : IDisposable
             _levels[level, (int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(slices);
             _levels[level, (int)PrimitiveShape.Capsule] = LatheMesh.Capsule(slices, capRings);
         }
+
+        _farCoarsest[(int)PrimitiveShape.Box] = box;
+        _farCoarsest[(int)PrimitiveShape.Plane] = plane;
+        _farCoarsest[(int)PrimitiveShape.Sphere] = MeshWelder.Weld(Raylib.GenMeshSphere(0.5f, 3, 5));
+        _farCoarsest[(int)PrimitiveShape.Cylinder] = LatheMesh.Cylinder(5);
+        _farCoarsest[(int)PrimitiveShape.Capsule] = LatheMesh.Capsule(5, 1);
     }
 
     /// <summary>The mesh for a shape that covers about <paramref name="screenHeight"/> pixels.</summary>
@@ -45,8 +57,20 @@ public sealed class PrimitiveMeshes : IDisposable
         return _levels[level, (int)shape];
     }
 
+    /// <summary>
+    /// The mesh for a part of a far figure: PERF: a crowd has hundreds of limbs a dozen pixels high, and at
+    /// that size and distance five sides read as round as six.
+    /// </summary>
+    public Mesh GetFar(PrimitiveShape shape, float screenHeight) =>
+        screenHeight < FarCoarsestBelow ? _farCoarsest[(int)shape] : Get(shape, screenHeight);
+
     public void Dispose()
     {
+        foreach (var shape in (PrimitiveShape[])[PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule])
+        {
+            Raylib.UnloadMesh(_farCoarsest[(int)shape]);
+        }
+
         for (var shape = 0; shape < _levels.GetLength(1); shape++)
         {
             for (var level = 0; level < _levels.GetLength(0); level++)
