@@ -63,6 +63,26 @@ public static class DataFile
         return target;
     }
 
+    /// <summary>
+    /// <see cref="SetAside"/> for a caller that goes on either way: false, and the reason in
+    /// <paramref name="failure"/>, when the system refused the move.
+    /// </summary>
+    public static bool TrySetAside(string path, string suffix, out string aside, out string failure)
+    {
+        try
+        {
+            aside = SetAside(path, suffix);
+            failure = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = string.Empty;
+            failure = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Renames whatever stands at <paramref name="from"/>: a file, a link (not what it leads to) or a folder.</summary>
     public static void Move(string from, string to)
     {

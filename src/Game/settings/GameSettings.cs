@@ -140,16 +140,14 @@ public sealed class GameSettings
 
     private void SetAside(string what)
     {
-        var path = FilePath!;
-        try
+        if (DataFile.TrySetAside(FilePath!, ".broken", out var aside, out var failure))
         {
-            var aside = DataFile.SetAside(path, ".broken");
             Problem = $"The settings file {what}. It was kept as {Path.GetFileName(aside)} and the game uses the defaults in its place.";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             _keepFile = true;
-            Problem = $"The settings file {what}, and it could not be set aside ({e.Message}). The game uses the defaults and leaves the file alone.";
+            Problem = $"The settings file {what}, and it could not be set aside ({failure}). The game uses the defaults and leaves the file alone.";
         }
 
         _world.Log.Error(Problem);

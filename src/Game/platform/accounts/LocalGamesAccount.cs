@@ -142,18 +142,10 @@ public sealed class LocalGamesAccount : IGamesService
     }
 
     // Kept beside itself, never over an earlier copy, so the next save cannot lose what it held.
-    private void SetAside(string path, string problem)
-    {
-        try
-        {
-            var aside = DataFile.SetAside(path, ".corrupt");
-            _world.Log.Error($"The local games account {path} {problem}; it was set aside as {aside} and starts afresh");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Error($"The local games account {path} {problem}, and it could not be set aside: {e.Message}");
-        }
-    }
+    private void SetAside(string path, string problem) =>
+        _world.Log.Error(DataFile.TrySetAside(path, ".corrupt", out var aside, out var failure)
+            ? $"The local games account {path} {problem}; it was set aside as {aside} and starts afresh"
+            : $"The local games account {path} {problem}, and it could not be set aside: {failure}");
 
     private void Save()
     {

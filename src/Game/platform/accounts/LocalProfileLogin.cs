@@ -189,18 +189,10 @@ public sealed class LocalProfileLogin : ISocialLogin
     }
 
     // Kept beside itself, never over an earlier copy, so the next save cannot lose what it held.
-    private void SetAside(string path, string problem)
-    {
-        try
-        {
-            var aside = DataFile.SetAside(path, ".corrupt");
-            _world.Log.Error($"The local profiles {path} {problem}; the file was set aside as {aside} and new ones can be made");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Error($"The local profiles {path} {problem}, and the file could not be set aside: {e.Message}");
-        }
-    }
+    private void SetAside(string path, string problem) =>
+        _world.Log.Error(DataFile.TrySetAside(path, ".corrupt", out var aside, out var failure)
+            ? $"The local profiles {path} {problem}; the file was set aside as {aside} and new ones can be made"
+            : $"The local profiles {path} {problem}, and the file could not be set aside: {failure}");
 
     private void Save() => Write(ProfileFileName, System.Text.Encoding.UTF8.GetBytes(JsonRecords.ToJson(_profiles ?? new LocalProfiles())));
 
